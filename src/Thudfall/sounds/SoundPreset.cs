@@ -28,4 +28,16 @@ public sealed class SoundPreset(string name)
             return length;
         }
     }
+
+    /// <summary>Seconds the preset sounds when played as a note held for <paramref name="gateS"/>.</summary>
+    public float LengthForGate(float gateS)
+    {
+        var length = 0f;
+        foreach (var layer in Layers)
+        {
+            var gate = layer.Envelope.Sustain > 0f ? gateS : layer.GateS;
+            length = MathF.Max(length, layer.DelayS + gate + layer.Envelope.ReleaseS);
+        }
+        return length;
+    }
 }

@@ -39,7 +39,7 @@ public static class Synthesizer
         }
     }
 
-    /// <summary>Removes any offset, fades both ends so the clip starts and stops without a click, and scales the loudest sample to <paramref name="peak"/>.</summary>
+    /// <summary>Removes any offset, fades both ends so the clip starts and stops without a click, and scales the loudest sample to <paramref name="peak"/>. A loop passes zero fades: its ends meet each other, not silence.</summary>
     public static void Finish(Span<float> samples, int sampleRate, float peak, float fadeInS, float fadeOutS)
     {
         // One-pole blocker at about 20 Hz: lower than any thud we make, enough to pull the mean to zero.
@@ -54,8 +54,8 @@ public static class Synthesizer
             samples[i] = y;
         }
 
-        var fadeIn = Math.Min(samples.Length / 2, Math.Max(1, (int)(fadeInS * sampleRate)));
-        var fadeOut = Math.Min(samples.Length / 2, Math.Max(1, (int)(fadeOutS * sampleRate)));
+        var fadeIn = Math.Min(samples.Length / 2, Math.Max(0, (int)(fadeInS * sampleRate)));
+        var fadeOut = Math.Min(samples.Length / 2, Math.Max(0, (int)(fadeOutS * sampleRate)));
         for (var i = 0; i < fadeIn; i++) samples[i] *= i / (float)fadeIn;
         for (var i = 0; i < fadeOut; i++)
         {
