@@ -255,10 +255,25 @@ public sealed class PhysicsWorld : IDisposable
     {
         var pb = c.m_owner;
         if (pb == null) return;
-        if (c.m_fixture != null && !pb.Removed && pb.Body.World != null) pb.Body.Remove(c.m_fixture);
+        if (c.m_fixture != null && !pb.Removed && pb.Body.World != null)
+        {
+            WakeTouching(pb.Body, c.m_fixture);
+            pb.Body.Remove(c.m_fixture);
+        }
         c.m_fixture = null;
         c.m_owner = null;
         pb.Colliders.Remove(c);
+    }
+
+    /// <summary>What rested on a vanishing shape must not hang in the air asleep.</summary>
+    private static void WakeTouching(Body body, Fixture fixture)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if ((contact.FixtureA == fixture || contact.FixtureB == fixture) && edge.Other.BodyType != BodyType.Static)
+                edge.Other.Awake = true;
+        }
     }
 
     /// <summary>The rigid body's mass on the body; the shapes only decide how it is spread (density follows).</summary>
