@@ -408,6 +408,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private void BuildHinge(HingeJoint h, bool ownBody, Rigidbody? connected, Body a, Body b)
     {
+        // anchors are read off the bodies: they must stand where their objects were put
+        if (a.Tag is PhysicsBody pa && pa.Transform.UserMoveVersion != pa.MoveVersion) Teleport(pa);
+        if (b.Tag is PhysicsBody pb && pb.Transform.UserMoveVersion != pb.MoveVersion) Teleport(pb);
         var anchorWorld = h.Transform.TransformPoint(h.Anchor);
         Vector3 connectedWorld;
         if (h.AutoConfigureConnectedAnchor)
