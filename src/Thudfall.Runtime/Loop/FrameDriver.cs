@@ -145,24 +145,48 @@ public sealed class FrameDriver
 
     private static void RunList(List<Component> list, Hook hook)
     {
+        switch (hook)
+        {
+            case Hook.FixedUpdate: RunFixedUpdates(list); break;
+            case Hook.Update: RunUpdates(list); break;
+            default: RunLateUpdates(list); break;
+        }
+    }
+
+    // one loop per hook: these run for every component every frame, so the hook is not chosen inside
+    private static void RunFixedUpdates(List<Component> list)
+    {
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.m_started || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case Hook.FixedUpdate: c.FixedUpdate(); break;
-                    case Hook.Update: c.Update(); break;
-                    default: c.LateUpdate(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Safe.Report(c, hook.ToString(), e);
-            }
+            if (!c.m_started || !c.IsRunning) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception e) { Safe.Report(c, "FixedUpdate", e); }
+        }
+    }
+
+    private static void RunUpdates(List<Component> list)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.m_started || !c.IsRunning) continue;
+            try { c.Update(); }
+            catch (Exception e) { Safe.Report(c, "Update", e); }
+        }
+    }
+
+    private static void RunLateUpdates(List<Component> list)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.m_started || !c.IsRunning) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { Safe.Report(c, "LateUpdate", e); }
         }
     }
 

@@ -20,6 +20,13 @@ public abstract class Collider : Component
     internal long m_fixtureId;
     internal int m_builtMoveVersion;
 
+    private const CallbackMask ListenMask = CallbackMask.Collision | CallbackMask.Trigger | CallbackMask.Pointer;
+    private Component[] m_listeners = Array.Empty<Component>();
+    private GameObject? m_listenObject;
+    private GameObject? m_listenBodyObject;
+    private int m_listenVersion = -1;
+    private int m_listenBodyVersion = -1;
+
     public bool IsTrigger
     {
         get => m_isTrigger;
@@ -72,6 +79,36 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Components that hear about this collider's contacts and the pointer: those on its object and on its body's
+    /// object. Kept until either object's components change.
+    /// </summary>
+    internal Component[] Listeners()
+    {
+        var go = GameObject;
+        var bodyObject = m_owner?.Rigidbody?.GameObject;
+        if (bodyObject == go) bodyObject = null;
+        if (ReferenceEquals(go, m_listenObject) && go.m_componentsVersion == m_listenVersion && ReferenceEquals(bodyObject, m_listenBodyObject)
+            && (bodyObject == null || bodyObject.m_componentsVersion == m_listenBodyVersion))
+            return m_listeners;
+        var found = new List<Component>();
+        Collect(go, found);
+        if (bodyObject != null) Collect(bodyObject, found);
+        m_listeners = found.Count == 0 ? Array.Empty<Component>() : found.ToArray();
+        m_listenObject = go;
+        m_listenVersion = go.m_componentsVersion;
+        m_listenBodyObject = bodyObject;
+        m_listenBodyVersion = bodyObject?.m_componentsVersion ?? -1;
+        return m_listeners;
+    }
+
+    private static void Collect(GameObject go, List<Component> found)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if ((comps[i].m_mask & ListenMask) != 0) found.Add(comps[i]);
+    }
+
     /// <summary>The outline in the owner body's frame (unscaled, centred on the body's origin).</summary>
     internal abstract Shape? BuildShape(PhysicsBody owner, List<Vector2> scratch);
 
@@ -98,6 +135,9 @@ public abstract class Collider : Component
 
     internal override void OnCopied()
     {
+        m_listeners = Array.Empty<Component>();
+        m_listenObject = m_listenBodyObject = null;
+        m_listenVersion = m_listenBodyVersion = -1;
         m_world = null;
         m_owner = null;
         m_fixture = null;
