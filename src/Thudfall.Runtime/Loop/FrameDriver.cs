@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Thudfall.Runtime.Input;
 using Thudfall.Runtime.Services;
 
@@ -156,10 +157,11 @@ public sealed class FrameDriver
     // one loop per hook: these run for every component every frame, so the hook is not chosen inside
     private static void RunFixedUpdates(List<Component> list)
     {
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
         {
-            var c = list[i];
+            var c = span[i];
             if (!c.m_started || !c.IsRunning) continue;
             try { c.FixedUpdate(); }
             catch (Exception e) { Safe.Report(c, "FixedUpdate", e); }
@@ -168,10 +170,11 @@ public sealed class FrameDriver
 
     private static void RunUpdates(List<Component> list)
     {
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
         {
-            var c = list[i];
+            var c = span[i];
             if (!c.m_started || !c.IsRunning) continue;
             try { c.Update(); }
             catch (Exception e) { Safe.Report(c, "Update", e); }
@@ -180,10 +183,11 @@ public sealed class FrameDriver
 
     private static void RunLateUpdates(List<Component> list)
     {
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
         {
-            var c = list[i];
+            var c = span[i];
             if (!c.m_started || !c.IsRunning) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Safe.Report(c, "LateUpdate", e); }

@@ -406,7 +406,8 @@ public sealed class PhysicsWorld : IDisposable
             h.m_connectedVersion = connectedVersion;
             if (a != null && b != null) BuildHinge(h, ownRb != null, connectedLive ? connected : null, a, b);
         }
-        ApplyHingeSettings(h);
+        // the setters apply motor and limits at once; only free spin changes from step to step
+        if (rebuild || (h.UseMotor && h.Motor.FreeSpin)) ApplyHingeSettings(h);
     }
 
     private void BuildHinge(HingeJoint h, bool ownBody, Rigidbody? connected, Body a, Body b)
@@ -521,7 +522,6 @@ public sealed class PhysicsWorld : IDisposable
             IsStepping = false;
         }
         WriteBack();
-        CollectContacts();
         ProcessDeferredRemovals();
     }
 
@@ -697,21 +697,16 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void CollectContacts()
+    private static void Refresh(ref ContactRecord r)
     {
-        for (int i = 0; i < m_recordCount; i++)
-        {
-            ref var r = ref m_records[i];
-            if (r.Ended || r.Silent) continue;
-            var c = r.Contact!;
-            var ba = c.FixtureA.Body;
-            var bb = c.FixtureB.Body;
-            bool asleep = !(ba.BodyType != BodyType.Static && ba.Awake) && !(bb.BodyType != BodyType.Static && bb.Awake);
-            // a resting pair is reported by nobody: its last figures stand
-            if (asleep && r.BothAsleep && !r.IsNew) continue;
-            r.BothAsleep = asleep;
-            if (!r.Trigger) ReadGeometry(ref r, c);
-        }
+        var c = r.Contact!;
+        var ba = c.FixtureA.Body;
+        var bb = c.FixtureB.Body;
+        bool asleep = !(ba.BodyType != BodyType.Static && ba.Awake) && !(bb.BodyType != BodyType.Static && bb.Awake);
+        // a resting pair is reported by nobody: its last figures stand
+        if (asleep && r.BothAsleep && !r.IsNew) return;
+        r.BothAsleep = asleep;
+        if (!r.Trigger) ReadGeometry(ref r, c);
     }
 
     private static void ReadGeometry(ref ContactRecord r, Contact c)
@@ -730,7 +725,10 @@ public sealed class PhysicsWorld : IDisposable
         r.RelativeVelocity = vb - va;
     }
 
-    /// <summary>Begin for new contacts, continue for lasting ones (unless both sides sleep), end for those gone.</summary>
+    /// <summary>
+    /// Right after a step: begin for new contacts, continue for lasting ones (unless both sides sleep), end for
+    /// those gone. Each record is brought up to date just before it is reported, while the engine's data is at hand.
+    /// </summary>
     internal void DispatchContacts()
     {
         if (m_recordCount == 0) return;
@@ -739,6 +737,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             ref var r = ref m_records[i];
             if (r.Silent) continue;
+            if (!r.Ended) Refresh(ref r);
             if (r.IsNew)
             {
                 r.IsNew = false;
@@ -779,16 +778,8 @@ public sealed class PhysicsWorld : IDisposable
             else if (bLive && phase == Phase.Exit) SendTrigger(r.B, r.A, phase);
             return;
         }
-        if (aLive && Hears(r.A, CallbackMask.Collision))
-        {
-            Fill(r.A, r.B, true, in r);
-            SendCollision(r.A, phase);
-        }
-        if (bLive && (r.A.IsAlive || phase == Phase.Exit) && Hears(r.B, CallbackMask.Collision))
-        {
-            Fill(r.B, r.A, false, in r);
-            SendCollision(r.B, phase);
-        }
+        if (aLive) SendCollision(r.A, r.B, true, in r, phase);
+        if (bLive && (r.A.IsAlive || phase == Phase.Exit)) SendCollision(r.B, r.A, false, in r, phase);
     }
 
     /// <summary>The contact seen from one side: normal and impulse point at it, velocity is the other's minus its own.</summary>
@@ -809,13 +800,19 @@ public sealed class PhysicsWorld : IDisposable
         if (r.PointCount > 1) col.SetContact(1, new ContactPoint(new Vector3(r.Point1, z), normal, 0f));
     }
 
-    private void SendCollision(Collider self, Phase phase)
+    private void SendCollision(Collider self, Collider other, bool selfIsA, in ContactRecord r, Phase phase)
     {
         var listeners = self.Listeners();
+        bool filled = false;
         for (int i = 0; i < listeners.Length; i++)
         {
             var c = listeners[i];
             if ((c.m_mask & CallbackMask.Collision) == 0 || !c.IsRunning) continue;
+            if (!filled)
+            {
+                Fill(self, other, selfIsA, in r);
+                filled = true;
+            }
             try
             {
                 switch (phase)
