@@ -18,8 +18,8 @@ namespace Thudfall.Bench;
 /// </summary>
 public sealed class RuntimeVsBare : IBenchmark
 {
-    private const int WarmUpFrames = 300;
-    private const int MeasuredFrames = 1200;
+    private const int WarmUpFrames = 500;
+    private const int MeasuredFrames = 3000;
     private const float Step = 0.02f;
 
     public string Name => "runtime-vs-bare";

@@ -46,7 +46,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<SpringJoint> m_springs = new();
     private readonly List<Vector2> m_scratch = new();
     private readonly List<Component> m_deferredRemovals = new();
-    private long m_nextFixtureId;
 
     private readonly BeginContactDelegate m_onBegin;
     private readonly EndContactDelegate m_onEnd;
@@ -232,6 +231,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void AttachFixture(Collider c, PhysicsBody pb)
     {
+        c.ForgetListeners();
         c.m_owner = pb;
         c.m_world = this;
         pb.Colliders.Add(c);
@@ -258,7 +258,6 @@ public sealed class PhysicsWorld : IDisposable
         f.Restitution = c.Bounciness;
         f.Tag = c;
         c.m_fixture = f;
-        c.m_fixtureId = ++m_nextFixtureId;
     }
 
     private void RebuildFixture(Collider c, PhysicsBody pb)

@@ -16,6 +16,9 @@ public sealed class GameObject
     /// <summary>Changes whenever a component is added or removed, so callers may cache what they found.</summary>
     internal int m_componentsVersion;
 
+    /// <summary>Changes whenever any object's components change: a cache keyed on it needs no look at the objects.</summary>
+    internal static int s_componentsEpoch;
+
     /// <summary>A new top-level object in the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, SceneManager.ActiveSceneForCreation, false)
     {
@@ -110,6 +113,7 @@ public sealed class GameObject
         c.Attach(this);
         m_components.Add(c);
         m_componentsVersion++;
+        s_componentsEpoch++;
         if (!IsTemplate && Scene != null) Scene.OnComponentAdded(c);
         return c;
     }
@@ -275,6 +279,7 @@ public sealed class GameObject
             Transform.GetChild(i).GameObject.RemoveTree(selfActive);
         m_components.Clear();
         m_componentsVersion++;
+        s_componentsEpoch++;
         m_alive = false;
     }
 
@@ -282,6 +287,7 @@ public sealed class GameObject
     {
         m_components.Remove(c);
         m_componentsVersion++;
+        s_componentsEpoch++;
     }
 
     internal void SetSceneRecursive(Scene? scene, bool template)
@@ -317,6 +323,7 @@ public sealed class GameObject
         c.Attach(this);
         m_components.Add(c);
         m_componentsVersion++;
+        s_componentsEpoch++;
     }
 
     internal void SetActiveRaw(bool active) => m_activeSelf = active;
