@@ -41,6 +41,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> m_bodies = new();
     private readonly List<PhysicsBody> m_rigidBodies = new();
     private int m_seenUserMoves = -1;
+    private int m_bodyChanges;
+    private int m_hingesSeenBodyChanges = -1;
+    private int m_hingesSeenMoves = -1;
+    private int m_hingesSeenComponents = -1;
     private readonly Dictionary<GameObject, PhysicsBody> m_staticBodies = new();
     private readonly List<HingeJoint> m_hinges = new();
     private readonly List<SpringJoint> m_springs = new();
@@ -124,6 +128,7 @@ public sealed class PhysicsWorld : IDisposable
         body.Tag = pb;
         rb.m_world = this;
         rb.m_body = pb;
+        m_bodyChanges++;
         rb.Configure(body);
         m_bodies.Add(pb);
         m_rigidBodies.Add(pb);
@@ -223,6 +228,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (pb.Removed) return;
         pb.Removed = true;
+        m_bodyChanges++;
         if (m_world != null && pb.Body.World == m_world) m_world.Remove(pb.Body);
         m_bodies.Remove(pb);
         if (pb.Rigidbody == null) m_staticBodies.Remove(pb.Transform.GameObject);
@@ -319,6 +325,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (m_disposed) return;
         h.m_world = this;
+        // it follows its own object and, without a body of its own, that object's place
+        h.Transform.NotifiesPhysics = true;
         if (!m_hinges.Contains(h)) m_hinges.Add(h);
         h.m_dirty = true;
         if (!IsStepping) SyncHinge(h);
@@ -355,6 +363,26 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (IsStepping || m_disposed) return;
         for (int i = 0; i < m_hinges.Count; i++) SyncHinge(m_hinges[i]);
+    }
+
+    /// <summary>Joints are looked over when bodies, components or placed objects changed; otherwise only free spin needs a look.</summary>
+    private void SyncHinges()
+    {
+        if (m_bodyChanges != m_hingesSeenBodyChanges || Transform.PhysicsMoves != m_hingesSeenMoves
+            || GameObject.s_componentsEpoch != m_hingesSeenComponents)
+        {
+            for (int i = 0; i < m_hinges.Count; i++) SyncHinge(m_hinges[i]);
+            m_hingesSeenBodyChanges = m_bodyChanges;
+            m_hingesSeenMoves = Transform.PhysicsMoves;
+            m_hingesSeenComponents = GameObject.s_componentsEpoch;
+            return;
+        }
+        for (int i = 0; i < m_hinges.Count; i++)
+        {
+            var h = m_hinges[i];
+            if (h.m_dirty) SyncHinge(h);
+            else if (h.m_joint != null && h.UseMotor && h.Motor.FreeSpin) ApplyHingeSettings(h);
+        }
     }
 
     private void DropJoint(HingeJoint h)
@@ -507,7 +535,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (m_disposed || m_world == null) return;
         int bullets = SyncPoses();
-        for (int i = 0; i < m_hinges.Count; i++) SyncHinge(m_hinges[i]);
+        SyncHinges();
         ApplySprings();
         Settings.ContinuousPhysics = bullets > 0;
 
