@@ -15,6 +15,8 @@ public sealed class InstantiateTests
         public float[] Table = Array.Empty<float>();
         public Transform[] Parts = Array.Empty<Transform>();
         public List<GameObject> Items = new();
+        public readonly List<float> Readings = new();
+        public readonly Transform[] Fixed = new Transform[1];
         public bool Awoken;
         public int NumberAtAwake;
 
@@ -41,6 +43,8 @@ public sealed class InstantiateTests
         holder.Table = new[] { 1f, 2f };
         holder.Parts = new[] { child.Transform };
         holder.Items = new List<GameObject> { child, outside };
+        holder.Readings.Add(1f);
+        holder.Fixed[0] = child.Transform;
         Assert.False(holder.Awoken);
 
         var copy = GameObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
@@ -66,5 +70,9 @@ public sealed class InstantiateTests
 
         h.Table[0] = 99f;
         Assert.Equal(1f, holder.Table[0]);
+        // read-only tables are the copy's own too
+        h.Readings.Add(2f);
+        Assert.Equal(new[] { 1f }, holder.Readings);
+        Assert.Same(copiedChild, h.Fixed[0]);
     }
 }

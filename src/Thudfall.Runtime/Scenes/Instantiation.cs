@@ -121,8 +121,8 @@ internal static class Instantiation
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                // read-only fields too: a readonly list or reference is still the copy's own to fix
                 var ft = f.FieldType;
-                if (f.IsInitOnly && !ft.IsArray) continue;
                 if (ft == typeof(GameObject) || ft == typeof(Transform) || typeof(Component).IsAssignableFrom(ft) || ft == typeof(object)
                     || ft.IsArray || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)))
                     result.Add(f);
