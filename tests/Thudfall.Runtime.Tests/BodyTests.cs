@@ -122,4 +122,38 @@ public sealed class BodyTests
         Assert.InRange(pusher.Transform.Position.X, 1.9f, 2.1f);
         Assert.True(pushed.Transform.Position.X > 2.5f);
     }
+
+    [Fact]
+    public void RemovingTheRigidBodyLeavesItsCollidersAsScenery()
+    {
+        var driver = Fresh();
+        var shelf = Box("shelf", new Vector3(0f, 2f, 0f), 2f);
+        shelf.UseGravity = false;
+        Run(driver, 1);
+        GameObject.Destroy(shelf);
+        Run(driver, 1);
+        var box = Box("box", new Vector3(0f, 5f, 0f));
+        Run(driver, 100);
+        Assert.Equal(2f, shelf.Transform.Position.Y);
+        Assert.InRange(box.Transform.Position.Y, 3.45f, 3.55f);
+        Assert.Null(shelf.GameObject.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void EachSceneHasItsOwnWorldAndTheOldOneGoesWithIt()
+    {
+        var driver = Fresh();
+        SceneManager.Register("a", () => { Ground(); Box("a box", new Vector3(0f, 3f, 0f)); });
+        SceneManager.Register("b", () => Box("b box", new Vector3(0f, 3f, 0f)));
+        SceneManager.LoadSceneNow("a");
+        Run(driver, 10);
+        int errors = Services.Log.ErrorCount;
+        SceneManager.LoadScene("b");
+        Run(driver, 60);
+        Assert.Equal(errors, Services.Log.ErrorCount);
+        var b = GameObject.Find("b box")!;
+        // no ground here: it falls
+        Assert.True(b.Transform.Position.Y < 0f);
+        Assert.Equal(1, SceneManager.ActiveScene.Physics.BodyCount);
+    }
 }

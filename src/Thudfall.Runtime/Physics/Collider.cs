@@ -18,6 +18,7 @@ public abstract class Collider : Component
     internal PhysicsBody? m_owner;
     internal Fixture? m_fixture;
     internal int m_builtMoveVersion;
+    internal bool m_warnedNoArea;
 
     private const CallbackMask ListenMask = CallbackMask.Collision | CallbackMask.Trigger | CallbackMask.Pointer;
     private static readonly List<Component> s_found = new();

@@ -255,7 +255,9 @@ public sealed class PhysicsWorld : IDisposable
         var shape = c.BuildShape(pb, m_scratch);
         if (shape == null)
         {
-            Log.Warning($"{c.GetType().Name} on '{c.Name}' has no area (check its size and the object's scale); it collides with nothing.");
+            // once: an object shrunk to nothing on purpose would otherwise say so every step
+            if (!c.m_warnedNoArea) Log.Warning($"{c.GetType().Name} on '{c.Name}' has no area (check its size and the object's scale); it collides with nothing.");
+            c.m_warnedNoArea = true;
             return;
         }
         var f = pb.Body.CreateFixture(shape);
