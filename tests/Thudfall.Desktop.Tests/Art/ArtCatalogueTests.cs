@@ -39,7 +39,11 @@ public sealed class ArtCatalogueTests
         Assert.Empty(said);
 
         var sheetFile = Environment.GetEnvironmentVariable("THUDFALL_ART_SHEET");
-        if (!string.IsNullOrEmpty(sheetFile)) ContactSheet.Write(sheetFile, sheet);
+        if (string.IsNullOrEmpty(sheetFile)) return;
+        // a folder prefix (e.g. "objects/") draws a bigger sheet of just those pictures
+        var only = Environment.GetEnvironmentVariable("THUDFALL_ART_SHEET_ONLY");
+        if (string.IsNullOrEmpty(only)) ContactSheet.Write(sheetFile, sheet);
+        else ContactSheet.Write(sheetFile, sheet.Where(p => p.Item1.StartsWith(only, StringComparison.Ordinal)).ToList(), 256);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ internal static class ContactSheet
 {
     public static void Write(string file, IReadOnlyList<(string Name, int Width, int Height, uint[] Pixels)> pictures, int cell = 132)
     {
-        const int columns = 12;
+        var columns = cell > 200 ? 6 : 12;
         var rows = (pictures.Count + columns - 1) / columns;
         var info = new SKImageInfo(columns * cell, rows * (cell + 14), SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
