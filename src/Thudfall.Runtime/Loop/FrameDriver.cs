@@ -1,0 +1,266 @@
+using System.Reflection;
+using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Services;
+
+namespace Thudfall.Runtime.Scenes;
+
+/// <summary>
+/// Runs one frame in the fixed order: input, Start, physics steps (FixedUpdate, step, contacts),
+/// pointer events, Update and due delayed calls, LateUpdate, then removals and a requested scene load.
+/// </summary>
+public sealed class FrameDriver
+{
+    private sealed class Delayed
+    {
+        public Component Target = null!;
+        public MethodInfo Method = null!;
+        public string Name = "";
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    private static FrameDriver? s_current;
+    private readonly List<Delayed> m_delayed = new();
+    private readonly List<(GameObject Obj, double Due)> m_scheduledDestroys = new();
+    private readonly InputState m_noInput = new();
+    private double m_accumulator;
+
+    /// <summary>Runtime systems (interface events, particles, sound) hooked in by phase.</summary>
+    public static event Action? PointerPhase;
+    public static event Action? AfterLateUpdate;
+    public static event Action? EndOfFrame;
+
+    public FrameDriver()
+    {
+        s_current = this;
+    }
+
+    public static FrameDriver Current => s_current ??= new FrameDriver();
+    internal static FrameDriver? CurrentOrNull => s_current;
+
+    /// <summary>At most this many physics steps per frame, so a slow frame cannot spiral.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Physics steps run in the last frame.</summary>
+    public int LastFrameSteps { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of wall time with the given input.</summary>
+    public void RunFrame(float realDeltaSeconds, InputState? input = null)
+    {
+        input ??= m_noInput;
+        float unscaled = Math.Clamp(realDeltaSeconds, 0f, Time.MaximumDeltaTime);
+        Time.UnscaledDeltaTime = unscaled;
+        Time.FrameDeltaTime = unscaled * Time.TimeScale;
+        Time.DeltaTime = Time.FrameDeltaTime;
+        Time.UnscaledTimeSinceStart += unscaled;
+        Time.TimeSinceStart += Time.FrameDeltaTime;
+        Time.FrameCount++;
+
+        // 1. input
+        Input.Input.BeginFrame(input);
+        if (input.Focused != Application.IsFocused)
+        {
+            Application.IsFocused = input.Focused;
+            SendFocus(input.Focused);
+        }
+        MainThreadQueue.Pump();
+
+        var persistent = SceneManager.Persistent;
+        var scene = SceneManager.ActiveScene;
+
+        // 2. Start
+        RunStarts(persistent);
+        RunStarts(scene);
+
+        // 3. physics steps in game time
+        m_accumulator += Time.FrameDeltaTime;
+        int steps = 0;
+        while (m_accumulator >= Time.FixedDeltaTime - 1e-7)
+        {
+            if (steps >= MaxFixedStepsPerFrame)
+            {
+                m_accumulator = 0;
+                break;
+            }
+            m_accumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            Time.DeltaTime = Time.FixedDeltaTime;
+            Time.FixedTime += Time.FixedDeltaTime;
+            RunList(persistent.m_fixed, Hook.FixedUpdate);
+            RunList(scene.m_fixed, Hook.FixedUpdate);
+            scene.Physics.Step(Time.FixedDeltaTime);
+            scene.Physics.DispatchContacts();
+            Time.InFixedStep = false;
+            Time.DeltaTime = Time.FrameDeltaTime;
+        }
+        LastFrameSteps = steps;
+
+        // 4. pointer events on colliders and the interface
+        UI.EventSystem.Process();
+        scene.Physics.DispatchPointerEvents();
+        PointerPhase?.Invoke();
+
+        // 5. Update, then delayed calls that are due
+        RunList(persistent.m_update, Hook.Update);
+        RunList(scene.m_update, Hook.Update);
+        RunDelayed();
+
+        // 6. LateUpdate
+        RunList(persistent.m_late, Hook.LateUpdate);
+        RunList(scene.m_late, Hook.LateUpdate);
+        Particles.ParticleSystem.SimulateAll(Time.FrameDeltaTime);
+        AfterLateUpdate?.Invoke();
+
+        // 7. removals, then a requested scene load
+        RunScheduledDestroys();
+        persistent.FlushDestroyed();
+        scene.FlushDestroyed();
+        EndOfFrame?.Invoke();
+        if (SceneManager.PendingLoad != null)
+        {
+            m_accumulator = 0;
+            SceneManager.ApplyPendingLoad();
+        }
+    }
+
+    private enum Hook { FixedUpdate, Update, LateUpdate }
+
+    private static void RunStarts(Scene scene)
+    {
+        var list = scene.m_startPending;
+        if (list.Count == 0) return;
+        // Start may create components; those start next frame
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.m_started || !c.IsActiveAndEnabled) continue;
+            c.m_started = true;
+            Safe.Run(c, "Start", static x => x.Start());
+        }
+        list.RemoveAll(static c => c.m_started || !c.IsAlive);
+    }
+
+    private static void RunList(List<Component> list, Hook hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.m_started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.FixedUpdate: c.FixedUpdate(); break;
+                    case Hook.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Safe.Report(c, hook.ToString(), e);
+            }
+        }
+    }
+
+    private static void SendFocus(bool focused)
+    {
+        foreach (var scene in new[] { SceneManager.Persistent, SceneManager.ActiveScene })
+            foreach (var c in scene.m_application.ToArray())
+                if (c.IsActiveAndEnabled)
+                {
+                    Safe.Run(c, "OnApplicationFocus", x => x.OnApplicationFocus(focused));
+                    Safe.Run(c, "OnApplicationPause", x => x.OnApplicationPause(!focused));
+                }
+        Application.IsPaused = !focused;
+    }
+
+    internal void Invoke(Component target, string methodName, float delay, float repeat)
+    {
+        var method = target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method == null)
+        {
+            Log.Error($"Invoke: {target.GetType().Name} has no method \"{methodName}\" without arguments.");
+            return;
+        }
+        m_delayed.Add(new Delayed { Target = target, Method = method, Name = methodName, Due = Time.TimeSinceStart + Math.Max(0f, delay), Repeat = repeat });
+    }
+
+    internal void CancelInvoke(Component target, string? methodName)
+    {
+        foreach (var d in m_delayed)
+            if (d.Target == target && (methodName == null || d.Name == methodName)) d.Cancelled = true;
+    }
+
+    internal bool IsInvoking(Component target, string? methodName)
+    {
+        foreach (var d in m_delayed)
+            if (!d.Cancelled && d.Target == target && (methodName == null || d.Name == methodName)) return true;
+        return false;
+    }
+
+    private void RunDelayed()
+    {
+        if (m_delayed.Count == 0) return;
+        int count = m_delayed.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var d = m_delayed[i];
+            if (d.Cancelled || d.Due > Time.TimeSinceStart + 1e-9) continue;
+            if (!d.Target.IsAlive)
+            {
+                d.Cancelled = true;
+                continue;
+            }
+            if (d.Repeat > 0f) d.Due += d.Repeat;
+            else d.Cancelled = true;
+            try
+            {
+                d.Method.Invoke(d.Target, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                Safe.Report(d.Target, d.Name, e.InnerException ?? e);
+            }
+        }
+        m_delayed.RemoveAll(static d => d.Cancelled);
+    }
+
+    internal void ScheduleDestroy(GameObject obj, float delay) => m_scheduledDestroys.Add((obj, Time.TimeSinceStart + delay));
+
+    private void RunScheduledDestroys()
+    {
+        if (m_scheduledDestroys.Count == 0) return;
+        for (int i = m_scheduledDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = m_scheduledDestroys[i];
+            if (due <= Time.TimeSinceStart + 1e-9 || !obj.IsAlive)
+            {
+                m_scheduledDestroys.RemoveAt(i);
+                GameObject.Destroy(obj);
+            }
+        }
+    }
+
+    /// <summary>A fresh runtime: scenes, time, input and delayed calls forgotten (tests and tools).</summary>
+    public static FrameDriver ResetRuntime()
+    {
+        SceneManager.Reset();
+        Time.Reset();
+        Application.Reset();
+        Input.Input.Reset();
+        PointerPhase = null;
+        AfterLateUpdate = null;
+        EndOfFrame = null;
+        Physics.Physics.ResetGlobals();
+        Rendering.Camera.ResetAll();
+        Particles.ParticleSystem.ResetAll();
+        UI.Canvas.ResetAll();
+        UI.EventSystem.Reset();
+        Sound.AudioSource.ResetAll();
+        return new FrameDriver();
+    }
+}

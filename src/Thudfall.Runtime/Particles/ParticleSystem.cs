@@ -1,0 +1,120 @@
+using System.Numerics;
+using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.Particles;
+
+/// <summary>
+/// An emitter of single particles, simulated in world space after all per-frame updates:
+/// its own gravity, drag, fade and shrink, drawn from a texture sheet. Emitting allocates nothing.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    private static readonly List<ParticleSystem> s_all = new();
+    private Particle[] m_particles = new Particle[256];
+    private int m_count;
+
+    public int MaxParticles { get; set; } = 4000;
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>Share of velocity lost per second.</summary>
+    public float Drag { get; set; }
+    /// <summary>Alpha falls to 0 over the last part of life when set.</summary>
+    public bool FadeOut { get; set; } = true;
+    /// <summary>Size falls to this share at the end of life.</summary>
+    public float EndSizeFactor { get; set; } = 1f;
+    public Texture? Texture { get; set; }
+    /// <summary>Drawn over everything in the scene (but under the interface) when set.</summary>
+    public bool Additive { get; set; }
+    /// <summary>Advance the sheet frame this many times per second (0 keeps the start frame).</summary>
+    public float FramesPerSecond { get; set; }
+    /// <summary>Particles stop at this height, as on a floor; NaN for none.</summary>
+    public float FloorY { get; set; } = float.NaN;
+
+    public int ParticleCount => m_count;
+    public ReadOnlySpan<Particle> Particles => m_particles.AsSpan(0, m_count);
+
+    public static IReadOnlyList<ParticleSystem> All => s_all;
+
+    protected internal override void OnEnable() => s_all.Add(this);
+    protected internal override void OnDisable() => s_all.Remove(this);
+
+    internal override void OnCopied()
+    {
+        m_particles = new Particle[256];
+        m_count = 0;
+    }
+
+    public void Emit(in EmitParams p, int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (m_count >= MaxParticles)
+            {
+                // the oldest goes so a new splash is always seen
+                Array.Copy(m_particles, 1, m_particles, 0, m_count - 1);
+                m_count--;
+            }
+            if (m_count == m_particles.Length) Array.Resize(ref m_particles, Math.Min(MaxParticles, m_particles.Length * 2));
+            m_particles[m_count++] = new Particle
+            {
+                Position = p.Position,
+                Velocity = p.Velocity,
+                Size = p.StartSize,
+                Lifetime = p.StartLifetime,
+                Color = p.StartColor,
+                Rotation = p.Rotation,
+                AngularVelocity = p.AngularVelocity,
+                Frame = p.StartFrame,
+                StartFrame = p.StartFrame,
+            };
+        }
+    }
+
+    public void Clear() => m_count = 0;
+
+    /// <summary>Advances every particle; the dead are swapped out.</summary>
+    public void Simulate(float dt)
+    {
+        if (dt <= 0f || m_count == 0) return;
+        float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
+        int cells = Texture == null ? 1 : Math.Max(1, Texture.SheetColumns * Texture.SheetRows);
+        for (int i = 0; i < m_count;)
+        {
+            ref var q = ref m_particles[i];
+            q.Age += dt;
+            if (q.Age >= q.Lifetime)
+            {
+                m_particles[i] = m_particles[--m_count];
+                continue;
+            }
+            q.Velocity = (q.Velocity + Gravity * dt) * keep;
+            q.Position += q.Velocity * dt;
+            if (!float.IsNaN(FloorY) && q.Position.Y < FloorY)
+            {
+                q.Position.Y = FloorY;
+                q.Velocity = Vector3.Zero;
+            }
+            q.Rotation += q.AngularVelocity * dt;
+            if (FramesPerSecond > 0f) q.Frame = (q.StartFrame + (int)(q.Age * FramesPerSecond)) % cells;
+            i++;
+        }
+    }
+
+    /// <summary>Colour and size of a particle as drawn now.</summary>
+    public (Color Color, float Size) Appearance(in Particle q)
+    {
+        float t = q.Life01;
+        var c = q.Color;
+        if (FadeOut && t > 0.6f) c = c.WithAlpha(c.A * (1f - (t - 0.6f) / 0.4f));
+        float size = q.Size * (1f + (EndSizeFactor - 1f) * t);
+        return (c, size);
+    }
+
+    internal static void SimulateAll(float dt)
+    {
+        for (int i = 0; i < s_all.Count; i++)
+            if (s_all[i].IsActiveAndEnabled) s_all[i].Simulate(dt);
+    }
+
+    internal static void ResetAll() => s_all.Clear();
+}

@@ -1,0 +1,9 @@
+namespace Thudfall.Runtime.Physics;
+
+public enum ForceMode
+{
+    Force,
+    Impulse,
+    VelocityChange,
+    Acceleration,
+}

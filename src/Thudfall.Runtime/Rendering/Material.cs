@@ -1,0 +1,56 @@
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.Rendering;
+
+/// <summary>How a surface draws: colour with alpha, an optional texture, and its queue.</summary>
+public sealed class Material
+{
+    public const int OpaqueQueue = 2000;
+    public const int TransparentQueue = 3000;
+
+    private readonly Dictionary<string, int> m_ints = new();
+    private readonly HashSet<string> m_keywords = new();
+
+    public Material(string name = "Material") => Name = name;
+
+    public Material(Material other)
+    {
+        Name = other.Name;
+        Color = other.Color;
+        Texture = other.Texture;
+        RenderQueue = other.RenderQueue;
+        TileWorldSize = other.TileWorldSize;
+        TextureScale = other.TextureScale;
+        TextureOffset = other.TextureOffset;
+        Unlit = other.Unlit;
+        foreach (var kv in other.m_ints) m_ints[kv.Key] = kv.Value;
+        foreach (var k in other.m_keywords) m_keywords.Add(k);
+    }
+
+    public string Name { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public Texture? Texture { get; set; }
+
+    /// <summary>Below 3000 draws opaque with depth test; 3000 and above transparent, back to front.</summary>
+    public int RenderQueue { get; set; } = OpaqueQueue;
+
+    /// <summary>When above 0 the texture repeats every this many world units (level geometry).</summary>
+    public float TileWorldSize { get; set; }
+
+    public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
+    public System.Numerics.Vector2 TextureOffset { get; set; }
+
+    /// <summary>Drawn without the light (pictures and signs).</summary>
+    public bool Unlit { get; set; } = true;
+
+    public bool IsTransparent => RenderQueue >= TransparentQueue;
+
+    public void SetInt(string name, int value) => m_ints[name] = value;
+    public int GetInt(string name) => m_ints.TryGetValue(name, out var v) ? v : 0;
+    public bool HasProperty(string name) => m_ints.ContainsKey(name);
+    public void EnableKeyword(string keyword) => m_keywords.Add(keyword);
+    public void DisableKeyword(string keyword) => m_keywords.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => m_keywords.Contains(keyword);
+
+    public override string ToString() => $"Material({Name})";
+}

@@ -1,0 +1,315 @@
+using System.Numerics;
+
+namespace Thudfall.Runtime.Scenes;
+
+/// <summary>
+/// An object of a scene, or of a template when it belongs to no scene. Components give it behaviour.
+/// Liveness is explicit: a destroyed object stays reachable but <see cref="IsAlive"/> turns false.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> m_components = new();
+    private bool m_activeSelf = true;
+    private bool m_alive = true;
+    private bool m_destroyPending;
+
+    /// <summary>A new top-level object in the active scene.</summary>
+    public GameObject(string name = "GameObject") : this(name, SceneManager.ActiveSceneForCreation, false)
+    {
+    }
+
+    /// <summary>A new object under a parent: in the parent's scene, or part of the parent's template.</summary>
+    public GameObject(string name, Transform parent) : this(name, parent.GameObject.Scene, parent.GameObject.IsTemplate, parent)
+    {
+    }
+
+    private GameObject(string name, Scene? scene, bool template, Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        IsTemplate = template;
+        Scene = template ? null : scene;
+        if (parent != null) parent.AddChildRaw(Transform);
+        else Scene?.AddRoot(this);
+    }
+
+    /// <summary>A template root: built in code, never part of a scene, copied with <see cref="Instantiate"/>.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, null, true);
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; private set; }
+    public bool IsTemplate { get; private set; }
+
+    /// <summary>False once the object has been removed (end of the frame it was destroyed in).</summary>
+    public bool IsAlive => m_alive;
+
+    /// <summary>Marked for removal at the end of this frame.</summary>
+    public bool IsDestroyPending => m_destroyPending;
+
+    public static bool Exists(GameObject? obj) => obj != null && obj.m_alive;
+
+    public bool ActiveSelf => m_activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.m_activeSelf) return false;
+            return true;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public IReadOnlyList<Component> Components => m_components;
+
+    public void SetActive(bool value)
+    {
+        if (m_activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        m_activeSelf = value;
+        OnHierarchyActiveMaybeChanged(was);
+    }
+
+    internal void OnHierarchyActiveMaybeChanged(bool wasActiveInHierarchy)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActiveInHierarchy || IsTemplate || Scene == null) return;
+        PropagateActive(now);
+    }
+
+    private void PropagateActive(bool nowActive)
+    {
+        if (nowActive && !m_activeSelf) return;
+        foreach (var c in m_components.ToArray())
+        {
+            if (nowActive) c.ActivateFromHierarchy();
+            else c.DeactivateFromHierarchy();
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.PropagateActive(nowActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponentInstance(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type} is not a component");
+        return AddComponentInstance((Component)Activator.CreateInstance(type)!);
+    }
+
+    private Component AddComponentInstance(Component c)
+    {
+        c.Attach(this);
+        m_components.Add(c);
+        if (!IsTemplate && Scene != null) Scene.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < m_components.Count; i++)
+            if (m_components[i] is T t && !m_components[i].IsRemoved) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < m_components.Count; i++)
+            if (m_components[i] is T t && !m_components[i].IsRemoved) results.Add(t);
+    }
+
+    /// <summary>This object's component, else the first found depth-first among its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(list);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object of the active scene (or of those kept across loads) with this name.</summary>
+    public static GameObject? Find(string name) => SceneManager.FindObject(name);
+
+    public static GameObject? FindWithTag(string tag) => SceneManager.FindObjectWithTag(tag);
+
+    public static T[] FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list);
+        return list.ToArray();
+    }
+
+    /// <summary>Every live component of the type in the running scenes, without allocating.</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class => SceneManager.CollectComponents(results);
+
+    public static GameObject? FindObjectOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list);
+        return list.Count > 0 ? (list[0] as Component)?.GameObject : null;
+    }
+
+    /// <summary>Removes the object and its descendants at the end of the frame (or after a delay).</summary>
+    public static void Destroy(GameObject? obj, float delaySeconds = 0f)
+    {
+        if (obj == null || !obj.m_alive) return;
+        if (delaySeconds > 0f)
+        {
+            FrameDriver.Current.ScheduleDestroy(obj, delaySeconds);
+            return;
+        }
+        if (obj.IsTemplate || obj.Scene == null)
+        {
+            obj.RemoveNow();
+            return;
+        }
+        obj.MarkDestroyPending();
+        obj.Scene.QueueDestroy(obj);
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.IsRemoved) return;
+        var go = component.GameObject;
+        if (go.IsTemplate || go.Scene == null)
+        {
+            component.RemoveFromObject();
+            return;
+        }
+        component.MarkDestroyPending();
+        go.Scene.QueueDestroy(component);
+    }
+
+    /// <summary>Removes at once. Inside a physics step the removal waits until the step is over.</summary>
+    public static void DestroyImmediate(GameObject? obj)
+    {
+        if (obj == null || !obj.m_alive) return;
+        if (obj.Scene != null && obj.Scene.IsStepping)
+        {
+            Destroy(obj);
+            return;
+        }
+        obj.RemoveNow();
+    }
+
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        SceneManager.KeepAlive(root);
+    }
+
+    internal void MarkDestroyPending()
+    {
+        m_destroyPending = true;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MarkDestroyPending();
+    }
+
+    /// <summary>Runs the removal: disable and destroy callbacks for the whole tree, then gone.</summary>
+    internal void RemoveNow()
+    {
+        if (!m_alive) return;
+        bool wasActive = ActiveInHierarchy;
+        RemoveTree(wasActive);
+        if (Transform.Parent != null) Transform.DetachRaw();
+        else Scene?.RemoveRoot(this);
+    }
+
+    private void RemoveTree(bool active)
+    {
+        bool selfActive = active && m_activeSelf;
+        foreach (var c in m_components.ToArray())
+            c.RemoveFromObject(selfActive, keepInList: true);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.RemoveTree(selfActive);
+        m_components.Clear();
+        m_alive = false;
+    }
+
+    internal void RemoveComponentEntry(Component c) => m_components.Remove(c);
+
+    internal void SetSceneRecursive(Scene? scene, bool template)
+    {
+        if (Scene == scene && IsTemplate == template) return;
+        IsTemplate = template;
+        Scene = template ? null : scene;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.SetSceneRecursive(scene, template);
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        Scene?.RemoveRoot(this);
+        SetSceneRecursive(scene, false);
+        scene.AddRoot(this);
+    }
+
+    /// <summary>A deep copy of a template or live object in the active scene (see <see cref="Instantiation"/>).</summary>
+    public static GameObject Instantiate(GameObject original) =>
+        Instantiation.Copy(original, null, null, null);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiation.Copy(original, position, rotation, parent);
+
+    public static GameObject Instantiate(GameObject original, Transform parent, bool worldPositionStays = false) =>
+        Instantiation.Copy(original, null, null, parent, worldPositionStays);
+
+    internal static GameObject CreateBare(string name, Scene? scene, bool template) => new(name, scene, template);
+
+    internal void AddComponentRaw(Component c)
+    {
+        c.Attach(this);
+        m_components.Add(c);
+    }
+
+    internal void SetActiveRaw(bool active) => m_activeSelf = active;
+
+    public override string ToString() => $"GameObject({Name})";
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace Thudfall.Runtime.Scenes;
+
+/// <summary>
+/// Placement of an object: local position, rotation and scale under an optional parent, in full 3D.
+/// World values are worked out from the chain of parents when asked; hierarchies here are shallow.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> m_children = new();
+    private Vector3 m_localPosition;
+    private Quaternion m_localRotation = Quaternion.Identity;
+    private Vector3 m_localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => m_children.Count;
+    public Transform Root => Parent == null ? this : Parent.Root;
+    public string Name => GameObject.Name;
+
+    /// <summary>Raised (through the owner) whenever the user moves the object, so bodies can follow.</summary>
+    internal int UserMoveVersion { get; private set; }
+
+    public Transform GetChild(int index) => m_children[index];
+
+    /// <summary>The direct child with this name, or a path "a/b" of names; null when absent.</summary>
+    public Transform? Find(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            var first = Find(name[..slash]);
+            return first?.Find(name[(slash + 1)..]);
+        }
+        foreach (var child in m_children)
+            if (child.GameObject.Name == name) return child;
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex() => Parent == null ? GameObject.Scene?.RootIndexOf(GameObject) ?? 0 : Parent.m_children.IndexOf(this);
+
+    public void SetAsFirstSibling()
+    {
+        if (Parent == null) return;
+        Parent.m_children.Remove(this);
+        Parent.m_children.Insert(0, this);
+    }
+
+    public void SetAsLastSibling()
+    {
+        if (Parent == null) return;
+        Parent.m_children.Remove(this);
+        Parent.m_children.Add(this);
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => m_localPosition;
+        set { m_localPosition = value; Moved(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => m_localRotation;
+        set { m_localRotation = Quaternion.Normalize(value); Moved(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => m_localScale;
+        set { m_localScale = value; Moved(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Scenes.Rotation.ToEuler(m_localRotation);
+        set => LocalRotation = Scenes.Rotation.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? m_localPosition : Parent.TransformPoint(m_localPosition);
+        set { m_localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); Moved(); }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? m_localRotation : Quaternion.Normalize(Parent.Rotation * m_localRotation);
+        set
+        {
+            m_localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Moved();
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Scenes.Rotation.ToEuler(Rotation);
+        set => Rotation = Scenes.Rotation.Euler(value);
+    }
+
+    /// <summary>World scale as the product of the chain's scales (rotations between ignored).</summary>
+    public Vector3 LossyScale => Parent == null ? m_localScale : Parent.LossyScale * m_localScale;
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = m_localPosition + Vector3.Transform(local * m_localScale, m_localRotation);
+        return Parent == null ? p : Parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Parent == null ? world : Parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - m_localPosition, Quaternion.Inverse(m_localRotation));
+        return new Vector3(Div(p.X, m_localScale.X), Div(p.Y, m_localScale.Y), Div(p.Z, m_localScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    /// <summary>Local-to-world matrix (row vectors, as System.Numerics multiplies).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(m_localScale) * Matrix4x4.CreateFromQuaternion(m_localRotation) * Matrix4x4.CreateTranslation(m_localPosition);
+            return Parent == null ? m : m * Parent.LocalToWorld;
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void Rotate(float x, float y, float z) => LocalRotation = m_localRotation * Scenes.Rotation.Euler(x, y, z);
+
+    /// <summary>Reparents, by default keeping the world placement. Null makes the object top-level.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent != null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant '{parent.Name}'");
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        bool wasActive = GameObject.ActiveInHierarchy;
+
+        var oldScene = GameObject.Scene;
+        if (Parent != null) Parent.m_children.Remove(this);
+        else oldScene?.RemoveRoot(GameObject);
+
+        Parent = parent;
+        if (parent != null)
+        {
+            parent.m_children.Add(this);
+            GameObject.SetSceneRecursive(parent.GameObject.Scene, parent.GameObject.IsTemplate);
+        }
+        else
+        {
+            (oldScene ?? GameObject.Scene)?.AddRoot(GameObject);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            m_localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        Moved();
+        GameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    /// <summary>Physics writes back the body's pose without counting it as a move by the user.</summary>
+    internal void SetWorldPoseFromPhysics(Vector3 position, Quaternion rotation)
+    {
+        if (Parent == null)
+        {
+            m_localPosition = position;
+            m_localRotation = rotation;
+        }
+        else
+        {
+            m_localPosition = Parent.InverseTransformPoint(position);
+            m_localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+    }
+
+    internal void CopyLocalFrom(Transform source)
+    {
+        m_localPosition = source.m_localPosition;
+        m_localRotation = source.m_localRotation;
+        m_localScale = source.m_localScale;
+    }
+
+    internal void AddChildRaw(Transform child)
+    {
+        child.Parent = this;
+        m_children.Add(child);
+    }
+
+    internal void DetachRaw()
+    {
+        Parent?.m_children.Remove(this);
+        Parent = null;
+    }
+
+    private void Moved()
+    {
+        UserMoveVersion++;
+        for (int i = 0; i < m_children.Count; i++) m_children[i].Moved();
+    }
+
+    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+}

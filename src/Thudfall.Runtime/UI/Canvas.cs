@@ -1,0 +1,41 @@
+using System.Numerics;
+using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.UI;
+
+/// <summary>
+/// The root of an interface: lays out its rect transforms from a reference resolution scaled to the window,
+/// blending between matching width and height. Interface units are reference pixels.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private static readonly List<Canvas> s_all = new();
+
+    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    /// <summary>0 matches the width, 1 the height, between blends (logarithmically).</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>Canvases draw in this order, lowest first.</summary>
+    public int SortingOrder { get; set; }
+
+    public static IReadOnlyList<Canvas> All => s_all;
+
+    /// <summary>Screen pixels per interface unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            float lw = MathF.Log2(Screen.Width / ReferenceResolution.X);
+            float lh = MathF.Log2(Screen.Height / ReferenceResolution.Y);
+            return MathF.Pow(2f, lw + (lh - lw) * MatchWidthOrHeight);
+        }
+    }
+
+    /// <summary>The canvas size in interface units.</summary>
+    public Vector2 Size => new(Screen.Width / ScaleFactor, Screen.Height / ScaleFactor);
+
+    protected internal override void OnEnable() => s_all.Add(this);
+    protected internal override void OnDisable() => s_all.Remove(this);
+
+    internal static void ResetAll() => s_all.Clear();
+}

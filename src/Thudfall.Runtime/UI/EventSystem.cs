@@ -1,0 +1,156 @@
+using System.Numerics;
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.UI;
+
+/// <summary>
+/// The pointer against the interface: which elements lie under a point, whether the pointer is over any,
+/// and the press, release and click of buttons and the drag of sliders, once per frame.
+/// </summary>
+public static class EventSystem
+{
+    private static readonly List<Component> s_scratch = new();
+    private static readonly List<string> s_names = new();
+    private static Button? s_pressedButton;
+    private static Slider? s_dragSlider;
+    private static bool s_wasDown;
+
+    /// <summary>True when an interface element that takes the pointer lies under the screen point.</summary>
+    public static bool IsPointerOverUI(Vector2 screen)
+    {
+        Collect(screen, s_scratch);
+        bool any = s_scratch.Count > 0;
+        s_scratch.Clear();
+        return any;
+    }
+
+    public static bool IsPointerOverUI() => IsPointerOverUI(Input.Input.PointerPosition);
+
+    /// <summary>Names of the elements under the point, topmost first. The list is reused: copy it to keep it.</summary>
+    public static IReadOnlyList<string> RaycastAll(Vector2 screen)
+    {
+        s_names.Clear();
+        Collect(screen, s_scratch);
+        for (int i = 0; i < s_scratch.Count; i++) s_names.Add(s_scratch[i].GameObject.Name);
+        s_scratch.Clear();
+        return s_names;
+    }
+
+    /// <summary>Elements that take the pointer at a point, topmost (drawn last) first.</summary>
+    internal static void Collect(Vector2 screen, List<Component> results)
+    {
+        results.Clear();
+        var canvases = Canvas.All;
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = canvases[ci];
+            if (!canvas.IsActiveAndEnabled) continue;
+            CollectTree(canvas.GameObject, screen, results);
+        }
+    }
+
+    // reverse draw order: later siblings are on top
+    private static void CollectTree(GameObject go, Vector2 screen, List<Component> results)
+    {
+        if (!go.ActiveSelf || !go.IsAlive) return;
+        for (int i = go.Transform.ChildCount - 1; i >= 0; i--)
+            CollectTree(go.Transform.GetChild(i).GameObject, screen, results);
+        var rt = go.GetComponent<RectTransform>();
+        if (rt == null) return;
+        bool takes = false;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Graphic g && g.RaycastTarget) takes = true;
+            else if (c is Button or Slider) takes = true;
+        }
+        if (takes && rt.ScreenRect.Contains(screen)) results.Add(rt);
+    }
+
+    /// <summary>Runs the pointer against buttons and sliders; called once per frame by the loop.</summary>
+    internal static void Process()
+    {
+        bool down = Input.Input.AnyPointerDown;
+        var p = Input.Input.PointerPosition;
+        bool pressedNow = down && !s_wasDown;
+        bool releasedNow = !down && s_wasDown;
+        s_wasDown = down;
+
+        if (pressedNow)
+        {
+            Collect(p, s_scratch);
+            if (s_scratch.Count > 0)
+            {
+                // only the topmost element takes the press; an opaque one swallows it
+                var go = s_scratch[0].GameObject;
+                var button = go.GetComponentInParent<Button>();
+                if (button != null)
+                {
+                    if (button.CanTakePointer)
+                    {
+                        s_pressedButton = button;
+                        button.IsHeld = true;
+                        button.RaisePressed();
+                    }
+                }
+                else
+                {
+                    var slider = go.GetComponentInParent<Slider>();
+                    if (slider != null && slider.IsActiveAndEnabled && slider.Interactable)
+                    {
+                        s_dragSlider = slider;
+                        slider.IsDragging = true;
+                    }
+                }
+            }
+            s_scratch.Clear();
+        }
+
+        if (s_dragSlider != null)
+        {
+            if (!Component.Exists(s_dragSlider) || !down)
+            {
+                if (Component.Exists(s_dragSlider)) s_dragSlider.IsDragging = false;
+                s_dragSlider = null;
+            }
+            else
+            {
+                var rt = s_dragSlider.GameObject.GetComponent<RectTransform>();
+                if (rt != null)
+                {
+                    var r = rt.ScreenRect;
+                    float t = r.Width != 0 ? Math.Clamp((p.X - r.X) / r.Width, 0f, 1f) : 0f;
+                    s_dragSlider.Value = s_dragSlider.MinValue + (s_dragSlider.MaxValue - s_dragSlider.MinValue) * t;
+                }
+            }
+        }
+
+        if (releasedNow && s_pressedButton != null)
+        {
+            var b = s_pressedButton;
+            s_pressedButton = null;
+            b.IsHeld = false;
+            if (Component.Exists(b))
+            {
+                b.RaiseReleased();
+                var rt = b.GameObject.GetComponent<RectTransform>();
+                if (b.CanTakePointer && rt != null && rt.ScreenRect.Contains(p)) b.RaiseClick();
+            }
+        }
+        else if (s_pressedButton != null && !Component.Exists(s_pressedButton))
+        {
+            s_pressedButton = null;
+        }
+    }
+
+    internal static void Reset()
+    {
+        s_pressedButton = null;
+        s_dragSlider = null;
+        s_wasDown = false;
+        s_scratch.Clear();
+        s_names.Clear();
+    }
+}

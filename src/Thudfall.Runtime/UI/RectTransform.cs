@@ -1,0 +1,77 @@
+using System.Numerics;
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.UI;
+
+/// <summary>
+/// Placement of an interface element inside its parent's rectangle: anchors (0..1 of the parent),
+/// pivot (0..1 of itself), anchored position and size in interface units. Scale comes from the transform.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector3 AnchoredPosition { get; set; }
+    /// <summary>Size beyond the anchors' span (the whole size when both anchors are equal).</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>Sets anchors to one point of the parent.</summary>
+    public void SetAnchor(Vector2 anchor)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+    }
+
+    /// <summary>Stretches over the parent with margins (left, bottom, right, top).</summary>
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = new Vector3((left - right) / 2f, (bottom - top) / 2f, 0);
+        SizeDelta = new Vector2(-(left + right), -(bottom + top));
+    }
+
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The element's rectangle in canvas units (origin bottom-left of the canvas), scale applied.</summary>
+    public UiRect CanvasRect
+    {
+        get
+        {
+            UiRect parent;
+            var parentRt = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+            if (parentRt != null) parent = parentRt.CanvasRect;
+            else
+            {
+                var canvas = Canvas;
+                var size = canvas?.Size ?? new Vector2(Input.Screen.Width, Input.Screen.Height);
+                parent = new UiRect(0, 0, size.X, size.Y, 1f);
+            }
+            float scale = parent.Scale * Transform.LocalScale.X;
+            float ax0 = parent.X + parent.Width * AnchorMin.X;
+            float ay0 = parent.Y + parent.Height * AnchorMin.Y;
+            float ax1 = parent.X + parent.Width * AnchorMax.X;
+            float ay1 = parent.Y + parent.Height * AnchorMax.Y;
+            float w = (ax1 - ax0) + SizeDelta.X * parent.Scale;
+            float h = (ay1 - ay0) + SizeDelta.Y * parent.Scale;
+            float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X * parent.Scale;
+            float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y * parent.Scale;
+            float sw = w * Transform.LocalScale.X;
+            float sh = h * Transform.LocalScale.Y;
+            return new UiRect(px - sw * Pivot.X, py - sh * Pivot.Y, sw, sh, scale);
+        }
+    }
+
+    /// <summary>The rectangle in screen pixels (origin bottom-left).</summary>
+    public UiRect ScreenRect
+    {
+        get
+        {
+            var r = CanvasRect;
+            float f = Canvas?.ScaleFactor ?? 1f;
+            return new UiRect(r.X * f, r.Y * f, r.Width * f, r.Height * f, r.Scale * f);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Thudfall.Runtime.UI;
+
+/// <summary>A horizontal slider dragged by the pointer.</summary>
+public sealed class Slider : Scenes.Component
+{
+    private float m_value;
+
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1f;
+    public bool WholeNumbers { get; set; }
+    public bool Interactable { get; set; } = true;
+    public Scenes.Color TrackColor { get; set; } = new(0.15f, 0.12f, 0.2f, 1f);
+    public Scenes.Color FillColor { get; set; } = new(1f, 0.78f, 0.2f, 1f);
+    public Scenes.Color HandleColor { get; set; } = Scenes.Color.White;
+
+    public event Action<float>? ValueChanged;
+
+    public float Value
+    {
+        get => m_value;
+        set
+        {
+            float v = Math.Clamp(value, MinValue, MaxValue);
+            if (WholeNumbers) v = MathF.Round(v);
+            if (v == m_value) return;
+            m_value = v;
+            ValueChanged?.Invoke(v);
+        }
+    }
+
+    /// <summary>Sets the value without raising the event.</summary>
+    public void SetValueWithoutNotify(float value)
+    {
+        float v = Math.Clamp(value, MinValue, MaxValue);
+        m_value = WholeNumbers ? MathF.Round(v) : v;
+    }
+
+    public float NormalizedValue => MaxValue > MinValue ? (m_value - MinValue) / (MaxValue - MinValue) : 0f;
+
+    public bool IsDragging { get; internal set; }
+
+    internal override void OnCopied() => ValueChanged = null;
+}

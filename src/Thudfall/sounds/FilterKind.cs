@@ -1,0 +1,8 @@
+namespace Thudfall.Sounds;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
