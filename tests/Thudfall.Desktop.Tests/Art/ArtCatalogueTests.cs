@@ -17,8 +17,7 @@ public sealed class ArtCatalogueTests
     {
         var raster = new SvgRasterizer(null);
         var said = new List<string>();
-        var oldSink = ArtLog.Sink;
-        ArtLog.Sink = said.Add;
+        ArtLog.Listener = said.Add;
         var sheet = new List<(string, int, int, uint[])>();
         try
         {
@@ -34,7 +33,7 @@ public sealed class ArtCatalogueTests
         }
         finally
         {
-            ArtLog.Sink = oldSink;
+            ArtLog.Listener = null;
         }
         Assert.Empty(said);
 

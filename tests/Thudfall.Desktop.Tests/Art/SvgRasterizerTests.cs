@@ -9,17 +9,17 @@ public sealed class SvgRasterizerTests : IDisposable
 {
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "thudfall-art-test-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _said = new();
-    private readonly Action<string> _oldSink = ArtLog.Sink;
+    
 
     public SvgRasterizerTests()
     {
-        ArtLog.Sink = _said.Add;
+        ArtLog.Listener = _said.Add;
         ArtAssets.RegisterEmbedded();
     }
 
     public void Dispose()
     {
-        ArtLog.Sink = _oldSink;
+        ArtLog.Listener = null;
         if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
     }
 
