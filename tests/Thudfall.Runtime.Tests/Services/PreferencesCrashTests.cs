@@ -22,12 +22,18 @@ public class PreferencesCrashTests
         for (int round = 0; round < 24; round++)
         {
             using Process writer = StartWriter(path);
-            // Wait until it is inside its loop of saves, then kill it at a random moment.
-            string? line = writer.StandardOutput.ReadLine();
-            if (line != "saving") Assert.Fail($"the writer did not start: {line} {writer.StandardError.ReadToEnd()}");
-            Thread.Sleep(random.Next(0, 25));
-            writer.Kill();
-            writer.WaitForExit();
+            try
+            {
+                // Wait until it is inside its loop of saves, then kill it at a random moment.
+                string? line = writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+                if (line != "saving") Assert.Fail($"the writer did not start: {line}");
+                Thread.Sleep(random.Next(0, 25));
+            }
+            finally
+            {
+                writer.Kill();
+                writer.WaitForExit();
+            }
             kills++;
 
             var store = new FilePreferenceStore(path);
@@ -61,7 +67,6 @@ public class PreferencesCrashTests
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
-            RedirectStandardError = true,
         };
         start.ArgumentList.Add(writerDll);
         start.ArgumentList.Add(path);
