@@ -72,7 +72,7 @@ public class tfCameraFollower : Component
         float length = d.Length();
 
         Vector2 next;
-        if (snap || length < step) next = aim;
+        if (snap || length < step || length < 1e-6f) next = aim;
         else next = new Vector2(c.X, c.Y) + new Vector2(d.X, d.Y) / length * step;
 
         GetBounds(out float minX, out float maxX, out float minY, out float maxY);
