@@ -2,6 +2,7 @@ using System.Numerics;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Sound;
 using Thudfall.Runtime.UI;
 using Random = Thudfall.Runtime.Scenes.Random;
 using RtColor = Thudfall.Runtime.Scenes.Color;
@@ -58,7 +59,13 @@ public static class RenderCheckScene
 
         var lit = Flat(RtColor.Red);
         lit.Unlit = false;
-        Shape("Red Box", Mesh.Box, new Vector3(3, 0, 0), new Vector3(2, 2, 2), Flat(RtColor.Red));
+        var box = Shape("Red Box", Mesh.Box, new Vector3(3, 0, 0), new Vector3(2, 2, 2), Flat(RtColor.Red));
+        // a beep from the box, so a recording shows panning to the right
+        var tone = new float[AudioClip.DefaultSampleRate / 2];
+        for (int i = 0; i < tone.Length; i++) tone[i] = 0.5f * MathF.Sin(i * 2f * MathF.PI * 440f / AudioClip.DefaultSampleRate);
+        var beep = box.AddComponent<AudioSource>();
+        beep.Clip = new AudioClip("check-beep", tone);
+        beep.PlayOnAwake = true;
         Shape("Blue Disc", Mesh.Disc, new Vector3(3, 2.6f, 0), new Vector3(1.4f, 1.4f, 1), Flat(RtColor.Blue));
         Shape("Lit Prism", Mesh.TrianglePrism, new Vector3(0, -3.5f, 0), new Vector3(1.5f, 1.5f, 1.5f), lit);
         Shape("White Quad", Mesh.Quad, new Vector3(-3, -1, 0), new Vector3(3, 3, 1), Flat(RtColor.White));
