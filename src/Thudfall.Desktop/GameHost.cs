@@ -37,15 +37,20 @@ public sealed class GameHost
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         var o = m_options;
-        m_dataDirectory = DataFolder.Resolve(o.DataDirectory);
         try
         {
-            Directory.CreateDirectory(m_dataDirectory);
+            UserDataPaths.Override(o.DataDirectory);
+            m_dataDirectory = UserDataPaths.EnsureDataDirectory();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Fail($"cannot use the data folder \"{m_dataDirectory}\": {e.Message}", 2);
+            return Fail($"cannot use the data folder \"{o.DataDirectory ?? UserDataPaths.DataDirectory}\": {e.Message}", 2);
         }
+        Log.Configure(m_dataDirectory);
+        Preferences.Use(FilePreferenceStore.InDataFolder());
+        Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)));
+        Adverts.Use(new LocalRewardedAdverts());
+        TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
         if (!OutputFolderExists(o.ScreenshotPath, "--screenshot") || !OutputFolderExists(o.RecordAudioPath, "--record-audio")) return 2;
 
         LaunchOptions.Autoplay = o.Autoplay;
@@ -55,6 +60,7 @@ public sealed class GameHost
         if (o.Seed.HasValue) Thudfall.Runtime.Scenes.Random.InitState(o.Seed.Value);
         AudioListener.Muted = o.Mute;
 
+        Thudfall.Art.ArtAssets.RegisterEmbedded();
         GameContent.RegisterAll();
         int gameScenes = SceneManager.SceneCountInBuildSettings;
         RenderCheckScene.Register();
@@ -71,6 +77,10 @@ public sealed class GameHost
         {
             Log.Error("The host stopped on an unexpected error: " + e);
             return 1;
+        }
+        finally
+        {
+            Preferences.Save();
         }
     }
 
