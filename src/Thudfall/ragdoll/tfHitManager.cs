@@ -105,6 +105,9 @@ public class tfHitManager : Component
         float d = materialA.m_damageMultiplier * s * materialB.m_damageMultiplier;
         if (d < 1f) return 0f;
 
+        // snow cushions whoever lies in it, a ragdoll too: only the first instant of the contact hurts
+        if (continuing && (kindA == MaterialKind.Snow || kindB == MaterialKind.Snow)) return 0f;
+
         if (a.CompareTag("Player") || b.CompareTag("Player"))
         {
             // any hurting contact frees a ragdoll that still hangs at the start point
@@ -121,10 +124,7 @@ public class tfHitManager : Component
                 if (kindA == MaterialKind.Rubber && HasNeighbours(b)) Boost(b, -normal);
                 if (kindB == MaterialKind.Rubber && HasNeighbours(a)) Boost(a, normal);
             }
-            return d;
         }
-
-        if (continuing && (kindA == MaterialKind.Snow || kindB == MaterialKind.Snow)) return 0f;
         return d;
     }
 
