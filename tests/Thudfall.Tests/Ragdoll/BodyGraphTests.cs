@@ -78,7 +78,7 @@ public sealed class BodyGraphTests
         Assert.False(arm.GameObject.IsAlive);
         Assert.True(torso.GetComponent<tfConnectedBodiesManager>()!.IsDetached());
         Assert.True(hand.GetComponent<tfConnectedBodiesManager>()!.IsDetached());
-        Assert.Null(hand.GetComponent<HingeJoint>());
+        Assert.Null(tfConnectedBodiesManager.GetOwnJoint(hand.GameObject));
     }
 
     [Fact]
