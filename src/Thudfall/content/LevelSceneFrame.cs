@@ -294,6 +294,15 @@ public static class LevelSceneFrame
         return text;
     }
 
+    private static void Band(Text text, float bottom, float top)
+    {
+        var rt = text.GameObject.GetComponent<RectTransform>()!;
+        rt.AnchorMin = new Vector2(0.16f, bottom);
+        rt.AnchorMax = new Vector2(0.84f, top);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector3.Zero;
+    }
+
     private static Button IconButton(Transform parent, tfLevelLayout layout, string name, Texture plate, Texture icon, LayoutPlacement landscape, LayoutPlacement portrait)
     {
         var rt = Element(parent, name);
@@ -348,11 +357,12 @@ public static class LevelSceneFrame
         image.Sprite = ui.Sign;
         image.RaycastTarget = false;
 
+        // the ribbon's plate fills the upper four fifths of the picture
         var titleText = Label(rt.Transform, name + " Title", title, 54f, Color.White);
-        titleText.GameObject.GetComponent<RectTransform>()!.Stretch(90f, 105f, 90f, 40f);
+        Band(titleText, 0.47f, 0.86f);
         titleText.BestFit = true;
         var lineText = Label(rt.Transform, name + " Line", line, 28f, new Color(1f, 0.9f, 0.4f, 1f));
-        lineText.GameObject.GetComponent<RectTransform>()!.Stretch(100f, 62f, 100f, 132f);
+        Band(lineText, 0.25f, 0.48f);
         lineText.BestFit = true;
         rt.GameObject.SetActive(shown);
         return rt.GameObject;
