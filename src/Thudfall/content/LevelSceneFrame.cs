@@ -120,15 +120,17 @@ public static class LevelSceneFrame
             new LayoutPlacement(0.5f, 1f, 0f, -104f, 220f, 54f),
             new LayoutPlacement(0f, 1f, 20f, -256f, 220f, 58f));
         // booster notes are bare outlined texts: the controller shows and hides the text itself
-        gc.m_textPlus3Pulls = Note(root, layout, "Text - Plus 3 Pulls", "+3 PULLS BOOSTER!", 28f,
+        gc.m_textPlus3Pulls = Note(root, layout, "Text - Plus 3 Pulls", "+3 PULLS!", 28f,
             new LayoutPlacement(0.5f, 1f, -250f, -112f, 260f, 40f),
             new LayoutPlacement(0f, 1f, 250f, -262f, 220f, 44f));
         gc.m_textPlus3Pulls.Color = new Color(0.85f, 0.62f, 1f, 1f);
+        gc.m_textPlus3Pulls.BestFit = true;
         gc.m_textPlus3Pulls.GameObject.SetActive(false);
         gc.m_textTimes3Score = Note(root, layout, "Text - Times 2 Score", "DOUBLE SCORE!", 28f,
             new LayoutPlacement(0.5f, 1f, 250f, -112f, 260f, 40f),
             new LayoutPlacement(0f, 1f, 480f, -262f, 220f, 44f));
         gc.m_textTimes3Score.Color = new Color(0.85f, 0.62f, 1f, 1f);
+        gc.m_textTimes3Score.BestFit = true;
         gc.m_textTimes3Score.GameObject.SetActive(false);
 
         // the level's name and its maker, shown for the first seconds
@@ -182,16 +184,17 @@ public static class LevelSceneFrame
         BodyPartButton(root, layout, "Button - Prev Bodypart", ui, ui.Prev, -55f).Click += gc.OnPressedPrevBodypart;
         BodyPartButton(root, layout, "Button - Next Bodypart", ui, ui.Next, 55f).Click += gc.OnPressedNextBodypart;
 
-        // a locked level: the unlock button with its price and the two notes
+        // a locked level: the unlock button with its price and the two notes, clear of the toss hint
         gc.m_buttonUnlock = WideButton(root, layout, "Button - Unlock", ui, "UNLOCK",
-            new LayoutPlacement(0.5f, 0f, 0f, 140f, 380f, 142f), new LayoutPlacement(0.5f, 0f, 0f, 150f, 420f, 158f));
+            new LayoutPlacement(1f, 0.5f, -20f, -40f, 340f, 128f), new LayoutPlacement(0.5f, 0.5f, 0f, -120f, 420f, 158f));
         gc.m_buttonUnlock.Click += gc.OnPressedUnlock;
         gc.m_textUnlockPrice = Label(gc.m_buttonUnlock.Transform, "Text - Unlock Price", "$0", 34f, Color.White);
-        Place(gc.m_textUnlockPrice, 0.5f, 0f, 20f, 30f, 300f, 44f);
+        Place(gc.m_textUnlockPrice, 0.5f, 0f, 36f, 28f, 220f, 44f);
+        gc.m_textUnlockPrice.BestFit = true;
         gc.m_textBuyTheLevel1 = Note(root, layout, "Text - Buy The Level 1", "THIS LEVEL IS LOCKED!", 52f,
-            new LayoutPlacement(0.5f, 0.5f, 0f, 70f, 1000f, 70f), new LayoutPlacement(0.5f, 0.5f, 0f, 90f, 680f, 70f));
+            new LayoutPlacement(0.5f, 0.5f, 0f, 125f, 1000f, 70f), new LayoutPlacement(0.5f, 0.5f, 0f, 90f, 680f, 70f));
         gc.m_textBuyTheLevel2 = Note(root, layout, "Text - Buy The Level 2", "Buy it with your pain points to play.", 34f,
-            new LayoutPlacement(0.5f, 0.5f, 0f, 10f, 1000f, 50f), new LayoutPlacement(0.5f, 0.5f, 0f, 30f, 680f, 50f));
+            new LayoutPlacement(0.5f, 0.5f, 0f, 68f, 1000f, 50f), new LayoutPlacement(0.5f, 0.5f, 0f, 30f, 680f, 50f));
         gc.m_textBuyTheLevel1.GameObject.SetActive(false);
         gc.m_textBuyTheLevel2.GameObject.SetActive(false);
 
@@ -345,7 +348,8 @@ public static class LevelSceneFrame
         lockImage.RaycastTarget = false;
 
         var text = Label(rt.Transform, name + " Label", label, 46f, Color.White);
-        Place(text, 0.5f, 1f, 30f, -18f, 280f, 56f);
+        Place(text, 0.5f, 1f, 36f, -14f, 220f, 56f);
+        text.BestFit = true;
         return button;
     }
 
