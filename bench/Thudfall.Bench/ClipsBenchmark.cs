@@ -4,21 +4,20 @@ using Thudfall.Sounds;
 namespace Thudfall.Bench;
 
 /// <summary>Start-up cost of synthesizing every effect clip: the first render (with JIT) and warm renders.</summary>
-public sealed class ClipsBenchmark
+public static class ClipsBenchmark
 {
     public const string Name = "clips";
 
-    public int Runs { get; init; } = 5;
-
-    public int Run(TextWriter output)
+    public static int Run(int runs)
     {
+        var output = Console.Out;
         var watch = Stopwatch.StartNew();
         var library = SoundLibrary.Render();
         double coldMs = watch.Elapsed.TotalMilliseconds;
 
-        var warm = new double[Runs];
+        var warm = new double[runs];
         long allocated = 0;
-        for (int i = 0; i < Runs; i++)
+        for (int i = 0; i < runs; i++)
         {
             long before = GC.GetTotalAllocatedBytes(true);
             watch.Restart();
@@ -30,7 +29,7 @@ public sealed class ClipsBenchmark
 
         double audioS = library.All.Sum(c => c.Length);
         output.WriteLine($"{Name}: {library.All.Count} clips, {audioS:F1} s of audio, {Environment.ProcessorCount} cores");
-        output.WriteLine($"{Name}: first render {coldMs:F0} ms, warm median {warm[Runs / 2]:F0} ms (min {warm[0]:F0}, max {warm[^1]:F0}), {allocated / (1024.0 * 1024.0):F1} MiB allocated per render");
+        output.WriteLine($"{Name}: first render {coldMs:F0} ms, warm median {warm[runs / 2]:F0} ms (min {warm[0]:F0}, max {warm[^1]:F0}), {allocated / (1024.0 * 1024.0):F1} MiB allocated per render");
         return 0;
     }
 }

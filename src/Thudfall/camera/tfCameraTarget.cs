@@ -1,6 +1,6 @@
 namespace Thudfall;
 
-/// <summary>Marks an object the camera may follow; the index is its place in the follower's list.</summary>
+/// <summary>Marks a body part the camera may follow; index 0 is followed first.</summary>
 public class tfCameraTarget : Component
 {
     public int m_index;
