@@ -31,7 +31,8 @@ public sealed class tfSFXManagerTests
         m_driver.RunFrame(1f / 60f);
     }
 
-    private static AudioClip Clip(string name) => new(name, new float[4410]);
+    // Long enough to still be playing after the few frames a test runs.
+    private static AudioClip Clip(string name) => new(name, new float[AudioClip.DefaultSampleRate * 2]);
 
     private IEnumerable<AudioSource> Playing =>
         m_sfx.m_sources.Select(s => s!.GetComponent<AudioSource>()).Where(s => s != null && s.IsPlaying)!;

@@ -3,7 +3,7 @@ using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 
-namespace Thudfall.Tests.Camera;
+namespace Thudfall.Tests.Cameras;
 
 public sealed class CameraLightTests
 {

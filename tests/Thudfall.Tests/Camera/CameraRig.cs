@@ -3,7 +3,8 @@ using Thudfall.Runtime.Input;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 
-namespace Thudfall.Tests.Camera;
+// Not "Camera": a namespace of that name would hide the runtime's Camera type from the other test folders.
+namespace Thudfall.Tests.Cameras;
 
 /// <summary>A fresh runtime with a level camera (follower and distance manager) and a screen of the given size.</summary>
 internal sealed class CameraRig

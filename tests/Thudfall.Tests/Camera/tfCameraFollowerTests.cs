@@ -2,7 +2,7 @@ using System.Numerics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 
-namespace Thudfall.Tests.Camera;
+namespace Thudfall.Tests.Cameras;
 
 public sealed class tfCameraFollowerTests
 {
