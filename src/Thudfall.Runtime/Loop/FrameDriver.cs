@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Thudfall.Runtime.Input;
 using Thudfall.Runtime.Services;
 
@@ -148,24 +149,51 @@ public sealed class FrameDriver
 
     private static void RunList(List<Component> list, Hook hook)
     {
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        switch (hook)
         {
-            var c = list[i];
-            if (!c.m_started || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case Hook.FixedUpdate: c.FixedUpdate(); break;
-                    case Hook.Update: c.Update(); break;
-                    default: c.LateUpdate(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Safe.Report(c, hook.ToString(), e);
-            }
+            case Hook.FixedUpdate: RunFixedUpdates(list); break;
+            case Hook.Update: RunUpdates(list); break;
+            default: RunLateUpdates(list); break;
+        }
+    }
+
+    // one loop per hook: these run for every component every frame, so the hook is not chosen inside
+    private static void RunFixedUpdates(List<Component> list)
+    {
+        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (!c.m_started || !c.IsRunning) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception e) { Safe.Report(c, "FixedUpdate", e); }
+        }
+    }
+
+    private static void RunUpdates(List<Component> list)
+    {
+        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (!c.m_started || !c.IsRunning) continue;
+            try { c.Update(); }
+            catch (Exception e) { Safe.Report(c, "Update", e); }
+        }
+    }
+
+    private static void RunLateUpdates(List<Component> list)
+    {
+        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (!c.m_started || !c.IsRunning) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { Safe.Report(c, "LateUpdate", e); }
         }
     }
 

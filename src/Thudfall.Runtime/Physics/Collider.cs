@@ -17,8 +17,12 @@ public abstract class Collider : Component
     internal PhysicsWorld? m_world;
     internal PhysicsBody? m_owner;
     internal Fixture? m_fixture;
-    internal long m_fixtureId;
     internal int m_builtMoveVersion;
+
+    private const CallbackMask ListenMask = CallbackMask.Collision | CallbackMask.Trigger | CallbackMask.Pointer;
+    private static readonly List<Component> s_found = new();
+    private Component[] m_listeners = Array.Empty<Component>();
+    private int m_listenEpoch = -1;
 
     public bool IsTrigger
     {
@@ -72,6 +76,42 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Components that hear about this collider's contacts and the pointer: those on its object and on its body's
+    /// object. Looked up again only after components changed somewhere (and a new array only if these did).
+    /// </summary>
+    internal Component[] Listeners()
+    {
+        if (m_listenEpoch == GameObject.s_componentsEpoch) return m_listeners;
+        var go = GameObject;
+        var bodyObject = m_owner?.Rigidbody?.GameObject;
+        s_found.Clear();
+        Collect(go, s_found);
+        if (bodyObject != null && bodyObject != go) Collect(bodyObject, s_found);
+        if (!SameAs(m_listeners, s_found)) m_listeners = s_found.Count == 0 ? Array.Empty<Component>() : s_found.ToArray();
+        s_found.Clear();
+        m_listenEpoch = GameObject.s_componentsEpoch;
+        return m_listeners;
+    }
+
+    /// <summary>The body it belongs to changed: so may its listeners.</summary>
+    internal void ForgetListeners() => m_listenEpoch = -1;
+
+    private static bool SameAs(Component[] current, List<Component> found)
+    {
+        if (current.Length != found.Count) return false;
+        for (int i = 0; i < current.Length; i++)
+            if (!ReferenceEquals(current[i], found[i])) return false;
+        return true;
+    }
+
+    private static void Collect(GameObject go, List<Component> found)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if ((comps[i].m_mask & ListenMask) != 0) found.Add(comps[i]);
+    }
+
     /// <summary>The outline in the owner body's frame (unscaled, centred on the body's origin).</summary>
     internal abstract Shape? BuildShape(PhysicsBody owner, List<Vector2> scratch);
 
@@ -98,10 +138,11 @@ public abstract class Collider : Component
 
     internal override void OnCopied()
     {
+        m_listeners = Array.Empty<Component>();
+        m_listenEpoch = -1;
         m_world = null;
         m_owner = null;
         m_fixture = null;
-        m_fixtureId = 0;
     }
 
     internal override void OnRemovedInternal() => m_world?.RemoveCollider(this);

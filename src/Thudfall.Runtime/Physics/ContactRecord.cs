@@ -1,17 +1,22 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Thudfall.Runtime.Physics;
 
-/// <summary>One touching pair of fixtures as last seen, copied out of the engine so callbacks may change the world.</summary>
+/// <summary>One touching pair of fixtures as last seen, its figures copied out of the engine so callbacks may change the world.</summary>
 internal struct ContactRecord
 {
-    public long Key;
+    /// <summary>The engine's contact while it touches; null once it has ended.</summary>
+    public Contact? Contact;
     public Collider A;
     public Collider B;
     public bool Trigger;
     public bool IsNew;
+    public bool Ended;
+    public bool ExitSent;
     public bool BothAsleep;
-    public int Stamp;
+    /// <summary>Nobody listens to either side: followed only so its beginning is not looked at again.</summary>
+    public bool Silent;
     /// <summary>From A towards B.</summary>
     public Vector2 Normal;
     public Vector2 Point0;

@@ -108,6 +108,21 @@ public sealed class HingeJoint : Component
     /// <summary>Degrees per second.</summary>
     public float Velocity => m_joint != null ? m_joint.JointSpeed * Rotation.Rad2Deg : 0f;
 
+    private Rigidbody? m_ownRb;
+    private int m_ownRbVersion = -1;
+
+    /// <summary>The rigid body of this object, looked up again only when its components change.</summary>
+    internal Rigidbody? OwnRigidbody()
+    {
+        var go = GameObject;
+        if (go.m_componentsVersion != m_ownRbVersion)
+        {
+            m_ownRb = go.GetComponent<Rigidbody>();
+            m_ownRbVersion = go.m_componentsVersion;
+        }
+        return m_ownRb is { IsRemoved: false } rb ? rb : null;
+    }
+
     internal void SetConnectedAnchorRaw(Vector3 value) => m_connectedAnchor = value;
 
     private void Changed()
@@ -124,6 +139,8 @@ public sealed class HingeJoint : Component
     {
         m_world = null;
         m_joint = null;
+        m_ownRb = null;
+        m_ownRbVersion = -1;
         m_dirty = true;
         m_motorRunning = false;
     }

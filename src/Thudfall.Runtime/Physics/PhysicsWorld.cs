@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
@@ -12,6 +13,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
+using Transform = Thudfall.Runtime.Scenes.Transform;
 
 namespace Thudfall.Runtime.Physics;
 
@@ -28,6 +30,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private enum Phase { Enter, Stay, Exit }
     private enum PointerHook { Enter, Over, Exit, Down, Up }
+    private static readonly string[] PointerHookNames = { "OnMouseEnter", "OnMouseOver", "OnMouseExit", "OnMouseDown", "OnMouseUp" };
 
     private readonly Scene m_scene;
     private AWorld? m_world;
@@ -36,17 +39,18 @@ public sealed class PhysicsWorld : IDisposable
     private SolverIterations m_iterations;
 
     private readonly List<PhysicsBody> m_bodies = new();
+    private readonly List<PhysicsBody> m_rigidBodies = new();
+    private int m_seenUserMoves = -1;
     private readonly Dictionary<GameObject, PhysicsBody> m_staticBodies = new();
     private readonly List<HingeJoint> m_hinges = new();
     private readonly List<SpringJoint> m_springs = new();
     private readonly List<Vector2> m_scratch = new();
     private readonly List<Component> m_deferredRemovals = new();
-    private long m_nextFixtureId;
 
-    private readonly Dictionary<long, int> m_pairs = new();
+    private readonly BeginContactDelegate m_onBegin;
+    private readonly EndContactDelegate m_onEnd;
     private ContactRecord[] m_records = new ContactRecord[64];
     private int m_recordCount;
-    private int m_stamp;
     private readonly Collision m_collision = new();
 
     private readonly QueryReportFixtureDelegate m_queryCallback;
@@ -63,6 +67,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         m_scene = scene;
         m_queryCallback = QueryCallback;
+        m_onBegin = OnBeginContact;
+        m_onEnd = OnEndContact;
         m_iterations = new SolverIterations
         {
             VelocityIterations = Settings.VelocityIterations,
@@ -88,6 +94,8 @@ public sealed class PhysicsWorld : IDisposable
             if (m_world != null) return m_world;
             var g = Physics.Gravity;
             m_world = new AWorld(new AVector2(g.X, g.Y));
+            m_world.ContactManager.BeginContact = m_onBegin;
+            m_world.ContactManager.EndContact = m_onEnd;
             m_ground = m_world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
             m_ground.IgnoreCCD = true;
             return m_world;
@@ -112,11 +120,13 @@ public sealed class PhysicsWorld : IDisposable
         var pos = t.Position;
         var body = Engine.CreateBody(new AVector2(pos.X, pos.Y), 0f, BodyType.Dynamic);
         var pb = new PhysicsBody(body, t, rb) { BaseRotation = t.Rotation, Scale = t.LossyScale, MoveVersion = t.UserMoveVersion };
+        t.NotifiesPhysics = true;
         body.Tag = pb;
         rb.m_world = this;
         rb.m_body = pb;
         rb.Configure(body);
         m_bodies.Add(pb);
+        m_rigidBodies.Add(pb);
 
         // colliders already live below this body move onto it
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
@@ -202,6 +212,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = Engine.CreateBody(new AVector2(pos.X, pos.Y), 0f, BodyType.Static);
         body.IgnoreCCD = true;
         var pb = new PhysicsBody(body, t, null) { BaseRotation = t.Rotation, Scale = t.LossyScale, MoveVersion = t.UserMoveVersion };
+        t.NotifiesPhysics = true;
         body.Tag = pb;
         m_staticBodies.Add(go, pb);
         m_bodies.Add(pb);
@@ -215,14 +226,20 @@ public sealed class PhysicsWorld : IDisposable
         if (m_world != null && pb.Body.World == m_world) m_world.Remove(pb.Body);
         m_bodies.Remove(pb);
         if (pb.Rigidbody == null) m_staticBodies.Remove(pb.Transform.GameObject);
+        else m_rigidBodies.Remove(pb);
     }
 
     private void AttachFixture(Collider c, PhysicsBody pb)
     {
+        c.ForgetListeners();
         c.m_owner = pb;
         c.m_world = this;
         pb.Colliders.Add(c);
-        if (c.Transform != pb.Transform) pb.HasChildColliders = true;
+        if (c.Transform != pb.Transform)
+        {
+            pb.HasChildColliders = true;
+            c.Transform.NotifiesPhysics = true;
+        }
         CreateFixture(c, pb);
     }
 
@@ -241,7 +258,6 @@ public sealed class PhysicsWorld : IDisposable
         f.Restitution = c.Bounciness;
         f.Tag = c;
         c.m_fixture = f;
-        c.m_fixtureId = ++m_nextFixtureId;
     }
 
     private void RebuildFixture(Collider c, PhysicsBody pb)
@@ -255,25 +271,11 @@ public sealed class PhysicsWorld : IDisposable
     {
         var pb = c.m_owner;
         if (pb == null) return;
-        if (c.m_fixture != null && !pb.Removed && pb.Body.World != null)
-        {
-            WakeTouching(pb.Body, c.m_fixture);
-            pb.Body.Remove(c.m_fixture);
-        }
+        // the engine wakes whatever rested on the fixture when it goes
+        if (c.m_fixture != null && !pb.Removed && pb.Body.World != null) pb.Body.Remove(c.m_fixture);
         c.m_fixture = null;
         c.m_owner = null;
         pb.Colliders.Remove(c);
-    }
-
-    /// <summary>What rested on a vanishing shape must not hang in the air asleep.</summary>
-    private static void WakeTouching(Body body, Fixture fixture)
-    {
-        for (var edge = body.ContactList; edge != null; edge = edge.Next)
-        {
-            var contact = edge.Contact;
-            if ((contact.FixtureA == fixture || contact.FixtureB == fixture) && edge.Other.BodyType != BodyType.Static)
-                edge.Other.Awake = true;
-        }
     }
 
     /// <summary>The rigid body's mass on the body; the shapes only decide how it is spread (density follows).</summary>
@@ -366,7 +368,7 @@ public sealed class PhysicsWorld : IDisposable
     private void SyncHinge(HingeJoint h)
     {
         if (!h.IsAlive) return;
-        var ownRb = h.GameObject.GetComponent<Rigidbody>();
+        var ownRb = h.OwnRigidbody();
         var connected = h.ConnectedBody;
         bool connectedLive = connected != null && connected.IsAlive;
         var connectedBody = connectedLive ? connected!.m_body : null;
@@ -403,7 +405,8 @@ public sealed class PhysicsWorld : IDisposable
             h.m_connectedVersion = connectedVersion;
             if (a != null && b != null) BuildHinge(h, ownRb != null, connectedLive ? connected : null, a, b);
         }
-        ApplyHingeSettings(h);
+        // the setters apply motor and limits at once; only free spin changes from step to step
+        if (rebuild || (h.UseMotor && h.Motor.FreeSpin)) ApplyHingeSettings(h);
     }
 
     private void BuildHinge(HingeJoint h, bool ownBody, Rigidbody? connected, Body a, Body b)
@@ -518,24 +521,37 @@ public sealed class PhysicsWorld : IDisposable
             IsStepping = false;
         }
         WriteBack();
-        CollectContacts();
         ProcessDeferredRemovals();
     }
 
     /// <summary>Teleports bodies whose objects code has moved; returns how many awake bullets there are.</summary>
     private int SyncPoses()
     {
-        int bullets = 0;
-        for (int i = 0; i < m_bodies.Count; i++)
+        if (Transform.PhysicsMoves != m_seenUserMoves)
         {
-            var pb = m_bodies[i];
-            if (pb.Transform.UserMoveVersion != pb.MoveVersion) Teleport(pb);
-            else if (pb.HasChildColliders) CheckChildColliders(pb);
-            if (pb.Rigidbody == null) continue;
+            // bodies made while looking may move again; only a clean pass counts as seen
+            int moves = Transform.PhysicsMoves;
+            for (int i = 0; i < m_bodies.Count; i++)
+            {
+                var pb = m_bodies[i];
+                if (pb.Transform.UserMoveVersion != pb.MoveVersion) Teleport(pb);
+                else if (pb.HasChildColliders) CheckChildColliders(pb);
+            }
+            m_seenUserMoves = moves;
+        }
+        int bullets = 0;
+        for (int i = 0; i < m_rigidBodies.Count; i++)
+        {
+            var pb = m_rigidBodies[i];
             var b = pb.Body;
+            if (!b.Awake)
+            {
+                pb.VelocityBeforeStep = default;
+                continue;
+            }
             var v = b.LinearVelocity;
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
-            if (b.IsBullet && b.Awake) bullets++;
+            if (b.IsBullet) bullets++;
         }
         return bullets;
     }
@@ -599,10 +615,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private void WriteBack()
     {
-        for (int i = 0; i < m_bodies.Count; i++)
+        for (int i = 0; i < m_rigidBodies.Count; i++)
         {
-            var pb = m_bodies[i];
-            if (pb.Rigidbody == null) continue;
+            var pb = m_rigidBodies[i];
             var b = pb.Body;
             if (!b.Awake) continue;
             var p = b.Position;
@@ -637,80 +652,112 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- contacts ----
 
-    private void CollectContacts()
+    /// <summary>
+    /// The engine says when a pair starts and stops touching (world-wide, not per fixture); the records kept
+    /// here are then refreshed after each step, so lasting contacts cost no search.
+    /// </summary>
+    private bool OnBeginContact(Contact contact)
     {
-        m_stamp++;
-        var head = m_world!.ContactList;
-        for (Contact c = head.Next; c != head; c = c.Next)
+        if (m_disposed) return true;
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        // every fixture of this world is made by CreateFixture with its collider as tag
+        if (fa.Tag == null || fb.Tag == null) return true;
+        var ca = Unsafe.As<Collider>(fa.Tag);
+        var cb = Unsafe.As<Collider>(fb.Tag);
+        bool trigger = fa.IsSensor || fb.IsSensor;
+        var hearing = trigger ? CallbackMask.Trigger : CallbackMask.Collision;
+        if (m_recordCount == m_records.Length) Array.Resize(ref m_records, m_records.Length * 2);
+        ref var r = ref m_records[m_recordCount++];
+        r = new ContactRecord
         {
-            if (!c.IsTouching || !c.Enabled) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (fa.Tag is not Collider ca || fb.Tag is not Collider cb) continue;
-            long ia = ca.m_fixtureId, ib = cb.m_fixtureId;
-            long key = ia < ib ? (ia << 32) ^ ib : (ib << 32) ^ ia;
-            ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(m_pairs, key, out bool exists);
-            if (!exists)
-            {
-                if (m_recordCount == m_records.Length) Array.Resize(ref m_records, m_records.Length * 2);
-                slot = m_recordCount++;
-                m_records[slot] = new ContactRecord { Key = key, IsNew = true };
-            }
-            ref var r = ref m_records[slot];
-            r.A = ca;
-            r.B = cb;
-            r.Stamp = m_stamp;
-            r.Trigger = fa.IsSensor || fb.IsSensor;
-            var ba = fa.Body;
-            var bb = fb.Body;
-            r.BothAsleep = !(ba.BodyType != BodyType.Static && ba.Awake) && !(bb.BodyType != BodyType.Static && bb.Awake);
-            if (r.Trigger) continue;
+            Contact = contact,
+            A = ca,
+            B = cb,
+            Trigger = trigger,
+            IsNew = true,
+            // whether anyone listens is asked once, when the pair begins
+            Silent = !Hears(ca, hearing) && !Hears(cb, hearing),
+        };
+        if (!r.Silent && !trigger) ReadGeometry(ref r, contact);
+        return true;
+    }
 
-            c.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
-            int count = c.Manifold.PointCount;
-            float impulse = 0f;
-            for (int k = 0; k < count; k++) impulse += c.Manifold.Points[k].NormalImpulse;
-            r.Normal = new Vector2(normal.X, normal.Y);
-            r.PointCount = count;
-            r.Point0 = new Vector2(points[0].X, points[0].Y);
-            r.Point1 = new Vector2(points[1].X, points[1].Y);
-            r.NormalImpulse = impulse;
-            var va = ba.Tag is PhysicsBody pa ? pa.VelocityBeforeStep : default;
-            var vb = bb.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : default;
-            r.RelativeVelocity = vb - va;
+    private void OnEndContact(Contact contact)
+    {
+        if (m_disposed) return;
+        for (int i = m_recordCount - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(m_records[i].Contact, contact)) continue;
+            // the engine reuses contact objects: the record lets go of it now
+            m_records[i].Contact = null;
+            m_records[i].Ended = true;
+            return;
         }
     }
 
-    /// <summary>Begin for new contacts, continue for lasting ones (unless both sides sleep), end for those gone.</summary>
+    private static void Refresh(ref ContactRecord r)
+    {
+        var c = r.Contact!;
+        var ba = c.FixtureA.Body;
+        var bb = c.FixtureB.Body;
+        bool asleep = !(ba.BodyType != BodyType.Static && ba.Awake) && !(bb.BodyType != BodyType.Static && bb.Awake);
+        // a resting pair is reported by nobody: its last figures stand
+        if (asleep && r.BothAsleep && !r.IsNew) return;
+        r.BothAsleep = asleep;
+        if (!r.Trigger) ReadGeometry(ref r, c);
+    }
+
+    private static void ReadGeometry(ref ContactRecord r, Contact c)
+    {
+        c.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+        int count = c.Manifold.PointCount;
+        float impulse = 0f;
+        for (int k = 0; k < count; k++) impulse += c.Manifold.Points[k].NormalImpulse;
+        r.Normal = new Vector2(normal.X, normal.Y);
+        r.PointCount = count;
+        r.Point0 = new Vector2(points[0].X, points[0].Y);
+        r.Point1 = new Vector2(points[1].X, points[1].Y);
+        r.NormalImpulse = impulse;
+        var va = c.FixtureA.Body.Tag is PhysicsBody pa ? pa.VelocityBeforeStep : default;
+        var vb = c.FixtureB.Body.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : default;
+        r.RelativeVelocity = vb - va;
+    }
+
+    /// <summary>
+    /// Right after a step: begin for new contacts, continue for lasting ones (unless both sides sleep), end for
+    /// those gone. Each record is brought up to date just before it is reported, while the engine's data is at hand.
+    /// </summary>
     internal void DispatchContacts()
     {
         if (m_recordCount == 0) return;
         int count = m_recordCount;
         for (int i = 0; i < count; i++)
         {
-            var r = m_records[i];
-            if (r.Stamp != m_stamp) DispatchPair(in r, Phase.Exit);
-            else if (r.IsNew)
+            ref var r = ref m_records[i];
+            if (r.Silent) continue;
+            if (!r.Ended) Refresh(ref r);
+            if (r.IsNew)
             {
-                m_records[i].IsNew = false;
+                r.IsNew = false;
                 DispatchPair(in r, Phase.Enter);
             }
-            else if (!r.BothAsleep) DispatchPair(in r, Phase.Stay);
+            else if (!r.Ended && !r.BothAsleep) DispatchPair(in r, Phase.Stay);
+            // a pair may begin and end in one step: it hears both
+            if (r.Ended && !r.ExitSent)
+            {
+                r.ExitSent = true;
+                DispatchPair(in r, Phase.Exit);
+            }
         }
 
+        // drop finished pairs, keeping the order; one ended by a callback after its turn hears of it next step
         int w = 0;
         for (int i = 0; i < m_recordCount; i++)
         {
-            if (m_records[i].Stamp != m_stamp)
-            {
-                m_pairs.Remove(m_records[i].Key);
-                continue;
-            }
-            if (w != i)
-            {
-                m_records[w] = m_records[i];
-                m_pairs[m_records[w].Key] = w;
-            }
+            ref var r = ref m_records[i];
+            if (r.Ended && (r.ExitSent || r.Silent)) continue;
+            if (w != i) m_records[w] = r;
             w++;
         }
         Array.Clear(m_records, w, m_recordCount - w);
@@ -730,16 +777,8 @@ public sealed class PhysicsWorld : IDisposable
             else if (bLive && phase == Phase.Exit) SendTrigger(r.B, r.A, phase);
             return;
         }
-        if (aLive)
-        {
-            Fill(r.A, r.B, true, in r);
-            SendCollision(r.A, phase);
-        }
-        if (bLive && (r.A.IsAlive || phase == Phase.Exit))
-        {
-            Fill(r.B, r.A, false, in r);
-            SendCollision(r.B, phase);
-        }
+        if (aLive) SendCollision(r.A, r.B, true, in r, phase);
+        if (bLive && (r.A.IsAlive || phase == Phase.Exit)) SendCollision(r.B, r.A, false, in r, phase);
     }
 
     /// <summary>The contact seen from one side: normal and impulse point at it, velocity is the other's minus its own.</summary>
@@ -760,21 +799,19 @@ public sealed class PhysicsWorld : IDisposable
         if (r.PointCount > 1) col.SetContact(1, new ContactPoint(new Vector3(r.Point1, z), normal, 0f));
     }
 
-    private void SendCollision(Collider self, Phase phase)
+    private void SendCollision(Collider self, Collider other, bool selfIsA, in ContactRecord r, Phase phase)
     {
-        var go = self.GameObject;
-        SendCollisionTo(go, phase);
-        var bodyObject = self.m_owner?.Rigidbody?.GameObject ?? self.AttachedRigidbody?.GameObject;
-        if (bodyObject != null && bodyObject != go) SendCollisionTo(bodyObject, phase);
-    }
-
-    private void SendCollisionTo(GameObject go, Phase phase)
-    {
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var listeners = self.Listeners();
+        bool filled = false;
+        for (int i = 0; i < listeners.Length; i++)
         {
-            var c = comps[i];
-            if ((c.m_mask & CallbackMask.Collision) == 0 || !c.IsActiveAndEnabled) continue;
+            var c = listeners[i];
+            if ((c.m_mask & CallbackMask.Collision) == 0 || !c.IsRunning) continue;
+            if (!filled)
+            {
+                Fill(self, other, selfIsA, in r);
+                filled = true;
+            }
             try
             {
                 switch (phase)
@@ -791,21 +828,21 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private static void SendTrigger(Collider self, Collider other, Phase phase)
+    private static bool Hears(Collider self, CallbackMask mask)
     {
-        var go = self.GameObject;
-        SendTriggerTo(go, other, phase);
-        var bodyObject = self.m_owner?.Rigidbody?.GameObject ?? self.AttachedRigidbody?.GameObject;
-        if (bodyObject != null && bodyObject != go) SendTriggerTo(bodyObject, other, phase);
+        var listeners = self.Listeners();
+        for (int i = 0; i < listeners.Length; i++)
+            if ((listeners[i].m_mask & mask) != 0) return true;
+        return false;
     }
 
-    private static void SendTriggerTo(GameObject go, Collider other, Phase phase)
+    private static void SendTrigger(Collider self, Collider other, Phase phase)
     {
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var listeners = self.Listeners();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            var c = comps[i];
-            if ((c.m_mask & CallbackMask.Trigger) == 0 || !c.IsActiveAndEnabled) continue;
+            var c = listeners[i];
+            if ((c.m_mask & CallbackMask.Trigger) == 0 || !c.IsRunning) continue;
             try
             {
                 switch (phase)
@@ -913,19 +950,11 @@ public sealed class PhysicsWorld : IDisposable
     private static void SendPointer(Collider target, PointerHook hook)
     {
         if (!target.IsAlive) return;
-        var go = target.GameObject;
-        SendPointerTo(go, hook);
-        var bodyObject = target.m_owner?.Rigidbody?.GameObject;
-        if (bodyObject != null && bodyObject != go && target.IsAlive) SendPointerTo(bodyObject, hook);
-    }
-
-    private static void SendPointerTo(GameObject go, PointerHook hook)
-    {
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var listeners = target.Listeners();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            var c = comps[i];
-            if ((c.m_mask & CallbackMask.Pointer) == 0 || !c.IsActiveAndEnabled) continue;
+            var c = listeners[i];
+            if ((c.m_mask & CallbackMask.Pointer) == 0 || !c.IsRunning) continue;
             try
             {
                 switch (hook)
@@ -939,7 +968,7 @@ public sealed class PhysicsWorld : IDisposable
             }
             catch (Exception e)
             {
-                Safe.Report(c, "OnMouse" + hook, e);
+                Safe.Report(c, PointerHookNames[(int)hook], e);
             }
         }
     }
@@ -971,10 +1000,10 @@ public sealed class PhysicsWorld : IDisposable
         }
         foreach (var s in m_springs) s.m_world = null;
         m_bodies.Clear();
+        m_rigidBodies.Clear();
         m_staticBodies.Clear();
         m_hinges.Clear();
         m_springs.Clear();
-        m_pairs.Clear();
         Array.Clear(m_records);
         m_recordCount = 0;
         m_hover = m_pressed = null;

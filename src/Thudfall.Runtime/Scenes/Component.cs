@@ -46,6 +46,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>Awake, enabled and in an active hierarchy: what the per-frame loops test, without walking the parents.</summary>
+    internal bool IsRunning => m_enableCalled && !m_removed;
+
     public bool IsActiveAndEnabled => m_enabled && !m_removed && m_gameObject != null && m_gameObject.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

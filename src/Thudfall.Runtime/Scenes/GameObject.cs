@@ -13,6 +13,12 @@ public sealed class GameObject
     private bool m_alive = true;
     private bool m_destroyPending;
 
+    /// <summary>Changes whenever a component is added or removed, so callers may cache what they found.</summary>
+    internal int m_componentsVersion;
+
+    /// <summary>Changes whenever any object's components change: a cache keyed on it needs no look at the objects.</summary>
+    internal static int s_componentsEpoch;
+
     /// <summary>A new top-level object in the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, SceneManager.ActiveSceneForCreation, false)
     {
@@ -106,6 +112,8 @@ public sealed class GameObject
     {
         c.Attach(this);
         m_components.Add(c);
+        m_componentsVersion++;
+        s_componentsEpoch++;
         if (!IsTemplate && Scene != null) Scene.OnComponentAdded(c);
         return c;
     }
@@ -270,10 +278,17 @@ public sealed class GameObject
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.RemoveTree(selfActive);
         m_components.Clear();
+        m_componentsVersion++;
+        s_componentsEpoch++;
         m_alive = false;
     }
 
-    internal void RemoveComponentEntry(Component c) => m_components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        m_components.Remove(c);
+        m_componentsVersion++;
+        s_componentsEpoch++;
+    }
 
     internal void SetSceneRecursive(Scene? scene, bool template)
     {
@@ -307,6 +322,8 @@ public sealed class GameObject
     {
         c.Attach(this);
         m_components.Add(c);
+        m_componentsVersion++;
+        s_componentsEpoch++;
     }
 
     internal void SetActiveRaw(bool active) => m_activeSelf = active;

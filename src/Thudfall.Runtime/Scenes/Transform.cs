@@ -24,6 +24,12 @@ public sealed class Transform
     /// <summary>Raised (through the owner) whenever the user moves the object, so bodies can follow.</summary>
     internal int UserMoveVersion { get; private set; }
 
+    /// <summary>Counts user moves of transforms that carry physics, so physics can skip looking when none was moved.</summary>
+    internal static int PhysicsMoves { get; private set; }
+
+    /// <summary>Set once a body or collider depends on this transform.</summary>
+    internal bool NotifiesPhysics { get; set; }
+
     public Transform GetChild(int index) => m_children[index];
 
     /// <summary>The direct child with this name, or a path "a/b" of names; null when absent.</summary>
@@ -226,6 +232,7 @@ public sealed class Transform
     private void Moved()
     {
         UserMoveVersion++;
+        if (NotifiesPhysics) PhysicsMoves++;
         for (int i = 0; i < m_children.Count; i++) m_children[i].Moved();
     }
 

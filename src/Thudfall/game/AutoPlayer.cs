@@ -27,6 +27,9 @@ public sealed class AutoPlayer
         m_levelTimer = NextLevelDelay();
     }
 
+    /// <summary>When false it never retries or changes level (measuring one scene).</summary>
+    public bool AllowSceneChanges { get; set; } = true;
+
     /// <summary>Drags started so far.</summary>
     public int Drags { get; private set; }
 
@@ -47,7 +50,7 @@ public sealed class AutoPlayer
         }
 
         m_levelTimer -= dt;
-        if (m_levelTimer <= 0f && m_phase == Phase.Waiting)
+        if (AllowSceneChanges && m_levelTimer <= 0f && m_phase == Phase.Waiting)
         {
             m_levelTimer = NextLevelDelay();
             state.KeysDown.Add(m_random.NextDouble() < 0.8 ? KeyCode.RightArrow : KeyCode.LeftArrow);
@@ -56,7 +59,7 @@ public sealed class AutoPlayer
         }
 
         var controller = tfGameController.GetInstance();
-        if (controller != null && controller.GetPulls() <= 0 && m_phase == Phase.Waiting)
+        if (AllowSceneChanges && controller != null && controller.GetPulls() <= 0 && m_phase == Phase.Waiting)
         {
             m_outOfPullsTimer += dt;
             if (m_outOfPullsTimer > 2.5f)

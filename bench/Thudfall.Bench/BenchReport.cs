@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Text;
+
+namespace Thudfall.Bench;
+
+/// <summary>The sections written by the benchmarks of one run, in Markdown.</summary>
+public sealed class BenchReport
+{
+    private readonly List<(string Name, StringBuilder Text)> m_sections = new();
+    private StringBuilder? m_current;
+
+    public void BeginSection(string name)
+    {
+        m_current = new StringBuilder();
+        m_sections.Add((name, m_current));
+    }
+
+    public void Line(string text = "")
+    {
+        if (m_current == null) throw new InvalidOperationException("no section begun");
+        m_current.AppendLine(text);
+        Console.WriteLine(text);
+    }
+
+    public void Table(string[] header, IEnumerable<string[]> rows)
+    {
+        Line("| " + string.Join(" | ", header) + " |");
+        Line("|" + string.Concat(header.Select(_ => " --- |")));
+        foreach (var r in rows) Line("| " + string.Join(" | ", r) + " |");
+    }
+
+    public static string Ms(double seconds) => (seconds * 1000.0).ToString("0.000", CultureInfo.InvariantCulture) + " ms";
+    public static string Num(double v, string format = "0.00") => v.ToString(format, CultureInfo.InvariantCulture);
+
+    public string ToMarkdown()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("# Bench results");
+        sb.AppendLine();
+        sb.AppendLine($"Run {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} UTC on {Environment.ProcessorCount} logical processors, .NET {Environment.Version}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}.");
+        sb.AppendLine("Written by `dotnet run -c Release --project bench/Thudfall.Bench -- [names]`; each run rewrites this file with the benchmarks it ran.");
+        foreach (var (name, text) in m_sections)
+        {
+            sb.AppendLine();
+            sb.AppendLine("## " + name);
+            sb.AppendLine();
+            sb.Append(text);
+        }
+        return sb.ToString();
+    }
+}
