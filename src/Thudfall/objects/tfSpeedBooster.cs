@@ -7,7 +7,9 @@ public class tfSpeedBooster : Component
     public Vector3 Normal { get; set; }
     public int BoostAmount { get; set; }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => ApplyBoost();
+
+    internal void ApplyBoost()
     {
         if (!Boost) return;
         Boost = false;

@@ -19,8 +19,7 @@ public class tfConnectedBodiesManager : Component
     {
         if (m_healStamp == stamp) return;
         m_healStamp = stamp;
-        var hit = GetComponent<tfHitManager>();
-        if (hit != null) hit.m_hitPoints = MathF.Min(hit.m_hitPoints + amount, hit.m_maxHitPoints);
+        GetComponent<tfHitManager>()?.Heal(amount);
         foreach (var part in m_connectedBodies)
             if (part.IsAlive) part.GetComponent<tfConnectedBodiesManager>()?.Heal(amount, stamp);
     }

@@ -11,6 +11,16 @@ public class tfHitManager : Component
     public bool m_hasTurnedToSkeleton;
 
     public bool IsHead() => m_isHead;
+
+    public void SetHitPoints(float value)
+    {
+        m_hitPoints = value;
+        m_maxHitPoints = value;
+    }
+
+    public float GetHitPoints() => m_hitPoints;
+
+    public void Heal(float amount) => m_hitPoints = MathF.Min(m_hitPoints + amount, m_maxHitPoints);
     public bool HasTurnedToSkeleton() => m_hasTurnedToSkeleton;
 
     public static float CollideObjects(GameObject a, GameObject b, Collision collision, bool continuing)
