@@ -1,6 +1,6 @@
 namespace Thudfall;
 
-/// <summary>Marks which compound object a part belongs to; parts of one root do not hurt each other.</summary>
+/// <summary>Names the root of the compound object this part belongs to, so its own parts never hurt each other.</summary>
 public class tfRoot : Component
 {
     public GameObject? m_root;

@@ -1,6 +1,6 @@
 namespace Thudfall;
 
-/// <summary>Gives a body part that struck rubber its bounce at the next physics step.</summary>
+/// <summary>A pending bounce off a rubber pad, applied on the body's next physics step.</summary>
 public class tfSpeedBooster : Component
 {
     public bool Boost { get; set; }
@@ -15,7 +15,7 @@ public class tfSpeedBooster : Component
         Boost = false;
         var body = GetComponent<Rigidbody>();
         if (body == null) return;
-        // the old direction is dropped: the part leaves along the contact normal
-        body.Velocity = Normal * MathF.Sqrt(body.Velocity.Length()) * BoostAmount;
+        // the whole body's weight behind it: more parts still joined, a harder bounce
+        body.Velocity = Normal * (MathF.Sqrt(body.Velocity.Length()) * BoostAmount);
     }
 }

@@ -1,26 +1,26 @@
 namespace Thudfall;
 
-/// <summary>A solid object that turns see-through, swells and fades out, then removes itself.</summary>
+/// <summary>Switches a solid object's materials to transparent blending, swells it and fades it out, then removes it.</summary>
 public class tfVanishMesh : Component
 {
     public bool m_run;
     public float m_growth = 1f;
     public Vector3 m_baseScale = Vector3.One;
-    public List<MeshRenderer>? m_renderers;
+    public List<MeshRenderer> m_renderers = new();
 
     public void StartRunning()
     {
         if (m_run) return;
         m_baseScale = Transform.LocalScale;
-        m_renderers = new List<MeshRenderer>(GetComponentsInChildren<MeshRenderer>());
+        m_renderers.Clear();
+        Collect(GameObject, m_renderers);
         foreach (var renderer in m_renderers)
         {
-            var materials = renderer.SharedMaterials;
-            var faded = new Material[materials.Length];
-            for (int i = 0; i < materials.Length; i++)
+            var shared = renderer.SharedMaterials;
+            var own = new Material[shared.Length];
+            for (int i = 0; i < shared.Length; i++)
             {
-                // private copies: the shared look of other objects must not fade with this one
-                var m = new Material(materials[i]);
+                var m = new Material(shared[i]);
                 m.SetInt("_SrcBlend", 5);
                 m.SetInt("_DstBlend", 10);
                 m.SetInt("_ZWrite", 0);
@@ -28,27 +28,46 @@ public class tfVanishMesh : Component
                 m.EnableKeyword("_ALPHABLEND_ON");
                 m.DisableKeyword("_ALPHAPREMULTIPLY_ON");
                 m.RenderQueue = Material.TransparentQueue;
-                faded[i] = m;
+                own[i] = m;
             }
-            renderer.SharedMaterials = faded;
+            renderer.SharedMaterials = own;
         }
         m_run = true;
     }
 
-    protected override void Update()
+    private static void Collect(GameObject go, List<MeshRenderer> into)
     {
-        if (!m_run || m_renderers == null) return;
-        float dt = Time.DeltaTime;
+        go.GetComponents(into);
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy) Collect(child, into);
+        }
+    }
+
+    protected override void Update() => Step(Time.DeltaTime);
+
+    internal void Step(float dt)
+    {
+        if (!m_run) return;
         m_growth += 5f * dt;
-        Transform.LocalScale = m_growth * m_baseScale;
+        Transform.LocalScale = m_baseScale * m_growth;
         foreach (var renderer in m_renderers)
         {
             if (!Component.Exists(renderer)) continue;
-            foreach (var m in renderer.SharedMaterials)
+            var materials = renderer.SharedMaterials;
+            for (int i = 0; i < materials.Length; i++)
             {
-                float a = m.Color.A - 1.25f * dt;
-                if (a <= 0f) GameObject.Destroy(GameObject);
-                else m.Color = m.Color.WithAlpha(a);
+                float a = materials[i].Color.A - 1.25f * dt;
+                if (a <= 0f)
+                {
+                    m_run = false;
+                    GameObject.Destroy(GameObject);
+                }
+                else
+                {
+                    materials[i].Color = materials[i].Color.WithAlpha(a);
+                }
             }
         }
     }

@@ -1,6 +1,6 @@
 namespace Thudfall;
 
-/// <summary>A flat picture that drifts towards the camera, swells and fades out, then removes itself.</summary>
+/// <summary>Makes a flat picture drift towards the camera, swell and fade out, then removes it.</summary>
 public class tfVanishSprite : Component
 {
     public bool m_run;
@@ -9,39 +9,48 @@ public class tfVanishSprite : Component
     public bool m_setRenderQueue;
     public int m_renderQueue = 3000;
 
-    private const float FRONT_DEPTH = -0.56f;
+    private MeshRenderer? m_renderer;
 
-    /// <summary>Callers detach the picture first, so it stays in place when its owner goes.</summary>
+    protected override void Start()
+    {
+        m_renderer = GetComponent<MeshRenderer>();
+        if (m_setRenderQueue && m_renderer != null) m_renderer.Material.RenderQueue = m_renderQueue;
+    }
+
     public void StartRunning()
     {
         m_baseScale = Transform.LocalScale;
         m_run = true;
     }
 
-    protected override void Start()
-    {
-        if (!m_setRenderQueue) return;
-        var renderer = GetComponent<MeshRenderer>();
-        if (renderer != null) renderer.Material.RenderQueue = m_renderQueue;
-    }
+    protected override void Update() => Step(Time.DeltaTime);
 
-    protected override void Update()
+    internal void Step(float dt)
     {
         if (!m_run) return;
-        float dt = Time.DeltaTime;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y, MathF.Min(p.Z - 0.3f * dt, FRONT_DEPTH));
+        var p = Transform.LocalPosition;
+        p.Z = MathF.Min(p.Z - 0.3f * dt, -0.56f);
+        Transform.LocalPosition = p;
         m_growth += 5f * dt;
-        Transform.LocalScale = m_growth * m_baseScale;
-        var renderer = GetComponent<MeshRenderer>();
-        if (renderer == null)
+        Transform.LocalScale = m_baseScale * m_growth;
+
+        m_renderer ??= GetComponent<MeshRenderer>();
+        if (m_renderer == null)
         {
+            // nothing to fade: go at once rather than linger unseen
+            m_run = false;
             GameObject.Destroy(GameObject);
             return;
         }
-        var material = renderer.Material;
+        // its own copy: the picture's material is shared with every other copy of the template
+        var material = m_renderer.Material;
         float a = material.Color.A - 1.25f * dt;
-        if (a <= 0f) GameObject.Destroy(GameObject);
-        else material.Color = material.Color.WithAlpha(a);
+        if (a <= 0f)
+        {
+            m_run = false;
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        material.Color = material.Color.WithAlpha(a);
     }
 }

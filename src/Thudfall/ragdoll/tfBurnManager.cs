@@ -1,6 +1,6 @@
 namespace Thudfall;
 
-/// <summary>Burning of an object (the ragdoll's full version replaces this).</summary>
+/// <summary>Fire as a state of an object: whether it burns, and the charred look it gives.</summary>
 public class tfBurnManager : Component
 {
     public bool m_burnAtStart;
@@ -9,9 +9,32 @@ public class tfBurnManager : Component
 
     public bool IsBurning() => m_isBurning;
 
-    public void SetInFlames(bool darken)
+    /// <summary>Halves red, green and blue of every material of the object and its children; every call darkens again.</summary>
+    public void DarkenMaterials()
     {
-        m_isBurning = true;
-        m_darkenSpriteWhenBurned = darken;
+        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            var shared = renderer.SharedMaterials;
+            if (shared.Length == 1)
+            {
+                Darken(renderer.Material);
+                continue;
+            }
+            // own copies, so a burnt part never darkens the other copies of its template
+            var own = new Material[shared.Length];
+            for (int i = 0; i < shared.Length; i++)
+            {
+                own[i] = new Material(shared[i]);
+                Darken(own[i]);
+            }
+            renderer.SharedMaterials = own;
+        }
+    }
+
+    private static void Darken(Material m)
+    {
+        var c = m.Color;
+        m.Color = new Color(c.R * 0.5f, c.G * 0.5f, c.B * 0.5f, c.A);
     }
 }
