@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 using static Thudfall.Tests.Levels.LevelFixture;
@@ -114,7 +115,7 @@ public sealed class BuilderTests
         var burn = sun.GetComponent<tfBurnManager>();
         Assert.NotNull(burn);
         Assert.True(burn!.IsBurning());
-        Assert.False(burn.m_darkenSpriteWhenBurned);
+        Assert.Equal(Color.White, sun.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
         Assert.Null(ball.GetComponent<tfBurnManager>());
         Assert.Null(other.GetComponent<tfBurnManager>());
         Assert.Equal(d * d, ball.GetComponent<Rigidbody>()!.Mass, 6);
