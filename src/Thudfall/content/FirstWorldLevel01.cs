@@ -6,11 +6,11 @@ namespace Thudfall;
 /// </summary>
 internal static class FirstWorldLevel01
 {
-    public static void Build()
+    public static readonly Vector3 StartPoint = new Vector3(-9f, 8f, 0f);
+
+    public static void Build(tfGameController gc)
     {
-        var controller = LevelScenes.BuildFrame(0, isVorlix: false);
-        controller.m_startPoint!.Position = new Vector3(-9f, 8f, 0f);
-        var t = LevelScenes.BuildRegistry();
+        var t = LevelContent.BuildRegistry();
         var l = new HandLayout(t);
 
         // the room

@@ -6,11 +6,11 @@ namespace Thudfall;
 /// </summary>
 internal static class FirstWorldLevel03
 {
-    public static void Build()
+    public static readonly Vector3 StartPoint = new Vector3(0f, 5.5f, 0f);
+
+    public static void Build(tfGameController gc)
     {
-        var controller = LevelScenes.BuildFrame(2, isVorlix: false);
-        controller.m_startPoint!.Position = new Vector3(0f, 5.5f, 0f);
-        var t = LevelScenes.BuildRegistry();
+        var t = LevelContent.BuildRegistry();
         var l = new HandLayout(t);
 
         // the hall: the saw field spans x -8..8 and y -7..2

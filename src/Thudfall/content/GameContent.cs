@@ -5,6 +5,6 @@ public static class GameContent
 {
     public static void RegisterAll()
     {
-        LevelScenes.RegisterAll();
+        LevelContent.RegisterAll();
     }
 }

@@ -50,7 +50,7 @@ public sealed class PickupTests
 
         // a skeleton part takes a pull like any other part
         var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
-        tfGameController.sm_instance = controller;
+        driver.RunFrame(0.02f);
         int before = controller.GetPulls();
         pull.Take(bones);
         pull.Take(bones);

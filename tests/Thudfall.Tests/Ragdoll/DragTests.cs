@@ -37,6 +37,8 @@ public sealed class DragTests : IDisposable
         part.GetComponent<Rigidbody>()!.Mass = 2f;
         m_drag = part.AddComponent<Dragable>();
         Frame(false);
+        // the controller's first frame speeds levels up to 1.2; these timings are in plain seconds
+        Time.TimeScale = 1f;
     }
 
     public void Dispose()
