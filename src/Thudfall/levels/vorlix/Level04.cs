@@ -16,9 +16,9 @@ public class Level04 : Test
         AddBackgroundBox(540, 30, 500, 2880, 0);
         AddBackgroundBox(540, 20, 500, -20, 0);
 
-        // a split roof under the start tips the ragdoll one way or the other
-        AddBackgroundBox(40, 10, 440, 330, 0.2);
-        AddBackgroundBox(40, 10, 560, 330, -0.2);
+        // a peaked roof under the start tips the ragdoll one way or the other
+        AddBackgroundBox(40, 10, 468, 430, -0.2);
+        AddBackgroundBox(40, 10, 532, 430, 0.2);
 
         // shelves sloping in turn towards the middle
         AddBackgroundBox(200, 10, 250, 500, 0.08);
@@ -36,10 +36,10 @@ public class Level04 : Test
         AddBackgroundBox(15, 60, 250, 2800, 0);
         AddBackgroundBox(15, 60, 750, 2800, 0);
 
-        AddBox(20, 20, 300, 462, 0);
-        AddBox(20, 20, 700, 762, 0);
-        AddBall(25, 180, 1060, ID_BOX);
-        AddBall(30, 820, 1355, ID_BOX);
+        AddBox(20, 20, 300, 481, 0);
+        AddBox(20, 20, 700, 781, 0);
+        AddBall(25, 180, 1046, ID_BOX);
+        AddBall(30, 820, 1341, ID_BOX);
 
         AddSaw(90, 500, 1550, 18000, 20);
         AddRotatingBox(120, 12, 500, 2120, 2, 8000);
@@ -47,19 +47,19 @@ public class Level04 : Test
         AddCrank(880, 1150, 1.5, 9000, 20, 40);
         AddCrank(120, 1530, -1.5, 9000, 20, 40);
 
-        AddHealthPack(250, 1650);
+        AddHealthPack(250, 1665);
 
-        AddPlus1Pull(500, 380);
+        AddPlus1Pull(120, 380);
         AddPlus1Pull(250, 940);
         AddPlus1Pull(750, 1240);
         AddPlus1Pull(500, 1800);
         AddPlus1Pull(120, 2150);
         AddPlus1Pull(880, 2150);
 
-        AddVase(380, 465);
-        AddVase(640, 765);
-        AddVase(330, 1065);
-        AddVase(690, 1915);
+        AddVase(380, 502);
+        AddVase(640, 797);
+        AddVase(330, 1089);
+        AddVase(690, 1935);
 
         AddHeadGoal(70, 900, 2780);
 
