@@ -154,6 +154,20 @@ public static class LevelTemplates
         return hinge;
     }
 
+    /// <summary>
+    /// The collider of a round object turned to face the camera: those are scaled (d, 2, d), the depth on y,
+    /// so the circle sits on a child flattened in y, where its radius follows the diameter d alone.
+    /// It carries the material too, since contacts name the collider's object.
+    /// </summary>
+    private static GameObject RoundShape(GameObject owner, MaterialKind substance, float multiplier)
+    {
+        var shape = new GameObject("Shape", owner.Transform);
+        shape.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
+        shape.AddComponent<CircleCollider>().Radius = 0.5f;
+        Substance(shape, ShapeKind.Circle, substance, multiplier).m_canBurn = substance != MaterialKind.Snow && substance != MaterialKind.HeadGoal;
+        return shape;
+    }
+
     // ---- scenery: fixed, no body
 
     private static GameObject SceneryBox(string name, string kind, Material look, MaterialKind substance, float bounce)
@@ -180,8 +194,9 @@ public static class LevelTemplates
     {
         var go = Root(name, kind);
         Draw(go, LevelMeshes.RoundFace, look);
-        go.AddComponent<CircleCollider>().Bounciness = bounce;
         Substance(go, ShapeKind.Circle, substance).m_canBurn = substance != MaterialKind.Snow;
+        var shape = RoundShape(go, substance, 1f);
+        shape.GetComponent<CircleCollider>()!.Bounciness = bounce;
         return go;
     }
 
@@ -203,10 +218,9 @@ public static class LevelTemplates
     {
         var go = Root(name, kind);
         Draw(go, LevelMeshes.RoundFace, look);
-        go.AddComponent<CircleCollider>();
         Body(go);
         Substance(go, ShapeKind.Circle, MaterialKind.Stone);
-        go.AddComponent<tfHitManagerGeneral>();
+        RoundShape(go, MaterialKind.Stone, 1f).AddComponent<tfHitManagerGeneral>();
         return go;
     }
 
@@ -249,9 +263,10 @@ public static class LevelTemplates
     {
         var go = Root("Head Goal", KindHeadGoal);
         Draw(go, LevelMeshes.RoundFace, Picture(ArtNames.HeadGoal, 256, 256));
-        go.AddComponent<CircleCollider>().IsTrigger = true;
-        Substance(go, ShapeKind.Circle, MaterialKind.HeadGoal).m_canBurn = false;
-        go.AddComponent<tfHeadGoal>();
+        var zone = RoundShape(go, MaterialKind.HeadGoal, 1f);
+        zone.GetComponent<CircleCollider>()!.IsTrigger = true;
+        zone.GetComponent<tfMaterial>()!.m_canBurn = false;
+        zone.AddComponent<tfHeadGoal>();
         return go;
     }
 

@@ -26,7 +26,8 @@ public sealed class BuilderTests
         Assert.Equal(0.4901f, second.Transform.Position.Z, 5);
 
         b.AddHeadGoal(112, -1812.85, 1693.6);
-        var goal = GameObject.FindObjectsOfType<tfHeadGoal>().Single();
+        var goal = GameObject.FindObjectsOfType<tfTemplateTag>().Single(t => t.m_kind == "head goal");
+        Assert.NotNull(goal.GetComponentInChildren<tfHeadGoal>());
         AssertVector(new Vector3(-35.5105f, -33.1746f, 0.49f), goal.Transform.Position);
         AssertVector(new Vector3(4.28235f, 2f, 4.28235f), goal.Transform.LocalScale);
 
@@ -119,6 +120,15 @@ public sealed class BuilderTests
         Assert.Null(ball.GetComponent<tfBurnManager>());
         Assert.Null(other.GetComponent<tfBurnManager>());
         Assert.Equal(d * d, ball.GetComponent<Rigidbody>()!.Mass, 6);
+
+        // the circle follows the diameter, not the depth scale of 2
+        foreach (var round in new[] { sun, ball, b.AddBackgroundBall(20, 0, 0)! })
+        {
+            var circle = round.GetComponentInChildren<CircleCollider>()!;
+            var s = circle.Transform.LossyScale;
+            Assert.Equal(round.Transform.LocalScale.X / 2f, circle.Radius * MathF.Max(s.X, s.Y), 5);
+            Assert.NotNull(circle.GetComponent<tfMaterial>());
+        }
     }
 
     [Fact]

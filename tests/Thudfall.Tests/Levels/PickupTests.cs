@@ -25,7 +25,7 @@ public sealed class PickupTests
     }
 
     private static T Place<T>(GameObject? template) where T : Component =>
-        GameObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity).GetComponent<T>()!;
+        GameObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity).GetComponentInChildren<T>()!;
 
     [Fact]
     public void Health_packs_and_bottles_ignore_things_that_are_not_the_player_and_skeletons()
