@@ -214,4 +214,32 @@ public sealed class PickupTests
         Assert.Equal(0.75f, m.Color.A, 3);
         Assert.Equal(1f, shared.Color.A);
     }
+
+    [Fact]
+    public void Vase_fragments_follow_the_damage_and_continuing_blows_still_break_it()
+    {
+        var driver = Fresh(out var t);
+        var vase = Place<tfVase>(t.m_templateVase);
+        var emitter = Ragdoll.RagdollFixture.Emitter("Particle System - Hit Particles");
+        driver.RunFrame(0.02f);
+        Assert.Same(emitter, vase.m_hitParticles);
+        var rock = Ragdoll.RagdollFixture.Thing("Rock", MaterialKind.Stone);
+        var contact = Ragdoll.RagdollFixture.Contact(vase.GameObject, rock, 8f, points: 2);
+
+        float hp = vase.m_hitPoints;
+        vase.TakeDamage(0.5f, contact, false);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.Equal(hp - 0.5f, vase.m_hitPoints, 4);
+        vase.TakeDamage(1.5f, contact, false);
+        Assert.Equal(1, emitter.ParticleCount);
+        vase.TakeDamage(7f, contact, false);
+        Assert.Equal(3, emitter.ParticleCount);
+        foreach (var p in emitter.Particles) Assert.Equal(tfHitManager.PARTICLE_POSITION_Z, p.Position.Z);
+
+        // a continuing contact of relative speed 400 is capped at 100 damage: it shatters the vase
+        vase.Collide(rock, Ragdoll.RagdollFixture.Contact(vase.GameObject, rock, 400f), continuing: true);
+        Assert.True(vase.m_hitPoints <= 0f);
+        driver.RunFrame(0.02f);
+        Assert.False(vase.IsAlive);
+    }
 }
