@@ -65,6 +65,7 @@ public sealed class FrameDriver
             SendFocus(input.Focused);
         }
         MainThreadQueue.Pump();
+        Adverts.Update(unscaled);
 
         var persistent = SceneManager.Persistent;
         var scene = SceneManager.ActiveScene;

@@ -1,27 +1,251 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using Thudfall.Runtime.Scenes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Thudfall.Runtime.Physics;
 
-/// <summary>A body in the plane of play. Angular velocity is in degrees per second about z.</summary>
+/// <summary>
+/// A body in the plane of play. Angular velocity is in degrees per second about z.
+/// Settings made before the body exists (inside a scene builder, say) are applied when it is made.
+/// </summary>
 public sealed class Rigidbody : Component
 {
-    public float Mass { get; set; } = 1f;
-    public bool IsKinematic { get; set; }
-    public bool UseGravity { get; set; } = true;
-    public float Drag { get; set; }
-    public float AngularDrag { get; set; } = 0.05f;
-    public bool FreezeRotation { get; set; }
-    public CollisionDetectionMode CollisionDetection { get; set; } = CollisionDetectionMode.Discrete;
-    public Vector3 Velocity { get; set; }
-    public Vector3 AngularVelocity { get; set; }
+    private float m_mass = 1f;
+    private bool m_isKinematic;
+    private bool m_useGravity = true;
+    private float m_drag;
+    private float m_angularDrag = 0.05f;
+    private bool m_freezeRotation;
+    private CollisionDetectionMode m_detection = CollisionDetectionMode.Discrete;
+    private Vector2 m_velocity;
+    private float m_angularVelocity;
+    private bool m_asleep;
+
+    internal PhysicsWorld? m_world;
+    internal PhysicsBody? m_body;
+
+    private Body? Engine => m_body?.Body;
+
+    public float Mass
+    {
+        get => m_mass;
+        set
+        {
+            m_mass = value > 0f && float.IsFinite(value) ? value : 1e-3f;
+            if (m_body != null) m_world!.ApplyMass(m_body);
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => m_isKinematic;
+        set
+        {
+            if (m_isKinematic == value) return;
+            m_isKinematic = value;
+            if (m_body != null) m_world!.ApplyBodyType(m_body);
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => m_useGravity;
+        set
+        {
+            m_useGravity = value;
+            if (Engine != null) Engine.IgnoreGravity = !value;
+        }
+    }
+
+    public float Drag
+    {
+        get => m_drag;
+        set
+        {
+            m_drag = value;
+            if (Engine != null) Engine.LinearDamping = value;
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => m_angularDrag;
+        set
+        {
+            m_angularDrag = value;
+            if (Engine != null) Engine.AngularDamping = value;
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => m_freezeRotation;
+        set
+        {
+            if (m_freezeRotation == value) return;
+            m_freezeRotation = value;
+            if (Engine != null)
+            {
+                Engine.FixedRotation = value;
+                m_world!.ApplyMass(m_body!);
+            }
+        }
+    }
+
+    /// <summary>Continuous detection costs more every step; only small fast bodies (shrapnel) need it.</summary>
+    public CollisionDetectionMode CollisionDetection
+    {
+        get => m_detection;
+        set
+        {
+            m_detection = value;
+            if (Engine != null) PhysicsWorld.ApplyDetection(Engine, value);
+        }
+    }
+
+    /// <summary>Metres per second; z is always 0.</summary>
+    public Vector3 Velocity
+    {
+        get
+        {
+            if (Engine == null) return new Vector3(m_velocity, 0f);
+            var v = Engine.LinearVelocity;
+            return new Vector3(v.X, v.Y, 0f);
+        }
+        set
+        {
+            m_velocity = new Vector2(value.X, value.Y);
+            if (Engine != null) Engine.LinearVelocity = new AVector2(value.X, value.Y);
+        }
+    }
+
+    /// <summary>Degrees per second about z, in x and y always 0.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => new(0f, 0f, AngularVelocityRadians * Rotation.Rad2Deg);
+        set => AngularVelocityRadians = value.Z * Rotation.Deg2Rad;
+    }
+
+    /// <summary>Radians per second about z.</summary>
+    public float AngularVelocityRadians
+    {
+        get => Engine?.AngularVelocity ?? m_angularVelocity;
+        set
+        {
+            m_angularVelocity = value;
+            if (Engine != null) Engine.AngularVelocity = value;
+        }
+    }
 
     public Vector3 Position => Transform.Position;
 
-    public void Sleep() { }
-    public void WakeUp() { }
-    public bool IsSleeping() => false;
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) { }
-    public void AddTorque(float torqueZ, ForceMode mode = ForceMode.Force) { }
+    /// <summary>The centre of mass in world space.</summary>
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            if (Engine == null) return Transform.Position;
+            var c = Engine.WorldCenter;
+            return new Vector3(c.X, c.Y, Transform.Position.Z);
+        }
+    }
+
+    /// <summary>Stops the body (velocities become zero) until a contact, a force or a wake-up moves it.</summary>
+    public void Sleep()
+    {
+        m_asleep = true;
+        m_velocity = default;
+        m_angularVelocity = 0f;
+        if (Engine != null) Engine.Awake = false;
+    }
+
+    public void WakeUp()
+    {
+        m_asleep = false;
+        if (Engine != null) Engine.Awake = true;
+    }
+
+    public bool IsSleeping() => Engine != null ? !Engine.Awake : m_asleep;
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        var b = Engine;
+        if (b == null || b.BodyType != BodyType.Dynamic || !IsFinite(force)) return;
+        var f = new AVector2(force.X, force.Y);
+        switch (mode)
+        {
+            case ForceMode.Force: b.ApplyForce(ref f); break;
+            case ForceMode.Acceleration: f *= b.Mass; b.ApplyForce(ref f); break;
+            case ForceMode.Impulse: b.ApplyLinearImpulse(ref f); break;
+            default: b.LinearVelocity += f; break;
+        }
+    }
+
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        var b = Engine;
+        if (b == null || b.BodyType != BodyType.Dynamic || !IsFinite(force) || !IsFinite(position)) return;
+        var f = new AVector2(force.X, force.Y);
+        var p = new AVector2(position.X, position.Y);
+        if (mode is ForceMode.Acceleration or ForceMode.VelocityChange) f *= b.Mass;
+        if (mode is ForceMode.Force or ForceMode.Acceleration) b.ApplyForce(ref f, ref p);
+        else b.ApplyLinearImpulse(ref f, ref p);
+    }
+
+    /// <summary>Torque about z in newton metres; with VelocityChange the value is radians per second added.</summary>
+    public void AddTorque(float torqueZ, ForceMode mode = ForceMode.Force)
+    {
+        var b = Engine;
+        if (b == null || b.BodyType != BodyType.Dynamic || !float.IsFinite(torqueZ)) return;
+        switch (mode)
+        {
+            case ForceMode.Force: b.ApplyTorque(torqueZ); break;
+            case ForceMode.Acceleration: b.ApplyTorque(torqueZ * b.Inertia); break;
+            case ForceMode.Impulse: b.ApplyAngularImpulse(torqueZ); break;
+            default: b.AngularVelocity += torqueZ; break;
+        }
+    }
+
+    /// <summary>Puts the stored settings on a freshly made engine body.</summary>
+    internal void Configure(Body body)
+    {
+        body.BodyType = m_isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        body.IgnoreGravity = !m_useGravity;
+        body.LinearDamping = m_drag;
+        body.AngularDamping = m_angularDrag;
+        body.FixedRotation = m_freezeRotation;
+        PhysicsWorld.ApplyDetection(body, m_detection);
+        body.LinearVelocity = new AVector2(m_velocity.X, m_velocity.Y);
+        body.AngularVelocity = m_angularVelocity;
+    }
+
+    internal void ConfigureSleep(Body body)
+    {
+        if (m_asleep) body.Awake = false;
+    }
+
+    /// <summary>The body is going away: keep its motion so a re-enabled body carries on.</summary>
+    internal void Remember(Body body)
+    {
+        var v = body.LinearVelocity;
+        m_velocity = new Vector2(v.X, v.Y);
+        m_angularVelocity = body.AngularVelocity;
+        m_asleep = !body.Awake;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    protected internal override void OnEnable() => GameObject.Scene?.Physics.AddRigidbody(this);
+
+    protected internal override void OnDisable() => m_world?.RemoveRigidbody(this);
+
+    internal override void OnCopied()
+    {
+        if (m_body != null) Remember(m_body.Body);
+        m_world = null;
+        m_body = null;
+    }
+
+    internal override void OnRemovedInternal() => m_world?.RemoveRigidbody(this);
 }

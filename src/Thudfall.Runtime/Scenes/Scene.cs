@@ -121,10 +121,11 @@ public sealed class Scene
     /// <summary>Removes every object (a scene being unloaded).</summary>
     internal void Unload()
     {
+        // the world goes first, so removing the objects does not take it apart body by body
+        Physics.Dispose();
         foreach (var root in m_roots.ToArray()) root.RemoveNow();
         m_roots.Clear();
         Compact();
-        Physics.Dispose();
     }
 
     public GameObject? Find(string name)

@@ -77,7 +77,8 @@ public sealed class DragTests : IDisposable
         Assert.False(Dragable.sm_dragInProgress);
         Assert.Equal(3, m_controller.GetPulls());
         Assert.Null(m_spring.ConnectedBody);
-        Assert.Contains("COULD NOT GET SpringJoint START POINT!", m_errors);
+        // the press ray met the part, so the grab point was found
+        Assert.DoesNotContain("COULD NOT GET SpringJoint START POINT!", m_errors);
     }
 
     [Fact]

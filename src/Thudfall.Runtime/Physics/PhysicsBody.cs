@@ -1,0 +1,31 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.Physics;
+
+/// <summary>
+/// One engine body and the object it moves: a rigid body's, or the fixed body of a static object's colliders.
+/// The object's rotation is AboutZ(body angle) * BaseRotation, so tilted art keeps its tilt.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(Body body, Transform transform, Rigidbody? rigidbody)
+    {
+        Body = body;
+        Transform = transform;
+        Rigidbody = rigidbody;
+    }
+
+    public readonly Body Body;
+    public readonly Transform Transform;
+    public readonly Rigidbody? Rigidbody;
+    public readonly List<Collider> Colliders = new();
+    public Quaternion BaseRotation = Quaternion.Identity;
+    public Vector3 Scale;
+    public int MoveVersion;
+    /// <summary>Linear velocity when the step began: contacts report the speed of the blow, not what is left after it.</summary>
+    public Vector2 VelocityBeforeStep;
+    public bool HasChildColliders;
+    public bool Removed;
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Scenes;
+using Xunit;
+using static Thudfall.Runtime.Tests.PhysicsFixture;
+
+namespace Thudfall.Runtime.Tests;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void SleepingBodiesStayAsleepWhenGravityChanges()
+    {
+        var driver = Fresh();
+        var floating = Box("floating", new Vector3(0f, 5f, 0f));
+        var resting = Box("resting", new Vector3(3f, 0.5f, 0f));
+        Ground();
+        floating.Sleep();
+        Run(driver, 60);
+        Assert.True(floating.IsSleeping());
+        Assert.True(resting.IsSleeping());
+
+        Physics.Physics.Gravity = new Vector3(9.81f, 0f, 0f);
+        Run(driver, 30);
+        Assert.True(floating.IsSleeping());
+        Assert.True(resting.IsSleeping());
+        Assert.Equal(new Vector3(0f, 5f, 0f), floating.Transform.Position);
+
+        floating.WakeUp();
+        Run(driver, 30);
+        Assert.True(floating.Transform.Position.X > 1f, "awake, it follows the new gravity sideways");
+    }
+
+    [Fact]
+    public void SleepAskedForBeforeTheBodyExistsHolds()
+    {
+        var driver = Fresh();
+        Rigidbody? rb = null;
+        SceneManager.Register("level", () =>
+        {
+            rb = Box("loose", new Vector3(0f, 5f, 0f), mass: 3f);
+            rb.Sleep();
+        });
+        SceneManager.LoadSceneNow("level");
+        Run(driver, 30);
+        Assert.True(rb!.IsSleeping());
+        Assert.Equal(5f, rb.Transform.Position.Y);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 4f, 1f)]
+    [InlineData(ForceMode.VelocityChange, 4f, 4f)]
+    [InlineData(ForceMode.Force, 200f, 1f)]
+    [InlineData(ForceMode.Acceleration, 50f, 1f)]
+    public void ForcesScaleWithMassAsTheirModeSays(ForceMode mode, float amount, float expectedSpeed)
+    {
+        var driver = Fresh();
+        var rb = Box("mass", Vector3.Zero, 2f, 4f);
+        rb.UseGravity = false;
+        Run(driver, 1);
+        rb.AddForce(new Vector3(amount, 0f, 0f), mode);
+        Run(driver, 1);
+        Assert.InRange(rb.Velocity.X, expectedSpeed - 0.01f, expectedSpeed + 0.01f);
+        Assert.InRange(rb.AngularVelocity.Z, -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void ImpulseAwayFromTheCentreTurnsTheBody()
+    {
+        var driver = Fresh();
+        var rb = Box("spun", Vector3.Zero, 1f, 1f);
+        rb.UseGravity = false;
+        Run(driver, 1);
+        rb.AddForceAtPosition(new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0f, 0f), ForceMode.Impulse);
+        Assert.True(rb.AngularVelocity.Z > 0f, "pushed up on its right side it turns counter-clockwise");
+        rb.FreezeRotation = true;
+        Assert.Equal(0f, rb.AngularVelocity.Z);
+        Assert.Equal(1f, rb.Mass);
+    }
+
+    [Fact]
+    public void MovingTheObjectTeleportsTheBodyAndKeepsItsTilt()
+    {
+        var driver = Fresh();
+        var rb = Box("tilted", new Vector3(0f, 0f, 0.49f));
+        rb.UseGravity = false;
+        var tilt = Rotation.Euler(90f, -90f, -90f);
+        rb.Transform.Rotation = tilt;
+        Run(driver, 1);
+        rb.Transform.Position = new Vector3(4f, 2f, 0.49f);
+        rb.AngularVelocity = new Vector3(0f, 0f, 90f);
+        Run(driver, 50);
+        Assert.InRange(rb.Transform.Position.X, 3.99f, 4.01f);
+        Assert.Equal(0.49f, rb.Transform.Position.Z);
+        // a quarter turn about z on top of the tilt it was given
+        var expected = Rotation.AboutZ(90f) * tilt;
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, rb.Transform.Rotation)) > 0.999f);
+    }
+
+    [Fact]
+    public void ScalingAnObjectScalesItsColliderButNotItsMass()
+    {
+        var driver = Fresh();
+        Ground();
+        var rb = Box("scaled", new Vector3(0f, 3f, 0f), 1f, 2f);
+        rb.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Run(driver, 100);
+        Assert.InRange(rb.Transform.Position.Y, 1.45f, 1.55f);
+        Assert.Equal(2f, rb.Mass);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsTheObjectAndPushesOthers()
+    {
+        var driver = Fresh();
+        var pusher = Box("pusher", new Vector3(-3f, 0f, 0f));
+        pusher.IsKinematic = true;
+        var pushed = Box("pushed", new Vector3(0f, 0f, 0f));
+        pushed.UseGravity = false;
+        pusher.Velocity = new Vector3(5f, 0f, 0f);
+        Run(driver, 50);
+        Assert.InRange(pusher.Transform.Position.X, 1.9f, 2.1f);
+        Assert.True(pushed.Transform.Position.X > 2.5f);
+    }
+}
