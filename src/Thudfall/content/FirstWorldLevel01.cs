@@ -6,7 +6,7 @@ namespace Thudfall;
 /// </summary>
 internal static class FirstWorldLevel01
 {
-    public static readonly Vector3 StartPoint = new Vector3(-9f, 8f, 0f);
+    public static readonly Vector3 StartPoint = new Vector3(-9f, 10.5f, 0f);
 
     public static void Build(tfGameController gc)
     {

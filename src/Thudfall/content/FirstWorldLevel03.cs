@@ -6,7 +6,7 @@ namespace Thudfall;
 /// </summary>
 internal static class FirstWorldLevel03
 {
-    public static readonly Vector3 StartPoint = new Vector3(0f, 5.5f, 0f);
+    public static readonly Vector3 StartPoint = new Vector3(0f, 8f, 0f);
 
     public static void Build(tfGameController gc)
     {
