@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 using static Thudfall.Tests.Levels.LevelFixture;
@@ -113,5 +114,25 @@ public sealed class CatalogueTests
     {
         Assert.Equal(next, LevelCatalogue.NextNumber(number, count));
         Assert.Equal(prev, LevelCatalogue.PrevNumber(number, count));
+    }
+
+    [Fact]
+    public void In_vorlix_level_1_the_woken_crates_tumble_and_everything_else_waits()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        GameContent.RegisterAll();
+        SceneManager.LoadSceneNow("Vorlix Level 1");
+        var tags = GameObject.FindObjectsOfType<tfTemplateTag>();
+        var crates = tags.Where(t => t.m_kind == "box").Select(t => t.GetComponent<Rigidbody>()!).ToList();
+        var vases = tags.Where(t => t.m_kind == "vase").ToList();
+        var vaseStart = vases.Select(v => v.Transform.Position).ToList();
+        for (int i = 0; i < 3; i++) driver.RunFrame(0.02f);
+        Assert.Equal(7, crates.Count);
+        Assert.All(crates, c => Assert.False(c.IsSleeping()));
+        Assert.All(vases, v => Assert.True(v.GetComponent<Rigidbody>()!.IsSleeping()));
+        Assert.Equal(vaseStart, vases.Select(v => v.Transform.Position));
+        var start = tfGameController.GetInstance()!.GetStartPoint()!.Position;
+        Assert.Equal(7.83529f, start.X, 1e-4f);
+        Assert.Equal(-3.91765f, start.Y, 1e-4f);
     }
 }

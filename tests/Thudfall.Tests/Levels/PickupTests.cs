@@ -99,7 +99,8 @@ public sealed class PickupTests
     [Fact]
     public void The_head_goal_fires_once_and_only_for_a_head_off_the_body()
     {
-        Fresh(out var t);
+        var driver = Fresh(out var t);
+        var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
         var goal = Place<tfHeadGoal>(t.m_templateHeadGoal);
         var head = Part("Head");
         head.GetComponent<tfHitManager>()!.m_isHead = true;
@@ -110,12 +111,18 @@ public sealed class PickupTests
         goal.Check(head);
         Assert.True(goal.m_isActive);
 
-        GameObject.DestroyImmediate(head); // stand-in for the joint breaking: a fresh, loose head
-        var loose = Part("Loose Head");
-        loose.GetComponent<tfHitManager>()!.m_isHead = true;
-        goal.Check(loose);
+        // the neck breaks while the head stays inside: the next stay check counts it
+        GameObject.Destroy(neck);
+        driver.RunFrame(0.02f);
+        goal.Check(head);
         Assert.False(goal.m_isActive);
-        Assert.NotNull(neck);
+
+        var second = Part("Another Head");
+        second.GetComponent<tfHitManager>()!.m_isHead = true;
+        goal.Check(second);
+        goal.Check(head);
+        Assert.False(goal.m_isActive);
+        Assert.Equal(5000, controller.m_pendingPain);
     }
 
     [Fact]
@@ -161,13 +168,16 @@ public sealed class PickupTests
     public void A_shattered_vase_fades_its_picture_and_ignores_later_blows()
     {
         var driver = Fresh(out var t);
+        var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
         var vase = Place<tfVase>(t.m_templateVase);
         driver.RunFrame(0.02f);
+        controller.m_pendingPain = 0;
         var picture = vase.Transform.GetChild(0).GameObject;
         vase.TakeDamage(vase.m_hitPoints + 5f, null, continuing: true);
         float left = vase.m_hitPoints;
         vase.TakeDamage(50f, null, continuing: false);
         Assert.Equal(left, vase.m_hitPoints);
+        Assert.Equal(tfVase.SHATTER_PAIN, controller.m_pendingPain);
         driver.RunFrame(0.02f);
         Assert.False(vase.IsAlive);
         Assert.True(picture.IsAlive);

@@ -107,4 +107,41 @@ public sealed class StartBehaviourTests
         Assert.Equal(3100, renderer.SharedMaterial.RenderQueue);
         Assert.Equal(Material.OpaqueQueue, idle.SharedMaterial.RenderQueue);
     }
+
+    [Fact]
+    public void Start_configurator_puts_the_body_back_to_sleep_for_two_frames_only()
+    {
+        var driver = Fresh(out _);
+        var crate = new GameObject("Crate");
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        var keeper = new GameObject("Keeper").AddComponent<tfObjectStartConfigurator>();
+        keeper.m_startSleeping = true;
+        keeper.m_body = body;
+
+        driver.RunFrame(0.02f);
+        Assert.True(body.IsSleeping());
+        body.WakeUp();
+        driver.RunFrame(0.02f);
+        Assert.True(body.IsSleeping());
+        body.WakeUp();
+        driver.RunFrame(0.02f);
+        Assert.False(body.IsSleeping());
+        Assert.Equal(2, keeper.m_frameCount);
+    }
+
+    [Fact]
+    public void Sleeper_puts_its_own_body_to_sleep_on_the_first_frame()
+    {
+        var driver = Fresh(out _);
+        var crate = new GameObject("Crate");
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        crate.AddComponent<tfSleep>();
+        driver.RunFrame(0.02f);
+        Assert.True(body.IsSleeping());
+        var y = crate.Transform.Position.Y;
+        for (int i = 0; i < 10; i++) driver.RunFrame(0.02f);
+        Assert.Equal(y, crate.Transform.Position.Y);
+    }
 }
