@@ -117,10 +117,29 @@ public sealed class GameHost
         DescribeIfAsked();
         var driver = FrameDriver.Current;
         int frames = o.Frames ?? 1;
-        for (int i = 0; i < frames && !Application.QuitRequested; i++)
+        var player = o.Autoplay ? new AutoPlayer(o.Seed ?? 1) : null;
+        // a headless run is a soak: anything that goes wrong fails it with the reason
+        var monitor = new Soak.SoakMonitor();
+        try
         {
-            driver.RunFrame(FixedFrameSeconds, m_input);
-            audio.Pump(FixedFrameSeconds);
+            for (int i = 0; i < frames && !Application.QuitRequested; i++)
+            {
+                player?.Fill(m_input, FixedFrameSeconds);
+                driver.RunFrame(FixedFrameSeconds, m_input);
+                audio.Pump(FixedFrameSeconds);
+                if (!monitor.AfterFrame())
+                {
+                    Console.Error.WriteLine($"Thudfall: the run failed after {i + 1} frames: {monitor.Failure}");
+                    return 1;
+                }
+            }
+            if (player != null)
+                Console.Error.WriteLine($"Thudfall: {frames} frames played, {player.Drags} drags, {player.LevelChanges} level changes, "
+                    + $"{monitor.Gen2Collections} full collections, at most {monitor.PeakObjects} objects; nothing went wrong.");
+        }
+        finally
+        {
+            monitor.Detach();
         }
         return audio.SaveRecording() ? 0 : 1;
     }
@@ -158,6 +177,7 @@ public sealed class GameHost
             SceneManager.LoadSceneNow(start);
             DescribeIfAsked();
             var driver = FrameDriver.Current;
+            var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) : null;
             int targetFps = -1;
             long frame = 0;
             var drawClock = new System.Diagnostics.Stopwatch();
@@ -176,6 +196,7 @@ public sealed class GameHost
 
                 FillInput(fixedStep);
                 float dt = fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
+                player?.Fill(m_input, dt);
                 driver.RunFrame(dt, m_input);
                 audio.Pump(dt);
 
