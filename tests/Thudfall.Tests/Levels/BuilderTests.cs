@@ -206,4 +206,41 @@ public sealed class BuilderTests
         Assert.Null(b.AddVase(0, 0));
         Assert.NotNull(b.AddBox(10, 10, 0, 0, 0));
     }
+
+    [Fact]
+    public void Every_slot_of_the_registry_holds_a_tagged_template()
+    {
+        Fresh(out var t);
+        var slots = typeof(TemplatesManager).GetFields().Where(f => f.FieldType == typeof(GameObject)).ToList();
+        Assert.Equal(31, slots.Count);
+        foreach (var slot in slots)
+        {
+            var template = (GameObject?)slot.GetValue(t);
+            Assert.True(template != null && template.IsTemplate, slot.Name);
+            Assert.NotNull(template!.GetComponent<tfTemplateTag>());
+            Assert.NotNull(template.GetComponent<b2Body>());
+        }
+    }
+
+    [Fact]
+    public void Mechanisms_turn_at_their_motor_speed_and_the_crank_holds_together()
+    {
+        var driver = Fresh(out _);
+        var b = Builder();
+        var saw = b.AddSaw(80, 0, 0, 18000, 1)!.GetComponent<Rigidbody>()!;
+        var cog = b.AddRotatingCog(60, 600, 0, 1, 12000)!.GetComponent<Rigidbody>()!;
+        var crank = b.AddCrank(1200, 0, 1, 9000, 15, 60)!;
+        var start = saw.Transform.Position;
+        for (int i = 0; i < 60; i++) driver.RunFrame(0.02f);
+
+        Assert.Equal(-150f, saw.AngularVelocity.Z, 1f);
+        Assert.Equal(150f, cog.AngularVelocity.Z, 1f);
+        AssertVector(start, saw.Transform.Position, 0.01f);
+        var motor = crank.Transform.Find("Motor")!.GameObject.GetComponent<Rigidbody>()!;
+        Assert.Equal(150f, motor.AngularVelocity.Z, 5f);
+        var stick = crank.Transform.Find("Stick")!;
+        var platform = crank.Transform.Find("Platform")!;
+        var stickEnd = stick.TransformPoint(new Vector3(0f, -0.5f, 0f));
+        Assert.True(Vector3.Distance(stickEnd, platform.Position) < 0.3f, $"platform {platform.Position} left the stick's end {stickEnd}");
+    }
 }

@@ -135,4 +135,24 @@ public sealed class CatalogueTests
         Assert.Equal(7.83529f, start.X, 1e-4f);
         Assert.Equal(-3.91765f, start.Y, 1e-4f);
     }
+
+    [Fact]
+    public void The_first_world_rooms_are_built_and_the_third_fills_with_saws()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        GameContent.RegisterAll();
+        Assert.Equal(0, SceneManager.GetBuildIndex("Level 1"));
+
+        var one = SceneManager.LoadSceneNow("Level 1");
+        var described = SceneDescriber.Describe(one);
+        foreach (var kind in new[] { "background box", "saw", "cog", "box", "vase", "+1 pull", "health pack", "head goal" })
+            Assert.Contains($"\"{kind}\":", described);
+
+        var three = SceneManager.LoadSceneNow("Level 3");
+        Assert.DoesNotContain("\"saw\"", SceneDescriber.Describe(three));
+        driver.RunFrame(0.02f);
+        int saws = GameObject.FindObjectsOfType<tfTemplateTag>().Count(t => t.m_kind == "saw");
+        Assert.InRange(saws, 15, 39);
+        Assert.Equal(2, tfGameController.GetCurrentLevelID());
+    }
 }
