@@ -51,6 +51,7 @@ public static class LevelTemplates
     private static readonly Color RubberPink = new(1f, 0.45f, 0.65f);
     private static readonly Color SnowWhite = new(0.93f, 0.97f, 1f);
     private static readonly Color StoneGrey = new(0.62f, 0.6f, 0.66f);
+    private static readonly Color BallOrange = new(1f, 0.62f, 0.25f);
 
     /// <summary>Builds every template and puts it in its slot; call before any level builds.</summary>
     public static void Fill(TemplatesManager t)
@@ -69,7 +70,7 @@ public static class LevelTemplates
         t.m_templateBGBallSnow = SceneryBall("BG Ball Snow", KindBackgroundBall, Tinted(ArtNames.Ball, SnowWhite), MaterialKind.Snow, 0f);
         t.m_templateBGBallRubber = SceneryBall("BG Ball Rubber", KindRubberBackgroundBall, Tinted(ArtNames.Ball, RubberPink), MaterialKind.Rubber, 0.8f);
 
-        t.m_templateBall = Ball("Ball", KindBall, Picture(ArtNames.Ball, 128, 128));
+        t.m_templateBall = Ball("Ball", KindBall, Tinted(ArtNames.Ball, BallOrange));
         t.m_templateSun = Ball("Sun", KindSun, Picture(ArtNames.Sun, 128, 128));
 
         t.m_templateSaw = Saw();
