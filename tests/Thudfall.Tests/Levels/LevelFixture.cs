@@ -12,6 +12,9 @@ internal static class LevelFixture
     {
         var driver = FrameDriver.ResetRuntime();
         Thudfall.Runtime.Scenes.Random.InitState(1234);
+        // boosters left over from other tests would double the pain these tests count
+        tfGameController.sm_plus3PullsReplays = 0;
+        tfGameController.sm_times2ScoreReplays = 0;
         SceneManager.CreateEmptyScene();
         templates = new GameObject("Templates Manager").AddComponent<TemplatesManager>();
         LevelTemplates.Fill(templates);
