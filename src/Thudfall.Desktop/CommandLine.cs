@@ -80,6 +80,8 @@ public static class CommandLine
             return true;
         }
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames N", out error);
+        // describing builds the scene and stops: no frames need to run
+        if (o.Headless && o.Describe && o.Frames == null) o = o with { Frames = 0 };
         if (o.Headless && o.Frames == null) return Fail("--headless needs --frames N", out error);
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot needs a window; it cannot be used with --headless", out error);
         options = o;

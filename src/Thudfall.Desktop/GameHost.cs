@@ -84,6 +84,12 @@ public sealed class GameHost
         }
     }
 
+    // one line of JSON on standard output: the start scene's objects counted by kind
+    private void DescribeIfAsked()
+    {
+        if (m_options.Describe) Console.Out.WriteLine(SceneDescriber.Describe(SceneManager.ActiveScene));
+    }
+
     private static bool OutputFolderExists(string? path, string flag)
     {
         if (path == null) return true;
@@ -108,6 +114,7 @@ public sealed class GameHost
         using var audio = new AudioOutput(openDevice: false, o.RecordAudioPath);
         Input.BeginFrame(m_input);
         SceneManager.LoadSceneNow(start);
+        DescribeIfAsked();
         var driver = FrameDriver.Current;
         int frames = o.Frames ?? 1;
         var player = o.Autoplay ? new AutoPlayer(o.Seed ?? 1) : null;
@@ -168,6 +175,7 @@ public sealed class GameHost
             FillInput(fixedStep);
             Input.BeginFrame(m_input);
             SceneManager.LoadSceneNow(start);
+            DescribeIfAsked();
             var driver = FrameDriver.Current;
             var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) : null;
             int targetFps = -1;

@@ -5,6 +5,6 @@ public static class GameContent
 {
     public static void RegisterAll()
     {
-        LevelScenes.Register("Level 1", 0, false, SimpleRoom.Build, startHanging: true, startPoint: new Vector3(0f, 7f, 0f));
+        LevelContent.RegisterAll();
     }
 }

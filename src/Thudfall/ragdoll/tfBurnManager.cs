@@ -9,6 +9,14 @@ public class tfBurnManager : Component
 
     public bool IsBurning() => m_isBurning;
 
+    /// <summary>Starts burning unless already alight; with darken the look is charred at once.</summary>
+    public void SetInFlames(bool darken)
+    {
+        if (m_isBurning) return;
+        m_isBurning = true;
+        if (darken) DarkenMaterials();
+    }
+
     /// <summary>Halves red, green and blue of every material of the object and its children; every call darkens again.</summary>
     public void DarkenMaterials()
     {
