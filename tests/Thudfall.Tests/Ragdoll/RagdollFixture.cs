@@ -16,6 +16,10 @@ internal static class RagdollFixture
         Dragable.sm_dragInProgress = false;
         tfGameController.sm_instance = null;
         tfSFXManager.sm_instance = null;
+        // boosters and pulls bought by other tests would change the pulls a level starts with
+        tfGameController.sm_plus3PullsReplays = 0;
+        tfGameController.sm_times2ScoreReplays = 0;
+        tfGameController.sm_pulls = 3;
         Runtime.Scenes.Random.InitState(7);
         return driver;
     }
