@@ -2,7 +2,10 @@ namespace Thudfall.Bench;
 
 public static class Program
 {
-    private static readonly IBenchmark[] s_all = { new RuntimeVsBare() };
+    private static readonly IBenchmark[] s_all =
+    {
+        new RuntimeVsBare(), new ScenesBenchmark(), new SaveGameBenchmark(), new StartupBenchmark(), new ClipsAdapter(), new RenderAdapter(),
+    };
 
     /// <summary>Runs the benchmarks named on the command line (all when none) and rewrites bench/RESULTS.md.</summary>
     public static int Main(string[] args)

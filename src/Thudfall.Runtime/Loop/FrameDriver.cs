@@ -66,6 +66,7 @@ public sealed class FrameDriver
             SendFocus(input.Focused);
         }
         MainThreadQueue.Pump();
+        Adverts.Update(unscaled);
 
         var persistent = SceneManager.Persistent;
         var scene = SceneManager.ActiveScene;
@@ -113,6 +114,8 @@ public sealed class FrameDriver
         RunList(scene.m_late, Hook.LateUpdate);
         Particles.ParticleSystem.SimulateAll(Time.FrameDeltaTime);
         AfterLateUpdate?.Invoke();
+        // with no sound device the host does not pull the mix; playback still follows real time
+        if (!Sound.AudioMixer.HostDriven) Sound.AudioMixer.Advance(unscaled);
 
         // 7. removals, then a requested scene load
         RunScheduledDestroys();
@@ -289,6 +292,7 @@ public sealed class FrameDriver
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
         Sound.AudioSource.ResetAll();
+        Sound.AudioMixer.HostDriven = false;
         return new FrameDriver();
     }
 }

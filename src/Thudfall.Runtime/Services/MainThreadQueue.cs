@@ -2,19 +2,41 @@ using System.Collections.Concurrent;
 
 namespace Thudfall.Runtime.Services;
 
-/// <summary>Work posted from other threads, run on the main thread once per frame.</summary>
+/// <summary>
+/// Work handed back to the main thread. Any thread may post; the frame driver pumps once a frame, so
+/// game code only ever runs on the main thread.
+/// </summary>
 public static class MainThreadQueue
 {
-    private static readonly ConcurrentQueue<Action> s_queue = new();
+    private static readonly ConcurrentQueue<Action> s_actions = new();
 
-    public static void Post(Action action) => s_queue.Enqueue(action);
+    public static int PendingCount => s_actions.Count;
 
-    public static void Pump()
+    public static void Post(Action action)
     {
-        while (s_queue.TryDequeue(out var action))
-        {
-            try { action(); }
-            catch (Exception e) { Log.Error($"Posted work failed: {e.GetType().Name}: {e.Message}"); }
-        }
+        ArgumentNullException.ThrowIfNull(action);
+        s_actions.Enqueue(action);
     }
+
+    /// <summary>Runs what was posted before this call; anything posted meanwhile waits for the next frame.</summary>
+    public static int Pump()
+    {
+        int ran = 0;
+        for (int count = s_actions.Count; count > 0 && s_actions.TryDequeue(out Action? action); count--)
+        {
+            ran++;
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A main-thread callback failed: {e}");
+            }
+        }
+        return ran;
+    }
+
+    /// <summary>Drops everything still waiting, for tests and shutdown.</summary>
+    public static void Clear() => s_actions.Clear();
 }

@@ -35,5 +35,6 @@ public sealed class Button : Scenes.Component
         Pressed = null;
         Released = null;
         IsHeld = false;
+        IsHovered = false;
     }
 }

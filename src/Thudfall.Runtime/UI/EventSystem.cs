@@ -13,6 +13,7 @@ public static class EventSystem
     private static readonly List<string> s_names = new();
     private static Button? s_pressedButton;
     private static Slider? s_dragSlider;
+    private static Button? s_hovered;
     private static bool s_wasDown;
 
     /// <summary>True when an interface element that takes the pointer lies under the screen point.</summary>
@@ -77,6 +78,7 @@ public static class EventSystem
         bool pressedNow = down && !s_wasDown;
         bool releasedNow = !down && s_wasDown;
         s_wasDown = down;
+        UpdateHover(p);
 
         if (pressedNow)
         {
@@ -145,8 +147,22 @@ public static class EventSystem
         }
     }
 
+    // the hover look follows the topmost element under the pointer; nothing else set it
+    private static void UpdateHover(Vector2 p)
+    {
+        Button? hovered = null;
+        Collect(p, s_scratch);
+        if (s_scratch.Count > 0) hovered = s_scratch[0].GameObject.GetComponentInParent<Button>();
+        s_scratch.Clear();
+        if (hovered == s_hovered) return;
+        if (s_hovered != null && Component.Exists(s_hovered)) s_hovered.IsHovered = false;
+        s_hovered = hovered;
+        if (hovered != null) hovered.IsHovered = true;
+    }
+
     internal static void Reset()
     {
+        s_hovered = null;
         s_pressedButton = null;
         s_dragSlider = null;
         s_wasDown = false;

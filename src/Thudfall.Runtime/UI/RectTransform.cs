@@ -40,6 +40,13 @@ public sealed class RectTransform : Component
     {
         get
         {
+            // the canvas's own rectangle is the whole canvas, whatever its size fields say
+            var own = GameObject.GetComponent<Canvas>();
+            if (own != null)
+            {
+                var full = own.Size;
+                return new UiRect(0, 0, full.X, full.Y, 1f);
+            }
             UiRect parent;
             var parentRt = Transform.Parent?.GameObject.GetComponent<RectTransform>();
             if (parentRt != null) parent = parentRt.CanvasRect;

@@ -1,0 +1,24 @@
+namespace Thudfall.Bench;
+
+/// <summary>The draw measurement in the report; it needs a display (xvfb-run on a server).</summary>
+public sealed class RenderAdapter : IBenchmark
+{
+    public string Name => "render";
+
+    public void Run(BenchReport report)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Line("Skipped: no display. Run under `xvfb-run -a -s \"-screen 0 1920x1080x24\"`.");
+            return;
+        }
+        var lines = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(lines);
+        try { RenderBenchmark.Run(600); }
+        finally { Console.SetOut(previous); }
+        foreach (var line in lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)) report.Line(line.TrimEnd());
+        report.Line();
+        foreach (var line in SceneDrawBenchmark.Run()) report.Line(line);
+    }
+}

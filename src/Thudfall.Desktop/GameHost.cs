@@ -1,0 +1,307 @@
+using System.Numerics;
+using Raylib_cs;
+using Thudfall.Desktop.Rendering;
+using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Services;
+using Thudfall.Runtime.Sound;
+
+namespace Thudfall.Desktop;
+
+/// <summary>
+/// Runs the game: a resizable raylib window (or none, headless), input into the runtime each frame,
+/// one frame of the runtime, then the scene and the interface drawn, sound pulled by the device.
+/// </summary>
+public sealed class GameHost
+{
+    public const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly HostOptions m_options;
+    private readonly InputState m_input = new();
+    private string m_dataDirectory = "";
+    private HostSettings m_settings = new();
+
+    public GameHost(HostOptions options) => m_options = options;
+
+    /// <summary>Where art comes from; the host plugs in its SVG rasterizer.</summary>
+    public ITextureSource? TextureSource { get; set; }
+
+    /// <summary>Time from start to the first drawn frame, in seconds (the bench reads it).</summary>
+    public double StartupSeconds { get; private set; }
+
+    /// <summary>Called after each drawn frame with the draw time in seconds (the bench listens).</summary>
+    public Action<double>? FrameDrawn { get; set; }
+
+    /// <summary>Runs to the end; the exit code: 0 done, 1 failure, 2 bad command line or scene.</summary>
+    public int Run()
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var o = m_options;
+        try
+        {
+            UserDataPaths.Override(o.DataDirectory);
+            m_dataDirectory = UserDataPaths.EnsureDataDirectory();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail($"cannot use the data folder \"{o.DataDirectory ?? UserDataPaths.DataDirectory}\": {e.Message}", 2);
+        }
+        Log.Configure(m_dataDirectory);
+        Preferences.Use(FilePreferenceStore.InDataFolder());
+        Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)));
+        Adverts.Use(new LocalRewardedAdverts());
+        TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
+        if (!OutputFolderExists(o.ScreenshotPath, "--screenshot") || !OutputFolderExists(o.RecordAudioPath, "--record-audio")) return 2;
+
+        LaunchOptions.Autoplay = o.Autoplay;
+        LaunchOptions.Describe = o.Describe;
+        LaunchOptions.Headless = o.Headless;
+        LaunchOptions.FrameLimit = o.Frames;
+        if (o.Seed.HasValue) Thudfall.Runtime.Scenes.Random.InitState(o.Seed.Value);
+        AudioListener.Muted = o.Mute;
+
+        Thudfall.Art.ArtAssets.RegisterEmbedded();
+        GameContent.RegisterAll();
+        int gameScenes = SceneManager.SceneCountInBuildSettings;
+        RenderCheckScene.Register();
+        string? start = o.Scene ?? (gameScenes > 0 ? SceneManager.GetSceneName(0) : null);
+        if (start == null) return Fail("the game has no scenes registered; choose one with --scene NAME (\"" + RenderCheckScene.Name + "\" checks the host)", 2);
+        if (!SceneManager.IsRegistered(start))
+            return Fail($"unknown scene \"{start}\"; scenes: " + string.Join(", ", SceneManager.RegisteredNames.Select(n => "\"" + n + "\"")), 2);
+
+        try
+        {
+            return o.Headless ? RunHeadless(start) : RunWindow(start, started);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("The host stopped on an unexpected error: " + e);
+            return 1;
+        }
+        finally
+        {
+            Preferences.Save();
+        }
+    }
+
+    // one line of JSON on standard output: the start scene's objects counted by kind
+    private void DescribeIfAsked()
+    {
+        if (m_options.Describe) Console.Out.WriteLine(SceneDescriber.Describe(SceneManager.ActiveScene));
+    }
+
+    private static bool OutputFolderExists(string? path, string flag)
+    {
+        if (path == null) return true;
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir == null || Directory.Exists(dir)) return true;
+        Fail($"{flag}: the folder \"{dir}\" does not exist", 2);
+        return false;
+    }
+
+    private static int Fail(string message, int code)
+    {
+        Log.Error("Thudfall: " + message);
+        return code;
+    }
+
+    private int RunHeadless(string start)
+    {
+        var o = m_options;
+        m_input.ScreenWidth = o.Width ?? HostOptions.DefaultWidth;
+        m_input.ScreenHeight = o.Height ?? HostOptions.DefaultHeight;
+        m_input.Focused = true;
+        using var audio = new AudioOutput(openDevice: false, o.RecordAudioPath);
+        Input.BeginFrame(m_input);
+        SceneManager.LoadSceneNow(start);
+        DescribeIfAsked();
+        var driver = FrameDriver.Current;
+        int frames = o.Frames ?? 1;
+        var player = o.Autoplay ? new AutoPlayer(o.Seed ?? 1) : null;
+        // a headless run is a soak: anything that goes wrong fails it with the reason
+        var monitor = new Soak.SoakMonitor();
+        try
+        {
+            for (int i = 0; i < frames && !Application.QuitRequested; i++)
+            {
+                player?.Fill(m_input, FixedFrameSeconds);
+                driver.RunFrame(FixedFrameSeconds, m_input);
+                audio.Pump(FixedFrameSeconds);
+                if (!monitor.AfterFrame())
+                {
+                    Console.Error.WriteLine($"Thudfall: the run failed after {i + 1} frames: {monitor.Failure}");
+                    return 1;
+                }
+            }
+            if (player != null)
+                Console.Error.WriteLine($"Thudfall: {frames} frames played, {player.Drags} drags, {player.LevelChanges} level changes, "
+                    + $"{monitor.Gen2Collections} full collections, at most {monitor.PeakObjects} objects; nothing went wrong.");
+        }
+        finally
+        {
+            monitor.Detach();
+        }
+        return audio.SaveRecording() ? 0 : 1;
+    }
+
+    private int RunWindow(string start, System.Diagnostics.Stopwatch started)
+    {
+        var o = m_options;
+        m_settings = HostSettings.Load(m_dataDirectory);
+        bool fixedStep = o.FixedStep;
+        int width = o.Width ?? m_settings.Width, height = o.Height ?? m_settings.Height;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (!fixedStep) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Thudfall");
+        if (!Raylib.IsWindowReady()) return Fail("cannot open a window (no display?); --headless runs without one", 1);
+        try
+        {
+            // Escape is the game's back key, not a way out
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
+            if (o.Width == null) FitRememberedSizeToMonitor();
+            bool fullScreen = o.FullScreen || (m_settings.FullScreen && !fixedStep);
+            if (fullScreen) Raylib.ToggleBorderlessWindowed();
+
+            using var textures = new TextureCache(TextureSource);
+            using var font = UiFont.Load(m_settings.FontPath);
+            using var scene = new SceneRenderer(textures);
+            var ui = new UiRenderer(textures, font);
+            using var audio = new AudioOutput(openDevice: true, o.RecordAudioPath);
+
+            FillInput(fixedStep);
+            Input.BeginFrame(m_input);
+            SceneManager.LoadSceneNow(start);
+            DescribeIfAsked();
+            var driver = FrameDriver.Current;
+            var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) : null;
+            int targetFps = -1;
+            long frame = 0;
+            var drawClock = new System.Diagnostics.Stopwatch();
+            int exit = 0;
+
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+            {
+                bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+                if (!fixedStep && targetFps != Application.TargetFrameRate)
+                {
+                    targetFps = Application.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, targetFps));
+                }
+                RememberWindowSize();
+
+                FillInput(fixedStep);
+                float dt = fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
+                player?.Fill(m_input, dt);
+                driver.RunFrame(dt, m_input);
+                audio.Pump(dt);
+
+                drawClock.Restart();
+                Raylib.BeginDrawing();
+                int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+                scene.Draw(rw, rh);
+                ui.Draw(rw, rh);
+                frame++;
+                bool last = fixedStep && frame >= o.Frames;
+                if (last && o.ScreenshotPath != null && !SaveScreenshot(o.ScreenshotPath)) exit = 1;
+                Raylib.EndDrawing();
+                drawClock.Stop();
+                if (frame == 1) StartupSeconds = started.Elapsed.TotalSeconds;
+                FrameDrawn?.Invoke(drawClock.Elapsed.TotalSeconds);
+                if (last) break;
+            }
+            if (!fixedStep) m_settings.Save(m_dataDirectory);
+            if (!audio.SaveRecording()) exit = 1;
+            return exit;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void FitRememberedSizeToMonitor()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // a size remembered from a bigger monitor would not fit on this one
+        if (w > mw || h > mh) Raylib.SetWindowSize(Math.Min(w, mw), Math.Min(h, mh));
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowSize();
+        Raylib.ToggleBorderlessWindowed();
+        m_settings.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    private void RememberWindowSize()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= CommandLine.MinimumSide && h >= CommandLine.MinimumSide)
+        {
+            m_settings.Width = w;
+            m_settings.Height = h;
+        }
+    }
+
+    private void FillInput(bool fixedStep)
+    {
+        int rw = Math.Max(1, Raylib.GetRenderWidth()), rh = Math.Max(1, Raylib.GetRenderHeight());
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        m_input.ScreenWidth = rw;
+        m_input.ScreenHeight = rh;
+        // the mouse comes in window points; the runtime works in framebuffer pixels from the bottom-left
+        var mouse = Raylib.GetMousePosition();
+        m_input.MousePosition = new Vector2(mouse.X * rw / sw, rh - mouse.Y * rh / sh);
+        m_input.MouseLeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        m_input.MouseRightDown = Raylib.IsMouseButtonDown(MouseButton.Right);
+        m_input.MouseWheel = Raylib.GetMouseWheelMove();
+        // scripted runs have no one to give the window focus
+        m_input.Focused = fixedStep || Raylib.IsWindowFocused();
+        m_input.KeysDown.Clear();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (key, code) in KeyMap.Pairs)
+        {
+            if (code == KeyCode.Return && alt) continue;
+            if (Raylib.IsKeyDown(key)) m_input.KeysDown.Add(code);
+        }
+    }
+
+    private static unsafe bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        // raylib picks the format by extension, so write a .png beside and move it to the exact name
+        string temp = full + ".tmp.png";
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, temp))
+            {
+                Log.Error($"Cannot write the screenshot {full}.");
+                return false;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        try
+        {
+            File.Move(temp, full, true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write the screenshot {full}: {e.Message}");
+            return false;
+        }
+    }
+}

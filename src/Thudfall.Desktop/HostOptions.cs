@@ -1,0 +1,31 @@
+namespace Thudfall.Desktop;
+
+/// <summary>What the command line asked for. <see cref="Current"/> is what this run uses; game code may read it.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>The options of this run (defaults until the command line has been read).</summary>
+    public static HostOptions Current { get; set; } = new();
+
+    public string? Scene { get; init; }
+    /// <summary>Window size asked for; null keeps the remembered one.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool FullScreen { get; init; }
+    public string? DataDirectory { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Run this many frames at a fixed 1/60 s and exit.</summary>
+    public int? Frames { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public string? RecordAudioPath { get; init; }
+    public bool Describe { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Frames run at a fixed step, for results that do not depend on the machine.</summary>
+    public bool FixedStep => Frames.HasValue;
+}

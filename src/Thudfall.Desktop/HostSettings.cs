@@ -1,0 +1,84 @@
+using System.Globalization;
+using Thudfall.Runtime.Services;
+
+namespace Thudfall.Desktop;
+
+/// <summary>
+/// The host's own small settings file (window size, full screen, a font to use), kept as "key=value" lines
+/// in the data folder. An unreadable file is set aside and defaults are used; saving replaces it whole.
+/// </summary>
+public sealed class HostSettings
+{
+    public const string FileName = "window.ini";
+
+    public int Width { get; set; } = HostOptions.DefaultWidth;
+    public int Height { get; set; } = HostOptions.DefaultHeight;
+    public bool FullScreen { get; set; }
+    /// <summary>A font file the player prefers over the system's bold sans; empty for the usual search.</summary>
+    public string FontPath { get; set; } = "";
+
+    public static HostSettings Load(string directory)
+    {
+        var settings = new HostSettings();
+        string path = Path.Combine(directory, FileName);
+        if (!File.Exists(path)) return settings;
+        try
+        {
+            foreach (var raw in File.ReadAllLines(path))
+            {
+                string line = raw.Trim();
+                if (line.Length == 0 || line.StartsWith('#')) continue;
+                int eq = line.IndexOf('=');
+                if (eq <= 0)
+                {
+                    Log.Warning($"{FileName}: ignoring the line \"{line}\".");
+                    continue;
+                }
+                string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
+                switch (key)
+                {
+                    case "width" when TryInt(value, out int w): settings.Width = w; break;
+                    case "height" when TryInt(value, out int h): settings.Height = h; break;
+                    case "fullscreen": settings.FullScreen = value == "true" || value == "1"; break;
+                    case "font": settings.FontPath = value; break;
+                    default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read {path}: {e.Message}; using the default window settings.");
+            return new HostSettings();
+        }
+        return settings;
+    }
+
+    public void Save(string directory)
+    {
+        string path = Path.Combine(directory, FileName);
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(directory);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.WriteLine($"width={Width.ToString(CultureInfo.InvariantCulture)}");
+                writer.WriteLine($"height={Height.ToString(CultureInfo.InvariantCulture)}");
+                writer.WriteLine($"fullscreen={(FullScreen ? "true" : "false")}");
+                writer.WriteLine($"font={FontPath}");
+                writer.Flush();
+                stream.Flush(true);
+            }
+            File.Move(temp, path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot save the window settings to {path}: {e.Message}");
+        }
+    }
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value)
+        && value >= CommandLine.MinimumSide && value <= CommandLine.MaximumSide;
+}

@@ -1,0 +1,65 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Thudfall.Runtime.Services;
+
+/// <summary>
+/// Opens a web page in the player's browser. Only absolute http and https addresses are accepted, and
+/// the system opener gets the address as one argument, never through a shell, so no address can run a command.
+/// </summary>
+public static class Browser
+{
+    /// <summary>Starts the given process; tests replace it so no browser really opens.</summary>
+    public static Action<ProcessStartInfo> Opener { get; set; } = StartProcess;
+
+    /// <summary>Opens <paramref name="address"/>; false when it was refused or the opener could not start.</summary>
+    public static bool Open(string address)
+    {
+        if (!TryParse(address, out Uri? uri))
+        {
+            Log.Error($"Refused to open \"{address}\" in the browser: only absolute http and https addresses are opened.");
+            return false;
+        }
+
+        ProcessStartInfo start = BuildStartInfo(uri);
+        try
+        {
+            Opener(start);
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
+        {
+            Log.Error($"Cannot open the browser with \"{start.FileName}\": {e.Message}");
+            return false;
+        }
+    }
+
+    internal static bool TryParse(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(address)) return false;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    internal static ProcessStartInfo BuildStartInfo(Uri uri)
+    {
+        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(opener)
+        {
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        // The normalised form: escaped, and it always begins with the scheme, so it cannot pass for an option.
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return start;
+    }
+
+    private static void StartProcess(ProcessStartInfo start)
+    {
+        using Process? process = Process.Start(start);
+    }
+}

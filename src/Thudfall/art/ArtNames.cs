@@ -1,0 +1,79 @@
+namespace Thudfall.Art;
+
+/// <summary>The path of every picture, so code names each one once.</summary>
+public static class ArtNames
+{
+    public const string Saw = "objects/saw.svg";
+    public const string Cog = "objects/cog.svg";
+    public const string Vase = "objects/vase.svg";
+    public const string VaseCrack1 = "objects/vase-crack1.svg";
+    public const string VaseCrack2 = "objects/vase-crack2.svg";
+    public const string PullPickup = "objects/pull-pickup.svg";
+    public const string HealthPack = "objects/health-pack.svg";
+    public const string PoisonBottle = "objects/poison.svg";
+    public const string CherryBomb = "objects/cherry-bomb.svg";
+    public const string NeutronBomb = "objects/neutron-bomb.svg";
+    public const string FireBomb = "objects/fire-bomb.svg";
+    public const string PressureBomb = "objects/pressure-bomb.svg";
+    public const string RocketHead = "objects/rocket-head.svg";
+    public const string Fly = "objects/fly.svg";
+    public const string Meatball = "objects/meatball.svg";
+    public const string Sun = "objects/sun.svg";
+    public const string Crank = "objects/crank.svg";
+    public const string HeadGoal = "objects/head-goal.svg";
+
+    /// <summary>A plain light ball; tint it for rubber, snow or background balls.</summary>
+    public const string Ball = "objects/ball.svg";
+
+    public const string TileCrate = "tiles/crate.svg";
+    public const string TileStone = "tiles/stone.svg";
+    public const string TileSnowBlock = "tiles/snow-block.svg";
+    public const string TileRubber = "tiles/rubber.svg";
+    public const string TileBurnable = "tiles/burnable.svg";
+    public const string TileWall = "tiles/wall.svg";
+    public const string TileSnowGround = "tiles/snow-ground.svg";
+
+    /// <summary>A 4 x 4 sheet; see the Particle* cell indices (row-major from the top left).</summary>
+    public const string ParticleSheet = "particles/particles.svg";
+    public const int ParticleSheetColumns = 4;
+    public const int ParticleSheetRows = 4;
+    public const int ParticleBloodFirst = 0;
+    public const int ParticleBloodCount = 3;
+    public const int ParticleSparkleFirst = 3;
+    public const int ParticleSparkleCount = 3;
+    public const int ParticleSmokeFirst = 6;
+    public const int ParticleSmokeCount = 3;
+    public const int ParticleDebrisFirst = 9;
+    public const int ParticleDebrisCount = 4;
+    public const int ParticleFlameFirst = 13;
+    public const int ParticleFlameCount = 3;
+
+    public const string Button = "ui/button.svg";
+    public const string ButtonWide = "ui/button-wide.svg";
+    public const string Panel = "ui/panel.svg";
+    public const string Sign = "ui/sign.svg";
+    public const string IconRetry = "ui/icon-retry.svg";
+    public const string IconHome = "ui/icon-home.svg";
+    public const string IconNext = "ui/icon-next.svg";
+    public const string IconPrev = "ui/icon-prev.svg";
+    public const string IconZoomIn = "ui/icon-zoom-in.svg";
+    public const string IconZoomOut = "ui/icon-zoom-out.svg";
+    public const string IconBoosterRocket = "ui/icon-booster-rocket.svg";
+    public const string IconBoosterStar = "ui/icon-booster-star.svg";
+    public const string IconCharacter = "ui/icon-character.svg";
+    public const string IconLock = "ui/icon-lock.svg";
+    public const string IconSettings = "ui/icon-settings.svg";
+
+    public static readonly IReadOnlyList<string> All =
+    [
+        Saw, Cog, Vase, VaseCrack1, VaseCrack2, PullPickup, HealthPack, PoisonBottle, CherryBomb, NeutronBomb,
+        FireBomb, PressureBomb, RocketHead, Fly, Meatball, Sun, Crank, HeadGoal, Ball,
+        TileCrate, TileStone, TileSnowBlock, TileRubber, TileBurnable, TileWall, TileSnowGround,
+        ParticleSheet,
+        Button, ButtonWide, Panel, Sign, IconRetry, IconHome, IconNext, IconPrev, IconZoomIn, IconZoomOut,
+        IconBoosterRocket, IconBoosterStar, IconCharacter, IconLock, IconSettings,
+    ];
+
+    /// <summary>"characters/&lt;kind&gt;/&lt;part&gt;-&lt;look&gt;.svg"; see <see cref="CharacterArt"/> for parts and looks.</summary>
+    public static string Character(int kind, string part, string look) => CharacterArt.AssetPath(kind, part, look);
+}

@@ -1,0 +1,115 @@
+namespace Thudfall;
+
+/// <summary>
+/// Places template copies for the hand-made levels in world units (y up), as a scene editor would:
+/// scenery steps back in depth piece by piece, everything that moves sits at the plane of play's front.
+/// </summary>
+internal sealed class HandLayout
+{
+    private const float LOOSE_DEPTH = 0.49f;
+    private readonly TemplatesManager m_templates;
+    private float m_sceneryDepth = 0.49f;
+
+    public HandLayout(TemplatesManager templates) => m_templates = templates;
+
+    public TemplatesManager Templates => m_templates;
+
+    /// <summary>A fixed block centred at (x, y), w by h, turned by degrees (counter-clockwise).</summary>
+    public GameObject Wall(float x, float y, float w, float h, float degrees = 0f) =>
+        Scaled(m_templates.m_templateOrientedBGBox, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+
+    public GameObject RubberPad(float x, float y, float w, float h, float degrees = 0f) =>
+        Scaled(m_templates.m_templateOrientedBGBoxRubber, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+
+    public GameObject Wedge(float x, float y, float w, float h, float degrees = 0f) =>
+        Scaled(m_templates.m_templateOrientedBGTriangle, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+
+    public GameObject Bumper(float x, float y, float diameter) =>
+        Round(m_templates.m_templateBGBallRubber, x, y, NextSceneryDepth(), diameter);
+
+    public GameObject Crate(float x, float y, float side)
+    {
+        var go = Scaled(m_templates.m_templateOrientedBox, x, y, LOOSE_DEPTH, 0f, new Vector3(side, side, 1f));
+        Settle(go, side * side * 0.25f);
+        return go;
+    }
+
+    public GameObject Ball(float x, float y, float diameter)
+    {
+        var go = Round(m_templates.m_templateBall, x, y, LOOSE_DEPTH, diameter);
+        Settle(go, diameter * diameter);
+        return go;
+    }
+
+    /// <summary>A saw hinged where it stands; positive speed turns it clockwise on screen.</summary>
+    public GameObject Saw(float x, float y, float diameter, float degreesPerSecond, float force = 18000f)
+    {
+        var go = Instantiate(m_templates.m_templateSaw, x, y, LOOSE_DEPTH, Rotation.Euler(90f, -90f, -90f));
+        go.Transform.LocalScale = new Vector3(diameter, go.Transform.LocalScale.Y, diameter);
+        Drive(go, -degreesPerSecond, force);
+        return go;
+    }
+
+    public GameObject Cog(float x, float y, float diameter, float degreesPerSecond, float force = 12000f)
+    {
+        var go = Instantiate(m_templates.m_templateRotatingCog, x, y, LOOSE_DEPTH, Quaternion.Identity);
+        go.Transform.LocalScale = new Vector3(diameter, diameter, 1f);
+        Drive(go, degreesPerSecond, force);
+        return go;
+    }
+
+    public GameObject Point(GameObject? template, float x, float y)
+    {
+        var go = Instantiate(template, x, y, LOOSE_DEPTH, Quaternion.Identity);
+        if (go.GetComponent<Rigidbody>() != null) go.AddComponent<tfSleep>();
+        return go;
+    }
+
+    public GameObject HeadGoal(float x, float y, float diameter)
+    {
+        var go = Instantiate(m_templates.m_templateHeadGoal, x, y, LOOSE_DEPTH, Rotation.Euler(90f, 0f, 0f));
+        go.Transform.LocalScale = new Vector3(diameter, 2f, diameter);
+        return go;
+    }
+
+    private float NextSceneryDepth()
+    {
+        float d = m_sceneryDepth;
+        m_sceneryDepth += 0.0001f;
+        return d;
+    }
+
+    private static GameObject Scaled(GameObject? template, float x, float y, float z, float degrees, Vector3 scale)
+    {
+        var go = Instantiate(template, x, y, z, Rotation.Euler(0f, 0f, degrees));
+        go.Transform.LocalScale = scale;
+        return go;
+    }
+
+    private static GameObject Round(GameObject? template, float x, float y, float z, float diameter)
+    {
+        var go = Instantiate(template, x, y, z, Rotation.Euler(90f, 0f, 0f));
+        go.Transform.LocalScale = new Vector3(diameter, 2f, diameter);
+        return go;
+    }
+
+    private static GameObject Instantiate(GameObject? template, float x, float y, float z, Quaternion rotation) =>
+        GameObject.Instantiate(template ?? throw new InvalidOperationException("hand-made level uses an empty template slot"),
+            new Vector3(x, y, z), rotation);
+
+    private static void Settle(GameObject go, float mass)
+    {
+        var body = go.GetComponent<Rigidbody>();
+        if (body == null) return;
+        body.Mass = mass;
+        // scene objects wait asleep until struck
+        go.AddComponent<tfSleep>();
+    }
+
+    private static void Drive(GameObject go, float targetVelocity, float force)
+    {
+        var hinge = go.GetComponent<HingeJoint>();
+        if (hinge == null) return;
+        hinge.Motor = new JointMotor(targetVelocity, force, hinge.Motor.FreeSpin);
+    }
+}

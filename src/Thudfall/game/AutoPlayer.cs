@@ -1,0 +1,142 @@
+namespace Thudfall;
+
+/// <summary>
+/// A stand-in player for long unattended runs. It plays through the same input the host feeds from the
+/// mouse: it presses on a body part, drags it away in a random direction, lets go, retries when the pulls
+/// run out and now and then moves on to another level. Seeded, so a run can be repeated.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private enum Phase { Waiting, Dragging, Releasing }
+
+    private readonly System.Random m_random;
+    private readonly List<Rigidbody> m_bodies = new();
+    private Phase m_phase = Phase.Waiting;
+    private float m_timer = 1f;
+    private float m_dragTime;
+    private float m_dragDuration;
+    private Vector2 m_from;
+    private Vector2 m_to;
+    private float m_levelTimer;
+    private float m_outOfPullsTimer;
+    private string m_sceneName = "";
+
+    public AutoPlayer(int seed)
+    {
+        m_random = new System.Random(seed);
+        m_levelTimer = NextLevelDelay();
+    }
+
+    /// <summary>When false it never retries or changes level (measuring one scene).</summary>
+    public bool AllowSceneChanges { get; set; } = true;
+
+    /// <summary>Drags started so far.</summary>
+    public int Drags { get; private set; }
+
+    /// <summary>Level changes asked for so far.</summary>
+    public int LevelChanges { get; private set; }
+
+    /// <summary>Fills this frame's input. <paramref name="dt"/> is the frame's real duration.</summary>
+    public void Fill(InputState state, float dt)
+    {
+        state.KeysDown.Clear();
+        var scene = SceneManager.ActiveScene.Name;
+        if (scene != m_sceneName)
+        {
+            m_sceneName = scene;
+            m_phase = Phase.Waiting;
+            m_timer = 0.5f + (float)m_random.NextDouble();
+            state.MouseLeftDown = false;
+        }
+
+        m_levelTimer -= dt;
+        if (AllowSceneChanges && m_levelTimer <= 0f && m_phase == Phase.Waiting)
+        {
+            m_levelTimer = NextLevelDelay();
+            state.KeysDown.Add(m_random.NextDouble() < 0.8 ? KeyCode.RightArrow : KeyCode.LeftArrow);
+            LevelChanges++;
+            return;
+        }
+
+        var controller = tfGameController.GetInstance();
+        if (AllowSceneChanges && controller != null && controller.GetPulls() <= 0 && m_phase == Phase.Waiting)
+        {
+            m_outOfPullsTimer += dt;
+            if (m_outOfPullsTimer > 2.5f)
+            {
+                m_outOfPullsTimer = 0f;
+                state.KeysDown.Add(KeyCode.R);
+                return;
+            }
+        }
+        else
+        {
+            m_outOfPullsTimer = 0f;
+        }
+
+        switch (m_phase)
+        {
+            case Phase.Waiting:
+                state.MouseLeftDown = false;
+                m_timer -= dt;
+                if (m_timer <= 0f && TryPickTarget(state, out var start))
+                {
+                    m_from = start;
+                    float angle = (float)(m_random.NextDouble() * Math.PI * 2);
+                    float distance = 40f + (float)m_random.NextDouble() * Math.Min(state.ScreenWidth, state.ScreenHeight) * 0.6f;
+                    m_to = ClampToScreen(m_from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, state);
+                    m_dragTime = 0f;
+                    m_dragDuration = 0.15f + (float)m_random.NextDouble() * 0.6f;
+                    state.MousePosition = m_from;
+                    state.MouseLeftDown = true;
+                    m_phase = Phase.Dragging;
+                    Drags++;
+                }
+                else if (m_timer <= 0f)
+                {
+                    m_timer = 0.5f;
+                }
+                break;
+            case Phase.Dragging:
+                m_dragTime += dt;
+                float t = Math.Clamp(m_dragTime / m_dragDuration, 0f, 1f);
+                state.MousePosition = Vector2.Lerp(m_from, m_to, t);
+                state.MouseLeftDown = true;
+                if (t >= 1f) m_phase = Phase.Releasing;
+                break;
+            default:
+                state.MouseLeftDown = false;
+                m_phase = Phase.Waiting;
+                m_timer = 0.3f + (float)m_random.NextDouble() * 1.5f;
+                break;
+        }
+    }
+
+    private bool TryPickTarget(InputState state, out Vector2 screen)
+    {
+        screen = default;
+        var camera = Camera.Main;
+        if (camera == null) return false;
+        m_bodies.Clear();
+        GameObject.FindObjectsOfType(m_bodies);
+        int candidates = 0;
+        for (int i = 0; i < m_bodies.Count; i++)
+            if (m_bodies[i].CompareTag("Player")) m_bodies[candidates++] = m_bodies[i];
+        if (candidates == 0) return false;
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            var body = m_bodies[m_random.Next(candidates)];
+            var p = camera.WorldToScreenPoint(body.Transform.Position);
+            if (p.Z <= 0f || float.IsNaN(p.X)) continue;
+            if (p.X < 2 || p.Y < 2 || p.X > state.ScreenWidth - 2 || p.Y > state.ScreenHeight - 2) continue;
+            screen = new Vector2(p.X, p.Y);
+            return true;
+        }
+        return false;
+    }
+
+    private static Vector2 ClampToScreen(Vector2 p, InputState state) =>
+        new(Math.Clamp(p.X, 1f, state.ScreenWidth - 1f), Math.Clamp(p.Y, 1f, state.ScreenHeight - 1f));
+
+    private float NextLevelDelay() => 20f + (float)m_random.NextDouble() * 25f;
+}

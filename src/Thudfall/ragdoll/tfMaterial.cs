@@ -1,0 +1,41 @@
+namespace Thudfall;
+
+/// <summary>What an object is made of, how it burns and how hard it hurts.</summary>
+public class tfMaterial : Component
+{
+    private const float PI = 3.1415927f;
+
+    public ShapeKind m_shape;
+    public MaterialKind m_material = MaterialKind.Meat;
+    public bool m_canBurn = true;
+    public bool m_burningDamages = true;
+    public float m_burnDamageBeforeStartingToBurn;
+    public bool m_burningKills;
+    public float m_burnDamageBeforeKilled;
+    public float m_damageMultiplier = 1f;
+    public float m_area;
+
+    protected override void Start()
+    {
+        if (m_canBurn && m_burnDamageBeforeStartingToBurn <= 0f) m_burnDamageBeforeStartingToBurn = 100f;
+        m_area = ComputeArea();
+    }
+
+    internal float ComputeArea()
+    {
+        var scale = Transform.LocalScale;
+        switch (m_shape)
+        {
+            case ShapeKind.Circle:
+                float r = scale.X / 2f;
+                return PI * r * r;
+            case ShapeKind.Triangle:
+                // triangles are drawn by a child; its size is the one that burns
+                var triangle = Transform.Find("Triangle");
+                if (triangle != null) scale = triangle.LocalScale;
+                return scale.X * scale.Y * 0.5f;
+            default:
+                return scale.X * scale.Y;
+        }
+    }
+}

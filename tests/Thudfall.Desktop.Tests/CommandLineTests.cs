@@ -1,0 +1,70 @@
+using Thudfall.Desktop;
+using Xunit;
+
+namespace Thudfall.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_reaches_the_options()
+    {
+        string[] args =
+        {
+            "--scene", "Level 3", "--size", "800x1200", "--fullscreen", "--data-dir", "/tmp/x", "--mute", "--seed", "-7",
+            "--screenshot", "a.png", "--frames", "30", "--autoplay", "--record-audio", "s.wav", "--describe",
+        };
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+        Assert.Equal("Level 3", o.Scene);
+        Assert.Equal((800, 1200), (o.Width!.Value, o.Height!.Value));
+        Assert.True(o.FullScreen && o.Mute && o.Autoplay && o.Describe && !o.Headless);
+        Assert.Equal("/tmp/x", o.DataDirectory);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(("a.png", 30, "s.wav"), (o.ScreenshotPath, o.Frames!.Value, o.RecordAudioPath));
+        Assert.True(o.FixedStep);
+    }
+
+    [Fact]
+    public void No_arguments_keep_the_defaults()
+    {
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var o, out _));
+        Assert.Equal(new HostOptions(), o);
+        Assert.False(o.FixedStep);
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 1")]
+    [InlineData("--size 160x16384")]
+    [InlineData("--help --mute")]
+    [InlineData("--frames 5")]
+    public void Good_lines(string line)
+    {
+        Assert.True(CommandLine.TryParse(line.Split(' '), out _, out var error), error);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option")]
+    [InlineData("stray", "unexpected argument")]
+    [InlineData("--scene", "--scene needs")]
+    [InlineData("--scene --mute", "--scene needs")]
+    [InlineData("--size 1280", "--size")]
+    [InlineData("--size 1280x", "--size")]
+    [InlineData("--size 0x720", "--size")]
+    [InlineData("--size 100x100", "--size")]
+    [InlineData("--size 99999x720", "--size")]
+    [InlineData("--size -5x720", "--size")]
+    [InlineData("--seed abc", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames 2.5", "--frames")]
+    [InlineData("--screenshot out.png", "--screenshot needs --frames")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "cannot be used with --headless")]
+    [InlineData("--record-audio", "--record-audio needs")]
+    public void Bad_lines_say_why(string line, string expected)
+    {
+        Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}

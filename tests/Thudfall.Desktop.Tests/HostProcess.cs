@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Thudfall.Desktop.Tests;
+
+/// <summary>Runs the real host as a child process, on a virtual display it starts when there is none.</summary>
+public static class HostProcess
+{
+    private static readonly object s_lock = new();
+    private static string? s_display;
+    private static Process? s_xvfb;
+
+    public sealed record Result(int ExitCode, string StdOut, string StdErr);
+
+    /// <summary>The display to use: the session's own, or an Xvfb started for the tests (stopped at exit).</summary>
+    public static string Display
+    {
+        get
+        {
+            lock (s_lock)
+            {
+                if (s_display != null) return s_display;
+                string? own = Environment.GetEnvironmentVariable("DISPLAY");
+                if (!string.IsNullOrEmpty(own)) return s_display = own;
+                for (int n = 99; n < 140; n++)
+                {
+                    if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                    var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                    foreach (var a in new[] { $":{n}", "-screen", "0", "2000x2000x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+                    Process p;
+                    try
+                    {
+                        p = Process.Start(psi)!;
+                    }
+                    catch (System.ComponentModel.Win32Exception e)
+                    {
+                        throw new InvalidOperationException("No DISPLAY and Xvfb is not installed (apt-get install xvfb).", e);
+                    }
+                    p.BeginErrorReadLine();
+                    p.BeginOutputReadLine();
+                    for (int i = 0; i < 50 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+                    if (p.HasExited) continue;
+                    s_xvfb = p;
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+                    {
+                        try { s_xvfb?.Kill(); } catch (InvalidOperationException) { }
+                    };
+                    return s_display = $":{n}";
+                }
+                throw new InvalidOperationException("Could not start Xvfb on any display from :99 to :139.");
+            }
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, IDictionary<string, string>? env = null, int timeoutMs = 120_000)
+    {
+        string dll = typeof(GameHost).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (withDisplay) psi.Environment["DISPLAY"] = Display;
+        else psi.Environment.Remove("DISPLAY");
+        if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(true);
+            throw new TimeoutException("The host did not finish: " + string.Join(' ', args));
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string TempDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "thudfall-tests-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Xml.Linq;
+using Thudfall.Art;
+using Thudfall.Runtime.Rendering;
+using Xunit;
+
+namespace Thudfall.Tests.Art;
+
+public sealed class ArtAssetsTests
+{
+    [Fact]
+    public void EveryNamedPictureIsEmbeddedSvgAndNothingIsLeftUnnamed()
+    {
+        ArtAssets.RegisterEmbedded();
+        ArtAssets.RegisterEmbedded();
+        Assert.Equal(ArtNames.All.Order(StringComparer.Ordinal), ArtAssets.EmbeddedPaths());
+        foreach (var path in ArtNames.All)
+        {
+            using var stream = Assets.Open(path);
+            Assert.True(stream != null, path);
+            var root = XDocument.Load(stream).Root!;
+            Assert.Equal("svg", root.Name.LocalName);
+            Assert.NotNull(root.Attribute("viewBox"));
+        }
+        using var windows = Assets.Open("objects\\saw.svg");
+        Assert.NotNull(windows);
+        Assert.Null(Assets.Open("objects/nothing.svg"));
+    }
+}

@@ -1,0 +1,79 @@
+using System.Xml.Linq;
+using Thudfall.Art;
+using Thudfall.Runtime.Rendering;
+using Xunit;
+
+namespace Thudfall.Tests.Art;
+
+public sealed class CharacterArtTests
+{
+    static CharacterArtTests() => ArtAssets.RegisterEmbedded();
+
+    [Fact]
+    public void EveryPathIsServedAsWellFormedSvgWithTheAspectOfItsPart()
+    {
+        var paths = CharacterArt.AllAssetPaths().ToList();
+        Assert.Equal(CharacterArt.CharacterCount * 6 * 3, paths.Distinct().Count());
+        foreach (var path in paths)
+        {
+            Assert.True(CharacterArt.TryParse(path, out var kind, out var part, out var look), path);
+            Assert.Equal(path, ArtNames.Character(kind, part, look));
+
+            using var stream = Assets.Open(path);
+            Assert.NotNull(stream);
+            var svg = XDocument.Load(stream).Root!;
+            var box = svg.Attribute("viewBox")!.Value.Split(' ').Select(float.Parse).ToArray();
+            Assert.Equal(CharacterArt.PartAspects[part], box[2] / box[3], 2);
+        }
+    }
+
+    [Fact]
+    public void EachCharacterLooksItsOwnAndTheHeadShowsPain()
+    {
+        var heads = Enumerable.Range(0, CharacterArt.CharacterCount).Select(k => CharacterArt.Svg(k, CharacterArt.Head, CharacterArt.Normal)).ToList();
+        Assert.Equal(heads.Count, heads.Distinct().Count());
+        var torsos = Enumerable.Range(0, CharacterArt.CharacterCount).Select(k => CharacterArt.Svg(k, CharacterArt.Torso, CharacterArt.Normal));
+        Assert.Equal(CharacterArt.CharacterCount, torsos.Distinct().Count());
+
+        for (var kind = 0; kind < CharacterArt.CharacterCount; kind++)
+        {
+            Assert.NotEqual(heads[kind], CharacterArt.Svg(kind, CharacterArt.Head, CharacterArt.Hurt));
+            foreach (var part in CharacterArt.Parts)
+                Assert.NotEqual(CharacterArt.Svg(kind, part, CharacterArt.Normal), CharacterArt.Svg(kind, part, CharacterArt.Skeleton));
+        }
+    }
+
+    [Theory]
+    [InlineData("characters/9/head-normal.svg")]
+    [InlineData("characters/0/hand-normal.svg")]
+    [InlineData("characters/0/head-sad.svg")]
+    [InlineData("characters/0/head-normal.png")]
+    [InlineData("characters/-1/head-normal.svg")]
+    [InlineData("characters/10/head-normal.svg")]
+    [InlineData("objects/saw.svg")]
+    public void PathsThatAreNotCharacterPicturesAreLeftToOtherSources(string path)
+    {
+        Assert.False(CharacterArt.TryParse(path, out _, out _, out _));
+        Assert.Null(CharacterArt.Open(path));
+    }
+
+    [Fact]
+    public void BadArgumentsAreRefusedWithAClearError()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => CharacterArt.Svg(9, CharacterArt.Head, CharacterArt.Normal));
+        Assert.Throws<ArgumentException>(() => CharacterArt.Svg(0, "tail", CharacterArt.Normal));
+        Assert.Throws<ArgumentException>(() => CharacterArt.AssetPath(0, CharacterArt.Head, "sad"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CharacterArt.Palette(-1));
+    }
+
+    [Fact]
+    public void PalettesAreOpaqueColoursForEveryCharacter()
+    {
+        for (var kind = 0; kind < CharacterArt.CharacterCount; kind++)
+        {
+            var p = CharacterArt.Palette(kind);
+            Assert.All(new[] { p.Skin, p.Body, p.Blood }, c => Assert.Equal(0xffu, c >> 24));
+        }
+        Assert.Equal(Texture.Pack(0xd8, 0x1e, 0x2c), CharacterArt.Palette(0).Blood);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Scenes;
+using Xunit;
+using static Thudfall.Tests.Ragdoll.RagdollFixture;
+
+namespace Thudfall.Tests.Ragdoll;
+
+public sealed class BodyGraphTests
+{
+    private static int LiveJoints(GameObject ragdoll) =>
+        Parts(ragdoll).Count(p => tfConnectedBodiesManager.GetOwnJoint(p) != null);
+
+    [Fact]
+    public void SkeletonAtExactlyHalfDropsTheFleshAndBecomesBone()
+    {
+        Fresh();
+        var part = Part("Arm", 100f);
+        var picture = part.Transform.GetChild(0);
+        picture.LocalScale = new Vector3(0.5f, 2f, 1f);
+        part.AddDamage(49.9f, false);
+        Assert.False(part.HasTurnedToSkeleton());
+
+        part.AddDamage(0.1f, false);
+        Assert.True(part.HasTurnedToSkeleton());
+        Assert.Equal(MaterialKind.Bone, part.GetComponent<tfMaterial>()!.m_material);
+        Assert.Same(part.m_materialSkeleton, picture.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1f), picture.LocalScale);
+        // the flesh copy left the part and is fading; the picture stays child 0
+        Assert.Equal(1, part.Transform.ChildCount);
+        var flesh = GameObject.Find("Picture(Clone)")!;
+        Assert.Null(flesh.Transform.Parent);
+        Assert.True(flesh.GetComponent<tfVanishSprite>()!.m_run);
+
+        // once a skeleton, it bleeds sparks, not blood
+        part.m_particleSystemBlood = Emitter("Blood");
+        part.m_particleSystemHitParticles = Emitter("Hits");
+        var wall = Thing("Wall", MaterialKind.Stone);
+        part.Collide(wall, Contact(part.GameObject, wall, 100f), false);
+        Assert.Equal(0, part.m_particleSystemBlood.ParticleCount);
+        Assert.Equal(2, part.m_particleSystemHitParticles.ParticleCount);
+    }
+
+    [Fact]
+    public void PoisonAndHealStayWithinTheirLevels()
+    {
+        Fresh();
+        var part = Part("Leg", 1000f);
+        part.Heal(500f);
+        Assert.Equal(1000f, part.m_hitPoints);
+        part.Poison();
+        Assert.Equal(500f, part.m_hitPoints);
+        Assert.True(part.HasTurnedToSkeleton());
+        part.AddDamage(100f, false);
+        part.Poison();
+        Assert.Equal(400f, part.m_hitPoints);
+        part.Heal(50f);
+        Assert.Equal(450f, part.m_hitPoints);
+    }
+
+    [Fact]
+    public void DestroyedAtZeroLeavesItsNeighboursAndTheirJointsToIt()
+    {
+        var driver = Fresh();
+        var torso = Part("Torso", 1000f);
+        var arm = Part("Arm", 100f);
+        var hand = Part("Hand", 100f);
+        Join(arm.GameObject, torso.GameObject);
+        Join(hand.GameObject, arm.GameObject);
+
+        var bones = arm.Transform.GetChild(0).GameObject;
+        arm.AddDamage(100f, false);
+        // its picture fades on alone
+        Assert.Null(bones.Transform.Parent);
+        Assert.True(bones.GetComponent<tfVanishSprite>()!.m_run);
+        driver.RunFrame(0.016f);
+        Assert.False(arm.GameObject.IsAlive);
+        Assert.True(torso.GetComponent<tfConnectedBodiesManager>()!.IsDetached());
+        Assert.True(hand.GetComponent<tfConnectedBodiesManager>()!.IsDetached());
+        Assert.Null(tfConnectedBodiesManager.GetOwnJoint(hand.GameObject));
+    }
+
+    [Fact]
+    public void DetachingTheTorsoLeavesEveryPartAloneButAHandTakesOnlyItsOwnJoint()
+    {
+        Fresh();
+        var ragdoll = Spawn(CharacterKind.Sherry);
+        var torso = ragdoll.Transform.Find("Torso")!.GameObject;
+        var hand = ragdoll.Transform.Find("Lower Arm Left")!.GameObject;
+        Assert.Equal(9, LiveJoints(ragdoll));
+
+        hand.GetComponent<tfConnectedBodiesManager>()!.DetachAllConnectedBodies();
+        Assert.Equal(8, LiveJoints(ragdoll));
+        Assert.Null(tfConnectedBodiesManager.GetOwnJoint(hand));
+        Assert.Equal(9, torso.GetComponent<tfConnectedBodiesManager>()!.GetAllConnectedBodiesCount());
+        Assert.Equal(1, hand.GetComponent<tfConnectedBodiesManager>()!.GetAllConnectedBodiesCount());
+
+        torso.GetComponent<tfConnectedBodiesManager>()!.DetachAllConnectedBodies();
+        // head, two upper arms and two upper legs hung from the torso; the lower legs and the other forearm stay on theirs
+        Assert.Equal(3, LiveJoints(ragdoll));
+        Assert.True(torso.GetComponent<tfConnectedBodiesManager>()!.IsDetached());
+        foreach (var part in Parts(ragdoll))
+            Assert.DoesNotContain(torso, part.GetComponent<tfConnectedBodiesManager>()!.m_connectedBodies);
+    }
+
+    [Fact]
+    public void WalksOverARingVisitEachPartOnce()
+    {
+        Fresh();
+        var a = Part("A", 100f);
+        var b = Part("B", 100f);
+        var c = Part("C", 100f);
+        Join(b.GameObject, a.GameObject);
+        Join(c.GameObject, b.GameObject);
+        Join(a.GameObject, c.GameObject);
+        foreach (var p in new[] { a, b, c }) p.AddDamage(60f, false);
+
+        var manager = a.GetComponent<tfConnectedBodiesManager>()!;
+        Assert.Equal(3, manager.GetAllConnectedBodiesCount());
+        Assert.Equal(3, manager.GetAllConnectedBodiesCount());
+        manager.Heal(10f, 1);
+        Assert.All(new[] { a, b, c }, p => Assert.Equal(50f, p.m_hitPoints));
+        manager.Heal(10f, 1);
+        Assert.All(new[] { a, b, c }, p => Assert.Equal(50f, p.m_hitPoints));
+
+        var single = Part("Single", 100f).GetComponent<tfConnectedBodiesManager>()!;
+        Assert.Equal(1, single.GetAllConnectedBodiesCount());
+        Assert.True(single.IsDetached());
+    }
+
+    [Fact]
+    public void PoisonMakesTheWholeBodyFallApartAtHalfWithinTheFrame()
+    {
+        var driver = Fresh();
+        var ragdoll = Spawn(CharacterKind.Herbert);
+        var head = ragdoll.Transform.Find("Sphere - Head")!.GameObject;
+        head.GetComponent<tfConnectedBodiesManager>()!.Poison(1);
+        driver.RunFrame(0.016f);
+
+        Assert.Equal(0, LiveJoints(ragdoll));
+        foreach (var part in Parts(ragdoll))
+        {
+            var hit = part.GetComponent<tfHitManager>()!;
+            Assert.True(part.GetComponent<tfConnectedBodiesManager>()!.IsDetached(), part.Name);
+            Assert.Equal(hit.m_maxHitPoints * 0.5f, hit.m_hitPoints, 2);
+            Assert.True(hit.HasTurnedToSkeleton());
+        }
+        Assert.Equal(10, ragdoll.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void HealReachesOnlyThePartsStillJoined()
+    {
+        Fresh();
+        var ragdoll = Spawn(CharacterKind.Herbert);
+        var arm = ragdoll.Transform.Find("Lower Arm Right")!.GameObject;
+        arm.GetComponent<tfConnectedBodiesManager>()!.DetachAllConnectedBodies();
+        foreach (var part in Parts(ragdoll)) part.GetComponent<tfHitManager>()!.m_hitPoints = 10f;
+
+        arm.GetComponent<tfConnectedBodiesManager>()!.Heal(5f, 1);
+        foreach (var part in Parts(ragdoll))
+            Assert.Equal(part == arm ? 15f : 10f, part.GetComponent<tfHitManager>()!.m_hitPoints);
+    }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(3, 0.6f)]
+    public void RubberContactAddsTheImpulseScaledByTheNeighbours(int neighbours, float scale)
+    {
+        Fresh();
+        var part = Part("Torso", 1000f);
+        for (int i = 0; i < neighbours; i++) Join(Part("Limb " + i, 100f).GameObject, part.GameObject);
+        var pad = Thing("Pad", MaterialKind.Rubber);
+        var body = part.GetComponent<Rigidbody>()!;
+        body.Velocity = new Vector3(1f, -5f, 0f);
+        part.GetComponent<tfConnectedBodiesManager>()!.RubberBounce(Contact(part.GameObject, pad, 5f, impulse: new Vector3(0f, 10f, 0f)));
+        Assert.Equal(new Vector3(1f, -5f + 10f * scale, 0f), body.Velocity);
+    }
+
+    [Fact]
+    public void AHitAnywhereShowsTheHeadsHurtFaceForASecond()
+    {
+        Fresh();
+        var ragdoll = Spawn(CharacterKind.Sherry);
+        var head = ragdoll.Transform.Find("Sphere - Head")!.GameObject.GetComponent<tfHitManager>()!;
+        var foot = ragdoll.Transform.Find("Lower Leg Right")!.GameObject.GetComponent<tfHitManager>()!;
+        var face = head.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+
+        foot.AddDamage(5f, true);
+        Assert.Same(head.m_materialHit, face.SharedMaterial);
+        for (int i = 0; i < 40; i++) head.Step(0.02f);
+        foot.AddDamage(5f, true);
+        for (int i = 0; i < 40; i++) head.Step(0.02f);
+        Assert.Same(head.m_materialHit, face.SharedMaterial);
+        for (int i = 0; i < 11; i++) head.Step(0.02f);
+        Assert.Same(head.m_materialNormal, face.SharedMaterial);
+    }
+
+    [Fact]
+    public void AHeadThatComesOffBleedsFromTheNeckEveryStep()
+    {
+        Fresh();
+        var ragdoll = Spawn(CharacterKind.Sadissimo);
+        var head = ragdoll.Transform.Find("Sphere - Head")!.GameObject.GetComponent<tfHitManager>()!;
+        head.m_particleSystemBlood = Emitter("Blood");
+        head.Step(0.02f);
+        Assert.Equal(0, head.m_particleSystemBlood.ParticleCount);
+
+        head.AddDamage(head.m_maxHitPoints - head.m_detachLimit + 1f, true);
+        Assert.True(head.GetComponent<tfConnectedBodiesManager>()!.IsDetached());
+        Assert.Null(tfConnectedBodiesManager.GetOwnJoint(head.GameObject));
+        head.Step(0.02f);
+        head.Step(0.02f);
+        Assert.Equal(6, head.m_particleSystemBlood.ParticleCount);
+        var below = head.Transform.Position - head.Transform.Up * 0.6f;
+        Assert.Equal(below.Y, head.m_particleSystemBlood.Particles[0].Position.Y, 4);
+    }
+}

@@ -1,0 +1,92 @@
+using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Scenes;
+using Xunit;
+using static Thudfall.Tests.Ragdoll.RagdollFixture;
+
+namespace Thudfall.Tests.Ragdoll;
+
+public sealed class CharacterTemplateTests
+{
+    [Fact]
+    public void EveryCharacterIsAWholeBodyWhoseHitPointsAddUpToTheBase()
+    {
+        Fresh();
+        var templates = CharacterTemplates.CreateAll();
+        Assert.Equal(9, templates.Length);
+        for (int kind = 0; kind < 9; kind++)
+        {
+            var ragdoll = GameObject.Instantiate(templates[kind], System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            Assert.Equal((CharacterKind)kind, ragdoll.GetComponent<tfRagdoll>()!.m_characterID);
+            var parts = Parts(ragdoll).ToList();
+            Assert.True(parts.Count >= 10);
+            Assert.Equal(0, parts[0].GetComponent<tfCameraTarget>()!.m_index);
+            Assert.Single(parts, p => p.Name == "Sphere - Head" && p.GetComponent<tfHitManager>()!.m_isHead);
+
+            float sum = parts.Sum(p => p.GetComponent<tfHitManager>()!.m_hitPoints);
+            float max = parts.Sum(p => p.GetComponent<tfHitManager>()!.m_maxHitPoints);
+            Assert.Equal(70000f * tfGameController.GetCharacterHitpointsMultiplier(kind), sum, 1);
+            Assert.Equal(sum, max, 1);
+            Assert.InRange(parts.Sum(p => p.GetComponent<Rigidbody>()!.Mass), 10f, 15f);
+
+            foreach (var part in parts)
+            {
+                Assert.NotNull(part.GetComponent<Collider>());
+                Assert.NotNull(part.GetComponent<Dragable>());
+                Assert.Same(ragdoll, part.GetComponent<tfRoot>()!.GetRoot());
+                var neighbours = part.GetComponent<tfConnectedBodiesManager>()!.m_connectedBodies;
+                foreach (var n in neighbours)
+                    Assert.Contains(part, n.GetComponent<tfConnectedBodiesManager>()!.m_connectedBodies);
+                var joint = part.GetComponent<HingeJoint>();
+                if (joint != null) Assert.Contains(joint.ConnectedBody!.GameObject, neighbours);
+
+                var picture = part.Transform.GetChild(0);
+                Assert.InRange(picture.LocalPosition.Z, -0.05f, -0.01f);
+                var material = picture.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial;
+                Assert.True(material.RenderQueue >= 3000);
+                Assert.Equal($"characters/{kind}/", material.Texture!.AssetName![..13]);
+            }
+            // one graph: every part reachable from the torso
+            Assert.Equal(parts.Count, parts[0].GetComponent<tfConnectedBodiesManager>()!.GetAllConnectedBodiesCount());
+        }
+    }
+
+    private static float HeadDetachShare(CharacterKind kind)
+    {
+        var head = CharacterTemplates.Create(kind).Transform.Find("Sphere - Head")!.GameObject.GetComponent<tfHitManager>()!;
+        var all = Parts(CharacterTemplates.Create(kind)).Sum(p => p.GetComponent<tfHitManager>()!.m_hitPoints);
+        return head.m_detachLimit / (head.m_hitPoints / all * 70000f);
+    }
+
+    private static IEnumerable<tfMaterial> Materials(CharacterKind kind) =>
+        Parts(CharacterTemplates.Create(kind)).Select(p => p.GetComponent<tfMaterial>()!);
+
+    [Fact]
+    public void TheTemplatesMakeTheDescriptionsTrue()
+    {
+        Fresh();
+        float usual = HeadDetachShare(CharacterKind.Sherry);
+        Assert.True(HeadDetachShare(CharacterKind.StickmanSteve) < usual / 5f);
+        Assert.True(HeadDetachShare(CharacterKind.Sadissimo) > usual);
+        Assert.True(HeadDetachShare(CharacterKind.Elizabeth) > usual);
+        Assert.True(HeadDetachShare(CharacterKind.SackJack) > usual);
+
+        Assert.All(Materials(CharacterKind.MetalBearSolid), m => Assert.False(m.m_canBurn));
+        Assert.All(Materials(CharacterKind.MetalBearSolid), m => Assert.True(m.m_damageMultiplier < 1f));
+        Assert.All(Materials(CharacterKind.SackJack), m => Assert.InRange(m.m_burnDamageBeforeStartingToBurn, 1f, 50f));
+        Assert.All(Materials(CharacterKind.Vincent), m => Assert.True(m.m_burningKills));
+        Assert.All(Parts(CharacterTemplates.Create(CharacterKind.AngryTurd)),
+            p => Assert.True(p.GetComponent<Collider>()!.Friction < 0.2f));
+    }
+
+    [Fact]
+    public void NamesAndDescriptionsAreInCharacterOrder()
+    {
+        Assert.Equal("Metal Bear Solid", tfRagdoll.RAGDOLL_NAMES[(int)CharacterKind.MetalBearSolid]);
+        Assert.Equal("Breaks up easily,\nignites fast", tfRagdoll.RAGDOLL_PROPERTIES[(int)CharacterKind.SackJack]);
+        Assert.Equal("Loves to make people laugh...\nAnd then cry!", tfRagdoll.RAGDOLL_PROPERTIES[(int)CharacterKind.Sadissimo]);
+        Assert.All(tfRagdoll.RAGDOLL_HITPOINTS_BASE, v => Assert.Equal(70000, v));
+        Assert.Equal(9, tfRagdoll.RAGDOLL_NAMES.Length);
+        Assert.Equal(9, tfRagdoll.RAGDOLL_PROPERTIES.Length);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Scenes;
+using Xunit;
+using static Thudfall.Tests.Ragdoll.RagdollFixture;
+
+namespace Thudfall.Tests.Ragdoll;
+
+public sealed class ContactDamageTests
+{
+    [Theory]
+    [InlineData(2f, 1f, 1f, 0f, 0)]
+    [InlineData(7f, 1f, 1f, 1.75f, 1)]
+    [InlineData(8f, 1f, 1f, 2f, 2)]
+    [InlineData(1000f, 2f, 1.5f, 300f, 2)]
+    public void ContactDamageIsSpeedTimesBothMultipliersCappedFirst(float speed, float partMultiplier, float wallMultiplier, float damage, int particles)
+    {
+        Fresh();
+        var blood = Emitter("Particle System - Blood");
+        var part = Part("Arm", 1000f, blood, partMultiplier);
+        var wall = Thing("Wall", MaterialKind.Stone, wallMultiplier);
+
+        Assert.Equal(damage, tfHitManager.CollideObjects(part.GameObject, wall, Contact(part.GameObject, wall, speed), false), 4);
+
+        part.Collide(wall, Contact(part.GameObject, wall, speed), false);
+        Assert.Equal(1000f - damage, part.m_hitPoints, 3);
+        Assert.Equal(particles, blood.ParticleCount);
+        foreach (var p in blood.Particles) Assert.Equal(tfHitManager.PARTICLE_POSITION_Z, p.Position.Z);
+    }
+
+    [Fact]
+    public void SpinOfEitherBodyAddsATenthOfItsRadiansPerSecond()
+    {
+        Fresh();
+        var part = Part("Arm", 1000f);
+        var saw = Thing("Saw", MaterialKind.Saw, 10f);
+        // half a turn per second
+        saw.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(0f, 0f, 180f);
+        float d = tfHitManager.CollideObjects(part.GameObject, saw, Contact(part.GameObject, saw, 0f), false);
+        Assert.Equal(MathF.PI * 0.1f * 10f, d, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PillowOnEitherSideDoesNothing(bool pillowIsOwnSide)
+    {
+        Fresh();
+        var part = Part("Arm", 1000f, Emitter("Blood"));
+        var other = Thing("Other", MaterialKind.Stone);
+        (pillowIsOwnSide ? part.GetComponent<tfMaterial>()! : other.GetComponent<tfMaterial>()!).m_material = MaterialKind.Pillow;
+        part.Collide(other, Contact(part.GameObject, other, 1000f), false);
+        Assert.Equal(1000f, part.m_hitPoints);
+        Assert.Equal(0, part.m_particleSystemBlood!.ParticleCount);
+    }
+
+    [Fact]
+    public void SnowHurtsOnlyAtTheFirstInstantOfAContact()
+    {
+        Fresh();
+        var lump = Thing("Lump", MaterialKind.Snow);
+        var box = Thing("Box", MaterialKind.Stone);
+        var part = Part("Leg", 1000f);
+        Assert.Equal(5f, tfHitManager.CollideObjects(lump, box, Contact(lump, box, 20f), false));
+        Assert.Equal(0f, tfHitManager.CollideObjects(lump, box, Contact(lump, box, 20f), true));
+        Assert.Equal(5f, tfHitManager.CollideObjects(part.GameObject, lump, Contact(part.GameObject, lump, 20f), false));
+        Assert.Equal(0f, tfHitManager.CollideObjects(part.GameObject, lump, Contact(part.GameObject, lump, 20f), true));
+    }
+
+    [Fact]
+    public void PartsOfOneCompoundAndAJointsOwnPairNeverHurtEachOther()
+    {
+        Fresh();
+        var a = Part("A", 1000f);
+        var b = Part("B", 1000f);
+        var root = new GameObject("Root");
+        a.GameObject.AddComponent<tfRoot>().SetRoot(root);
+        b.GameObject.AddComponent<tfRoot>().SetRoot(root);
+        Assert.Equal(0f, tfHitManager.CollideObjects(a.GameObject, b.GameObject, Contact(a.GameObject, b.GameObject, 100f), false));
+
+        b.GetComponent<tfRoot>()!.SetRoot(new GameObject("Other root"));
+        Assert.Equal(25f, tfHitManager.CollideObjects(a.GameObject, b.GameObject, Contact(a.GameObject, b.GameObject, 100f), false));
+
+        Join(a.GameObject, b.GameObject);
+        Assert.Equal(0f, tfHitManager.CollideObjects(a.GameObject, b.GameObject, Contact(a.GameObject, b.GameObject, 100f), false));
+        Assert.Equal(25f, tfHitManager.CollideObjects(b.GameObject, a.GameObject, Contact(b.GameObject, a.GameObject, 100f), false));
+    }
+
+    [Fact]
+    public void RubberPadBoostsAPartOfABodyButNotABoxAndNeverOnAContinuingContact()
+    {
+        Fresh();
+        var pad = Thing("Pad", MaterialKind.Rubber);
+        var torso = Part("Torso", 1000f);
+        var arm = Part("Arm", 1000f);
+        var hand = Part("Hand", 1000f);
+        Join(arm.GameObject, torso.GameObject);
+        Join(hand.GameObject, arm.GameObject);
+        var box = Thing("Box", MaterialKind.Stone);
+
+        tfHitManager.CollideObjects(arm.GameObject, pad, Contact(arm.GameObject, pad, 20f, normal: Vector3.UnitY), true);
+        Assert.Null(arm.GetComponent<tfSpeedBooster>());
+
+        tfHitManager.CollideObjects(arm.GameObject, pad, Contact(arm.GameObject, pad, 20f, normal: Vector3.UnitY), false);
+        var booster = arm.GetComponent<tfSpeedBooster>()!;
+        Assert.True(booster.Boost);
+        Assert.Equal(3, booster.BoostAmount);
+        Assert.Equal(Vector3.UnitY, booster.Normal);
+
+        // the pad's own view of the same contact pushes the part the same way
+        booster.Boost = false;
+        tfHitManager.CollideObjects(pad, arm.GameObject, Contact(pad, arm.GameObject, 20f, normal: -Vector3.UnitY), false);
+        Assert.True(booster.Boost);
+        Assert.Equal(Vector3.UnitY, booster.Normal);
+
+        tfHitManager.CollideObjects(box, pad, Contact(box, pad, 20f), false);
+        tfHitManager.CollideObjects(pad, box, Contact(pad, box, 20f), false);
+        Assert.Null(box.GetComponent<tfSpeedBooster>());
+    }
+
+    [Fact]
+    public void SpeedBoosterSendsTheBodyAlongTheNormalOnce()
+    {
+        Fresh();
+        var part = Thing("Part", MaterialKind.Meat);
+        var body = part.GetComponent<Rigidbody>()!;
+        body.Velocity = new Vector3(4f, 0f, 0f);
+        var booster = part.AddComponent<tfSpeedBooster>();
+        booster.Normal = Vector3.UnitY;
+        booster.BoostAmount = 5;
+        booster.Boost = true;
+        booster.ApplyBoost();
+        Assert.Equal(new Vector3(0f, 10f, 0f), body.Velocity);
+        booster.ApplyBoost();
+        Assert.Equal(new Vector3(0f, 10f, 0f), body.Velocity);
+    }
+
+    [Fact]
+    public void HurtingContactFreesTheStartPointUnlessCollisionsAreSwitchedOff()
+    {
+        Fresh();
+        var part = Part("Torso", 1000f, Emitter("Blood"));
+        var wall = Thing("Wall", MaterialKind.Stone);
+        var start = new GameObject("Start Point");
+        var hang = start.AddComponent<HingeJoint>();
+        hang.ConnectedBody = part.GetComponent<Rigidbody>();
+        var controller = new GameObject("Controller").AddComponent<tfGameController>();
+        controller.m_startPoint = start.Transform;
+        tfGameController.sm_instance = controller;
+
+        tfHitManager.sm_collisionsEnabled = false;
+        part.Collide(wall, Contact(part.GameObject, wall, 100f), false);
+        Assert.Equal(1000f, part.m_hitPoints);
+        Assert.Equal(0, part.m_particleSystemBlood!.ParticleCount);
+        Assert.NotNull(hang.ConnectedBody);
+
+        tfHitManager.sm_collisionsEnabled = true;
+        // a touch too soft to hurt leaves it hanging
+        part.Collide(wall, Contact(part.GameObject, wall, 2f), false);
+        Assert.NotNull(hang.ConnectedBody);
+        part.Collide(wall, Contact(part.GameObject, wall, 100f), false);
+        Assert.Null(hang.ConnectedBody);
+        Assert.Equal(975f, part.m_hitPoints);
+    }
+
+    [Fact]
+    public void IndestructablePartBleedsButKeepsItsHitPoints()
+    {
+        Fresh();
+        var part = Part("Arm", 1000f, Emitter("Blood"));
+        part.m_indestructable = true;
+        var wall = Thing("Wall", MaterialKind.Stone);
+        part.Collide(wall, Contact(part.GameObject, wall, 100f), false);
+        Assert.Equal(1000f, part.m_hitPoints);
+        Assert.Equal(2, part.m_particleSystemBlood!.ParticleCount);
+    }
+}
