@@ -147,10 +147,10 @@ public sealed class BodyTests
         SceneManager.Register("b", () => Box("b box", new Vector3(0f, 3f, 0f)));
         SceneManager.LoadSceneNow("a");
         Run(driver, 10);
-        int errors = Services.Log.ErrorCount;
+        int errors = Runtime.Services.Log.ErrorCount;
         SceneManager.LoadScene("b");
         Run(driver, 60);
-        Assert.Equal(errors, Services.Log.ErrorCount);
+        Assert.Equal(errors, Runtime.Services.Log.ErrorCount);
         var b = GameObject.Find("b box")!;
         // no ground here: it falls
         Assert.True(b.Transform.Position.Y < 0f);
