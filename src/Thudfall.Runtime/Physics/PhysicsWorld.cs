@@ -315,6 +315,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Only bullets take part in the engine's continuous collision; it allocates, so the rest stay out of it.</summary>
+    /// <summary>Above this speed (m/s) a body of continuous detection moves more than 0.2 m per step.</summary>
+    public const float ContinuousSpeed = 10f;
+
     internal static void ApplyDetection(Body body, CollisionDetectionMode mode)
     {
         body.IsBullet = mode == CollisionDetectionMode.Continuous;
@@ -581,6 +584,17 @@ public sealed class PhysicsWorld : IDisposable
             }
             var v = b.LinearVelocity;
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
+            if (pb.Rigidbody != null && pb.Rigidbody.CollisionDetection == CollisionDetectionMode.Continuous)
+            {
+                // the engine's continuous collision allocates on every step, so a body asks for it only
+                // while it is fast enough to pass through something within one step
+                bool fast = v.LengthSquared() > ContinuousSpeed * ContinuousSpeed;
+                if (b.IsBullet != fast)
+                {
+                    b.IsBullet = fast;
+                    b.IgnoreCCD = !fast;
+                }
+            }
             if (b.IsBullet) bullets++;
         }
         return bullets;
