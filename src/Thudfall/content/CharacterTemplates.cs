@@ -35,6 +35,10 @@ public static class CharacterTemplates
 
     private enum Slot { Head, Torso, UpperArm, LowerArm, UpperLeg, LowerLeg }
 
+    // The plan below is drawn at a large size; this brings a character to about two units tall,
+    // a good head taller than a level's crates.
+    private const float BODY_SCALE = 0.45f;
+
     // One part of the body plan, laid out around the torso's centre (the root's origin), the head on top.
     private readonly record struct PartPlan(
         string Name, Slot Slot, int Parent, float X, float Y, float Width, float Height, float Mass,
@@ -123,8 +127,8 @@ public static class CharacterTemplates
     private static GameObject CreatePart(GameObject root, CharacterKind kind, in Skills skills, in PartPlan plan, float shareSum)
     {
         var part = new GameObject(plan.Name, root.Transform);
-        part.Transform.LocalPosition = new Vector3(plan.X, plan.Y, 0f);
-        part.Transform.LocalScale = new Vector3(plan.Width, plan.Height, 1f);
+        part.Transform.LocalPosition = new Vector3(plan.X * BODY_SCALE, plan.Y * BODY_SCALE, 0f);
+        part.Transform.LocalScale = new Vector3(plan.Width * BODY_SCALE, plan.Height * BODY_SCALE, 1f);
         bool isHead = plan.Slot == Slot.Head;
 
         Collider collider = isHead ? part.AddComponent<CircleCollider>() : part.AddComponent<BoxCollider>();

@@ -54,6 +54,8 @@ public static class LevelSceneFrame
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.BackgroundColor = new Color(0.42f, 0.68f, 0.9f, 1f);
+        // fits the follower's bounds to the level before the follower first looks at them
+        go.AddComponent<tfCameraBoundsFitter>();
         go.AddComponent<tfCameraFollower>();
         go.AddComponent<tfCameraFOVManager>();
     }
