@@ -156,4 +156,21 @@ public sealed class BodyTests
         Assert.True(b.Transform.Position.Y < 0f);
         Assert.Equal(1, SceneManager.ActiveScene.Physics.BodyCount);
     }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, true)]
+    [InlineData(CollisionDetectionMode.Continuous, false)]
+    public void OnlyAContinuousBodyIsStoppedByAThinWallAtSpeed(CollisionDetectionMode mode, bool passesThrough)
+    {
+        var driver = Fresh();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(5f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 1f);
+        var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
+        shot.UseGravity = false;
+        shot.CollisionDetection = mode;
+        shot.Velocity = new Vector3(150f, 0f, 0f);
+        Run(driver, 10);
+        Assert.Equal(passesThrough, shot.Transform.Position.X > 5f);
+    }
 }

@@ -295,6 +295,7 @@ public sealed class PhysicsWorld : IDisposable
         bool solid = false;
         foreach (var c in pb.Colliders)
             if (c.m_fixture != null && !c.IsTrigger) { solid = true; break; }
+        pb.FastTravelSquared = FastTravelSquared(pb);
         b.ResetMassData();
         if (!solid)
         {
@@ -307,6 +308,20 @@ public sealed class PhysicsWorld : IDisposable
         if (!b.FixedRotation && unitInertia > 0f && unitMass > 0f) b.Inertia = unitInertia * rb.Mass / unitMass;
     }
 
+    private static float FastTravelSquared(PhysicsBody pb)
+    {
+        float thinnest = float.MaxValue;
+        foreach (var c in pb.Colliders)
+        {
+            if (c.m_fixture == null || c.IsTrigger) continue;
+            c.m_fixture.GetAABB(out AABB box, 0);
+            thinnest = MathF.Min(thinnest, MathF.Min(box.Width, box.Height));
+        }
+        if (thinnest == float.MaxValue) return float.MaxValue;
+        float travel = thinnest * 0.25f;
+        return travel * travel;
+    }
+
     internal void ApplyBodyType(PhysicsBody pb)
     {
         if (pb.Rigidbody == null || IsStepping) return;
@@ -314,14 +329,14 @@ public sealed class PhysicsWorld : IDisposable
         ApplyMass(pb);
     }
 
-    /// <summary>Only bullets take part in the engine's continuous collision; it allocates, so the rest stay out of it.</summary>
-    /// <summary>Above this speed (m/s) a body of continuous detection moves more than 0.2 m per step.</summary>
-    public const float ContinuousSpeed = 10f;
-
-    internal static void ApplyDetection(Body body, CollisionDetectionMode mode)
+    /// <summary>
+    /// The engine's continuous collision allocates for every pair it looks at, so a continuous body only takes
+    /// part while it moves fast enough to pass through something in one step (see <see cref="SyncPoses"/>).
+    /// </summary>
+    internal static void ResetDetection(Body body)
     {
-        body.IsBullet = mode == CollisionDetectionMode.Continuous;
-        body.IgnoreCCD = !body.IsBullet;
+        body.IsBullet = false;
+        body.IgnoreCCD = true;
     }
 
     // ---- joints ----
@@ -539,7 +554,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (m_disposed || m_world == null) return;
-        int bullets = SyncPoses();
+        int bullets = SyncPoses(dt);
         SyncHinges();
         ApplySprings();
         Settings.ContinuousPhysics = bullets > 0;
@@ -557,8 +572,8 @@ public sealed class PhysicsWorld : IDisposable
         ProcessDeferredRemovals();
     }
 
-    /// <summary>Teleports bodies whose objects code has moved; returns how many awake bullets there are.</summary>
-    private int SyncPoses()
+    /// <summary>Teleports bodies whose objects code has moved; returns how many bodies need continuous collision this step.</summary>
+    private int SyncPoses(float dt)
     {
         if (Transform.PhysicsMoves != m_seenUserMoves)
         {
@@ -584,18 +599,14 @@ public sealed class PhysicsWorld : IDisposable
             }
             var v = b.LinearVelocity;
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
-            if (pb.Rigidbody != null && pb.Rigidbody.CollisionDetection == CollisionDetectionMode.Continuous)
+            if (pb.Rigidbody!.CollisionDetection != CollisionDetectionMode.Continuous) continue;
+            bool fast = v.LengthSquared() * dt * dt > pb.FastTravelSquared && b.BodyType == BodyType.Dynamic;
+            if (b.IsBullet != fast)
             {
-                // the engine's continuous collision allocates on every step, so a body asks for it only
-                // while it is fast enough to pass through something within one step
-                bool fast = v.LengthSquared() > ContinuousSpeed * ContinuousSpeed;
-                if (b.IsBullet != fast)
-                {
-                    b.IsBullet = fast;
-                    b.IgnoreCCD = !fast;
-                }
+                b.IsBullet = fast;
+                b.IgnoreCCD = !fast;
             }
-            if (b.IsBullet) bullets++;
+            if (fast) bullets++;
         }
         return bullets;
     }
@@ -931,7 +942,7 @@ public sealed class PhysicsWorld : IDisposable
         if (distance > maxDistance) return null;
         var p = ray.GetPoint(t);
         point = new Vector2(p.X, p.Y);
-        SyncPoses();
+        SyncPoses(Time.FixedDeltaTime);
         m_queryPoint = new AVector2(p.X, p.Y);
         m_queryTriggers = triggers;
         m_queryBest = null;

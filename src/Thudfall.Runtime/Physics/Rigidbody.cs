@@ -93,14 +93,17 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Continuous detection costs more every step; only small fast bodies (shrapnel) need it.</summary>
+    /// <summary>
+    /// Continuous: while the body moves more than a quarter of its thinnest shape in one step, the engine sweeps
+    /// it so it cannot pass through thin things. That sweep costs (and allocates), so it is off while the body is slow.
+    /// </summary>
     public CollisionDetectionMode CollisionDetection
     {
         get => m_detection;
         set
         {
             m_detection = value;
-            if (Engine != null) PhysicsWorld.ApplyDetection(Engine, value);
+            if (Engine != null) PhysicsWorld.ResetDetection(Engine);
         }
     }
 
@@ -215,7 +218,7 @@ public sealed class Rigidbody : Component
         body.LinearDamping = m_drag;
         body.AngularDamping = m_angularDrag;
         body.FixedRotation = m_freezeRotation;
-        PhysicsWorld.ApplyDetection(body, m_detection);
+        PhysicsWorld.ResetDetection(body);
         body.LinearVelocity = new AVector2(m_velocity.X, m_velocity.Y);
         body.AngularVelocity = m_angularVelocity;
     }
