@@ -328,7 +328,7 @@ public static class CharacterArt
                 s.Append($"<path d=\"M 80 120 C 84 130 84 140 80 146 C 76 140 76 130 80 120 Z M 30 134 C 33 140 33 146 30 150 C 27 146 27 140 30 134 Z\" fill=\"#a7c94a\" stroke=\"#1d1a2b\" stroke-width=\"2\"/>\n");
                 break;
             case 2:
-                s.Append("<path d=\"M 55 6 L 55 194\" stroke=\"#1d1a2b\" stroke-width=\"12\" stroke-linecap=\"round\"/>\n");
+                s.Append("<path d=\"M 55 16 L 55 184\" stroke=\"#1d1a2b\" stroke-width=\"30\" stroke-linecap=\"round\"/>\n");
                 break;
             case 3:
                 s.Append($"<path d=\"M 36 110 L 74 110 L 104 194 L 6 194 Z\" fill=\"#7b4fd0\" {Line}/>\n<path d=\"M 40 124 L 22 190 M 55 124 L 55 190 M 70 124 L 88 190\" stroke=\"#5c34ac\" stroke-width=\"3\" stroke-linecap=\"round\"/>\n");
@@ -432,8 +432,8 @@ public static class CharacterArt
         if (kind == 2)
         {
             // a stick figure's limbs are pen strokes; the ends stay round so the joints read as one line
-            s.Append("<path d=\"M 30 8 L 30 192\" stroke=\"#1d1a2b\" stroke-width=\"12\" stroke-linecap=\"round\"/>\n");
-            if (part == LowerLeg) s.Append("<path d=\"M 30 192 L 48 192\" stroke=\"#1d1a2b\" stroke-width=\"12\" stroke-linecap=\"round\"/>\n");
+            s.Append("<path d=\"M 30 16 L 30 184\" stroke=\"#1d1a2b\" stroke-width=\"28\" stroke-linecap=\"round\"/>\n");
+            if (part == LowerLeg) s.Append("<path d=\"M 30 184 L 44 184\" stroke=\"#1d1a2b\" stroke-width=\"28\" stroke-linecap=\"round\"/>\n");
             return s.ToString();
         }
         switch (part)
