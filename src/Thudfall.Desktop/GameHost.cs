@@ -152,7 +152,8 @@ public sealed class GameHost
         int width = o.Width ?? m_settings.Width, height = o.Height ?? m_settings.Height;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (m_settings.WantsAntialiasing()) flags |= ConfigFlags.Msaa4xHint;
         if (!fixedStep) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Thudfall");

@@ -16,6 +16,31 @@ public sealed class HostSettings
     public bool FullScreen { get; set; }
     /// <summary>A font file the player prefers over the system's bold sans; empty for the usual search.</summary>
     public string FontPath { get; set; } = "";
+    /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
+    public string Antialiasing { get; set; } = "auto";
+
+    /// <summary>
+    /// Whether to ask for smoothed edges. Without a graphics device (Linux without /dev/dri, as under Xvfb)
+    /// drawing is done in software, where smoothing costs a third of the frame.
+    /// </summary>
+    public bool WantsAntialiasing() => Antialiasing switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => !OperatingSystem.IsLinux() || HasGraphicsDevice(),
+    };
+
+    private static bool HasGraphicsDevice()
+    {
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     public static HostSettings Load(string directory)
     {
@@ -41,6 +66,7 @@ public sealed class HostSettings
                     case "height" when TryInt(value, out int h): settings.Height = h; break;
                     case "fullscreen": settings.FullScreen = value == "true" || value == "1"; break;
                     case "font": settings.FontPath = value; break;
+                    case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
                     default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
                 }
             }
@@ -67,6 +93,7 @@ public sealed class HostSettings
                 writer.WriteLine($"height={Height.ToString(CultureInfo.InvariantCulture)}");
                 writer.WriteLine($"fullscreen={(FullScreen ? "true" : "false")}");
                 writer.WriteLine($"font={FontPath}");
+                writer.WriteLine($"antialiasing={Antialiasing}");
                 writer.Flush();
                 stream.Flush(true);
             }
