@@ -135,7 +135,7 @@ public sealed class GameHost
             }
             if (player != null)
                 Console.Error.WriteLine($"Thudfall: {frames} frames played, {player.Drags} drags, {player.LevelChanges} level changes, "
-                    + $"{monitor.Gen2Collections} full collections, at most {monitor.PeakObjects} objects; nothing went wrong.");
+                    + $"{monitor.Gen2Collections} full collections ({monitor.Gen2AfterStartup} after start-up), at most {monitor.PeakObjects} objects; nothing went wrong.");
         }
         finally
         {

@@ -46,6 +46,12 @@ public sealed class SoakMonitor
 
     public int Gen2AtStart { get; }
     public int Gen2Collections => GC.CollectionCount(2) - Gen2AtStart;
+
+    /// <summary>Full collections once start-up is over (the first scene built, the sounds made).</summary>
+    public int Gen2AfterStartup => m_gen2AfterStartup < 0 ? 0 : GC.CollectionCount(2) - m_gen2AfterStartup;
+
+    private const int StartupFrames = 300;
+    private int m_gen2AfterStartup = -1;
     public int PeakObjects { get; private set; }
 
     /// <summary>Call after every frame; returns false once something went wrong.</summary>
@@ -53,6 +59,7 @@ public sealed class SoakMonitor
     {
         if (Failure != null) return false;
         m_frames++;
+        if (m_frames == StartupFrames) m_gen2AfterStartup = GC.CollectionCount(2);
         if (Log.ErrorCount > m_errorsAtStart)
         {
             Failure = $"an error was logged (frame {m_frames}): {m_firstError ?? "see the log"}";

@@ -308,18 +308,47 @@ public sealed class PhysicsWorld : IDisposable
         if (!b.FixedRotation && unitInertia > 0f && unitMass > 0f) b.Inertia = unitInertia * rb.Mass / unitMass;
     }
 
+    /// <summary>The thinnest wall a fast body must never pass through, in metres.</summary>
+    public const float ThinnestWall = 0.1f;
+
+    // A body passes through a wall only by moving more than its own thickness plus the wall's in one step;
+    // below that the ordinary contact catches it, and the engine's sweep (which allocates) is not needed.
     private static float FastTravelSquared(PhysicsBody pb)
     {
         float thinnest = float.MaxValue;
         foreach (var c in pb.Colliders)
         {
             if (c.m_fixture == null || c.IsTrigger) continue;
-            c.m_fixture.GetAABB(out AABB box, 0);
-            thinnest = MathF.Min(thinnest, MathF.Min(box.Width, box.Height));
+            thinnest = MathF.Min(thinnest, Thickness(c));
         }
         if (thinnest == float.MaxValue) return float.MaxValue;
-        float travel = thinnest * 0.25f;
+        float travel = thinnest + ThinnestWall;
         return travel * travel;
+    }
+
+    /// <summary>The collider's smallest extent in the plane, whatever way it is turned.</summary>
+    private static float Thickness(Collider c)
+    {
+        var scale = Vector3.Abs(c.Transform.LossyScale);
+        switch (c)
+        {
+            case BoxCollider box:
+                return MathF.Min(MathF.Abs(box.Size.X) * scale.X, MathF.Abs(box.Size.Y) * scale.Y);
+            case CircleCollider circle:
+                return 2f * MathF.Abs(circle.Radius) * MathF.Max(scale.X, scale.Y);
+            case PolygonCollider polygon when polygon.Points.Length > 0:
+                float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+                foreach (var p in polygon.Points)
+                {
+                    minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+                    minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+                }
+                // a triangle's thinnest way across is at most its bounding box's shorter side; take half to be safe
+                return 0.5f * MathF.Min((maxX - minX) * scale.X, (maxY - minY) * scale.Y);
+            default:
+                c.m_fixture!.GetAABB(out AABB aabb, 0);
+                return MathF.Min(aabb.Width, aabb.Height) * 0.5f;
+        }
     }
 
     internal void ApplyBodyType(PhysicsBody pb)

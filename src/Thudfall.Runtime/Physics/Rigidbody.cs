@@ -94,7 +94,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Continuous: while the body moves more than a quarter of its thinnest shape in one step, the engine sweeps
+    /// Continuous: while the body moves more than its own thickness plus a 0.1 m wall in one step, the engine sweeps
     /// it so it cannot pass through thin things. That sweep costs (and allocates), so it is off while the body is slow.
     /// </summary>
     public CollisionDetectionMode CollisionDetection
