@@ -1,3 +1,5 @@
+using Thudfall.Art;
+
 namespace Thudfall;
 
 /// <summary>
@@ -7,12 +9,41 @@ namespace Thudfall;
 internal sealed class HandLayout
 {
     private const float LOOSE_DEPTH = 0.49f;
+    private const float BACK_WALL_DEPTH = 1f;
+    private const float MASONRY_DEPTH = 1.1f;
+
+    // Reaches past the farthest the camera can look beyond a room's walls, fully zoomed out.
+    private const float MASONRY_MARGIN = 18f;
+    private static readonly Color MasonryShade = new(0.42f, 0.4f, 0.48f);
     private readonly TemplatesManager m_templates;
     private float m_sceneryDepth = 0.49f;
 
     public HandLayout(TemplatesManager templates) => m_templates = templates;
 
     public TemplatesManager Templates => m_templates;
+
+    /// <summary>
+    /// A closed room around the inner rectangle: floor and ceiling across the full width, side walls
+    /// between them, the wall picture behind the play, and dark masonry all round so the camera, which may
+    /// look a few units past the walls, never shows empty sky.
+    /// </summary>
+    public void Room(float left, float right, float bottom, float top, float thickness)
+    {
+        float width = right - left, height = top - bottom;
+        float cx = (left + right) * 0.5f, cy = (bottom + top) * 0.5f;
+        Wall(cx, bottom - thickness * 0.5f, width + thickness * 2f, thickness);
+        Wall(cx, top + thickness * 0.5f, width + thickness * 2f, thickness);
+        Wall(left - thickness * 0.5f, cy, thickness, height);
+        Wall(right + thickness * 0.5f, cy, thickness, height);
+
+        // the back wall runs under the walls' edges so no seam of sky opens where the depths part
+        Backdrop("Back Wall", cx, cy, width + thickness, height + thickness, BACK_WALL_DEPTH,
+            LevelTemplates.Tile(ArtNames.TileWall, 2.4f));
+        var masonry = LevelTemplates.Tile(ArtNames.TileStone, 1.2f);
+        masonry.Color = MasonryShade;
+        Backdrop("Masonry", cx, cy, width + 2f * (thickness + MASONRY_MARGIN), height + 2f * (thickness + MASONRY_MARGIN),
+            MASONRY_DEPTH, masonry);
+    }
 
     /// <summary>A fixed block centred at (x, y), w by h, turned by degrees (counter-clockwise).</summary>
     public GameObject Wall(float x, float y, float w, float h, float degrees = 0f) =>
@@ -70,6 +101,17 @@ internal sealed class HandLayout
         var go = Instantiate(m_templates.m_templateHeadGoal, x, y, LOOSE_DEPTH, Rotation.Euler(90f, 0f, 0f));
         go.Transform.LocalScale = new Vector3(diameter, 2f, diameter);
         return go;
+    }
+
+    /// <summary>A picture only: nothing collides with it and the camera's bounds take no notice of it.</summary>
+    private static void Backdrop(string name, float x, float y, float w, float h, float z, Material look)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(x, y, z);
+        go.Transform.LocalScale = new Vector3(w, h, 1f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Quad;
+        r.SharedMaterial = look;
     }
 
     private float NextSceneryDepth()
