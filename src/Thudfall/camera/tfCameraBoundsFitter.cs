@@ -7,9 +7,9 @@ namespace Thudfall;
 public class tfCameraBoundsFitter : Component
 {
     /// <summary>How far inside the level's edges the camera's aim may go.</summary>
-    public float m_marginX = 3f;
-    public float m_marginBottom = 3f;
-    public float m_marginTop = 1f;
+    public float m_marginX = 5f;
+    public float m_marginBottom = 6f;
+    public float m_marginTop = 2f;
 
     private readonly List<Collider> m_colliders = new();
 

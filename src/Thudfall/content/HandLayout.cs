@@ -37,8 +37,10 @@ internal sealed class HandLayout
         Wall(right + thickness * 0.5f, cy, thickness, height);
 
         // the back wall runs under the walls' edges so no seam of sky opens where the depths part
-        Backdrop("Back Wall", cx, cy, width + thickness, height + thickness, BACK_WALL_DEPTH,
-            LevelTemplates.Tile(ArtNames.TileWall, 2.4f));
+        // a light wall behind the play, so dark ragdolls and bright blood both stand out against it
+        var backWall = LevelTemplates.Tile(ArtNames.TileStone, 2.4f);
+        backWall.Color = BackWallShade;
+        Backdrop("Back Wall", cx, cy, width + thickness, height + thickness, BACK_WALL_DEPTH, backWall);
         var masonry = LevelTemplates.Tile(ArtNames.TileStone, 1.2f);
         masonry.Color = MasonryShade;
         Backdrop("Masonry", cx, cy, width + 2f * (thickness + MASONRY_MARGIN), height + 2f * (thickness + MASONRY_MARGIN),
@@ -46,6 +48,8 @@ internal sealed class HandLayout
     }
 
     /// <summary>A fixed block centred at (x, y), w by h, turned by degrees (counter-clockwise).</summary>
+    private static readonly Color BackWallShade = new(1f, 0.96f, 0.88f, 1f);
+
     public GameObject Wall(float x, float y, float w, float h, float degrees = 0f) =>
         Scaled(m_templates.m_templateOrientedBGBox, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
 

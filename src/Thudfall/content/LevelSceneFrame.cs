@@ -201,8 +201,9 @@ public static class LevelSceneFrame
         gc.m_textBuyTheLevel2.GameObject.SetActive(false);
 
         // signs
-        var centre = new LayoutPlacement(0.5f, 0.5f, 0f, 40f, 620f, 232f);
-        var centrePortrait = new LayoutPlacement(0.5f, 0.5f, 0f, 60f, 640f, 240f);
+        // below the middle: the camera keeps the ragdoll a little above it, and a sign must not hide him
+        var centre = new LayoutPlacement(0.5f, 0f, 0f, 270f, 620f, 232f);
+        var centrePortrait = new LayoutPlacement(0.5f, 0f, 0f, 340f, 640f, 240f);
         gc.m_signOutOfPulls = Sign(root, layout, ui, "Sign - Out Of Pulls", "OUT OF PULLS!", "Grab a +1 pull or try again", centre, centrePortrait, false);
         gc.m_signDisappearingAct = Sign(root, layout, ui, "Sign - Disappearing Act", "DISAPPEARING ACT!", "Nothing left of him: +3,000", centre, centrePortrait, false);
         gc.m_signHeadGoal = Sign(root, layout, ui, "Sign - Head Goal", "HEAD GOAL!", "What a header: +5,000", centre, centrePortrait, false);

@@ -59,19 +59,19 @@ public sealed class AutoPlayer
         }
 
         var controller = tfGameController.GetInstance();
-        if (AllowSceneChanges && controller != null && controller.GetPulls() <= 0 && m_phase == Phase.Waiting)
+        bool outOfPulls = controller != null && controller.GetPulls() <= 0;
+        if (!outOfPulls) m_outOfPullsTimer = 0f;
+        else if (AllowSceneChanges && m_phase == Phase.Waiting)
         {
+            // watch the last throw land, then start again
             m_outOfPullsTimer += dt;
             if (m_outOfPullsTimer > 2.5f)
             {
                 m_outOfPullsTimer = 0f;
+                state.MouseLeftDown = false;
                 state.KeysDown.Add(KeyCode.R);
                 return;
             }
-        }
-        else
-        {
-            m_outOfPullsTimer = 0f;
         }
 
         switch (m_phase)
