@@ -11,7 +11,7 @@ public static class CommandLine
 
     public const string Usage =
         "usage: Thudfall.Desktop [--scene NAME] [--size WxH] [--fullscreen] [--data-dir DIR] [--mute] [--seed N]\n" +
-        "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay]\n" +
+        "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay] [--autoplay-hard]\n" +
         "                        [--record-audio FILE.wav] [--describe] [--help]";
 
     /// <summary>True with the options, or false with a one-line reason.</summary>
@@ -64,6 +64,7 @@ public static class CommandLine
                     break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay-hard": o = o with { Autoplay = true, AutoplayHard = true }; break;
                 case "--record-audio":
                     if ((v = Value()) == null || v.Trim().Length == 0) return Fail("--record-audio needs a WAV file path", out error);
                     o = o with { RecordAudioPath = v };

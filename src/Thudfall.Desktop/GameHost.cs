@@ -117,7 +117,7 @@ public sealed class GameHost
         DescribeIfAsked();
         var driver = FrameDriver.Current;
         int frames = o.Frames ?? 1;
-        var player = o.Autoplay ? new AutoPlayer(o.Seed ?? 1) : null;
+        var player = o.Autoplay ? new AutoPlayer(o.Seed ?? 1) { Hard = o.AutoplayHard } : null;
         // a headless run is a soak: anything that goes wrong fails it with the reason
         var monitor = new Soak.SoakMonitor();
         try
@@ -178,7 +178,7 @@ public sealed class GameHost
             SceneManager.LoadSceneNow(start);
             DescribeIfAsked();
             var driver = FrameDriver.Current;
-            var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) : null;
+            var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) { Hard = o.AutoplayHard } : null;
             int targetFps = -1;
             long frame = 0;
             var drawClock = new System.Diagnostics.Stopwatch();

@@ -22,6 +22,8 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The stand-in player throws every grab hard and downwards (a damage check, not a player).</summary>
+    public bool AutoplayHard { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool Describe { get; init; }
     public bool Help { get; init; }

@@ -21,6 +21,9 @@ public sealed class CommandLineTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(("a.png", 30, "s.wav"), (o.ScreenshotPath, o.Frames!.Value, o.RecordAudioPath));
         Assert.True(o.FixedStep);
+        Assert.False(o.AutoplayHard);
+        Assert.True(CommandLine.TryParse(new[] { "--autoplay-hard" }, out var hard, out _));
+        Assert.True(hard.Autoplay && hard.AutoplayHard);
     }
 
     [Fact]

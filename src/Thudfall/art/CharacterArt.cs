@@ -37,6 +37,12 @@ public static class CharacterArt
         [LowerLeg] = 0.3f,
     };
 
+    /// <summary>
+    /// How much wider than his torso Stickman Steve's torso picture is drawn: a stick figure has no chest, so
+    /// his shoulder line has to reach out to where his arms hang.
+    /// </summary>
+    public const float StickmanTorsoStretch = 0.62f / 0.45f;
+
     private const string PathPrefix = "characters/";
     private const string Ink = "#1d1a2b";
     private const string Line = "stroke=\"#1d1a2b\" stroke-width=\"4\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
@@ -328,7 +334,11 @@ public static class CharacterArt
                 s.Append($"<path d=\"M 80 120 C 84 130 84 140 80 146 C 76 140 76 130 80 120 Z M 30 134 C 33 140 33 146 30 150 C 27 146 27 140 30 134 Z\" fill=\"#a7c94a\" stroke=\"#1d1a2b\" stroke-width=\"2\"/>\n");
                 break;
             case 2:
-                s.Append("<path d=\"M 55 16 L 55 184\" stroke=\"#1d1a2b\" stroke-width=\"30\" stroke-linecap=\"round\"/>\n");
+                // Drawn on a picture stretched to the shoulder joints (StickmanTorsoStretch), so upright strokes
+                // are thinner here than they show. The shoulder line meets the arms' tops, the hips the legs'.
+                s.Append("<path d=\"M 0 12 L 110 12\" stroke=\"#1d1a2b\" stroke-width=\"18\" stroke-linecap=\"round\"/>\n");
+                s.Append("<path d=\"M 55 12 L 55 180\" stroke=\"#1d1a2b\" stroke-width=\"22\" stroke-linecap=\"round\"/>\n");
+                s.Append("<path d=\"M 33 196 L 55 180 L 77 196\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"18\" stroke-linecap=\"round\" stroke-linejoin=\"round\"/>\n");
                 break;
             case 3:
                 s.Append($"<path d=\"M 36 110 L 74 110 L 104 194 L 6 194 Z\" fill=\"#7b4fd0\" {Line}/>\n<path d=\"M 40 124 L 22 190 M 55 124 L 55 190 M 70 124 L 88 190\" stroke=\"#5c34ac\" stroke-width=\"3\" stroke-linecap=\"round\"/>\n");

@@ -172,6 +172,9 @@ public static class CharacterTemplates
 
         var picture = new GameObject("Picture", part.Transform);
         picture.Transform.LocalPosition = new Vector3(0f, 0f, plan.PictureZ);
+        // the stick figure's torso picture reaches out to his shoulder joints; as a skeleton it is squared back
+        if (kind == CharacterKind.StickmanSteve && plan.Slot == Slot.Torso)
+            picture.Transform.LocalScale = new Vector3(CharacterArt.StickmanTorsoStretch, 1f, 1f);
         var renderer = picture.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Quad;
         renderer.SharedMaterial = pictureNormal;

@@ -30,6 +30,12 @@ public sealed class AutoPlayer
     /// <summary>When false it never retries or changes level (measuring one scene).</summary>
     public bool AllowSceneChanges { get; set; } = true;
 
+    /// <summary>
+    /// Throws every grab quickly and a long way down the screen, so a run reaches the level's hazards and
+    /// shows the damage model at work. Still only mouse input: the game decides what the throw does.
+    /// </summary>
+    public bool Hard { get; set; }
+
     /// <summary>Drags started so far.</summary>
     public int Drags { get; private set; }
 
@@ -82,11 +88,22 @@ public sealed class AutoPlayer
                 if (m_timer <= 0f && TryPickTarget(state, out var start))
                 {
                     m_from = start;
-                    float angle = (float)(m_random.NextDouble() * Math.PI * 2);
-                    float distance = 40f + (float)m_random.NextDouble() * Math.Min(state.ScreenWidth, state.ScreenHeight) * 0.6f;
+                    float angle, distance;
+                    if (Hard)
+                    {
+                        // screen y grows downwards: aim within 35 degrees of straight down, as far as the screen allows
+                        angle = MathF.PI * 0.5f + ((float)m_random.NextDouble() - 0.5f) * 1.2f;
+                        distance = Math.Max(state.ScreenWidth, state.ScreenHeight);
+                        m_dragDuration = 0.1f + (float)m_random.NextDouble() * 0.1f;
+                    }
+                    else
+                    {
+                        angle = (float)(m_random.NextDouble() * Math.PI * 2);
+                        distance = 40f + (float)m_random.NextDouble() * Math.Min(state.ScreenWidth, state.ScreenHeight) * 0.6f;
+                        m_dragDuration = 0.15f + (float)m_random.NextDouble() * 0.6f;
+                    }
                     m_to = ClampToScreen(m_from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, state);
                     m_dragTime = 0f;
-                    m_dragDuration = 0.15f + (float)m_random.NextDouble() * 0.6f;
                     state.MousePosition = m_from;
                     state.MouseLeftDown = true;
                     m_phase = Phase.Dragging;

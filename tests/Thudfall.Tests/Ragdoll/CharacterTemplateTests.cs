@@ -80,6 +80,27 @@ public sealed class CharacterTemplateTests
     }
 
     [Fact]
+    public void StickmanStevesTorsoPictureReachesTheJointsHisArmsHangFrom()
+    {
+        Fresh();
+        var steve = GameObject.Instantiate(CharacterTemplates.Create(CharacterKind.StickmanSteve), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var torsoPicture = steve.Transform.Find("Torso")!.GetChild(0);
+        float halfWidth = torsoPicture.LossyScale.X * 0.5f;
+        foreach (var name in new[] { "Upper Arm Left", "Upper Arm Right" })
+        {
+            var arm = steve.Transform.Find(name)!;
+            float shoulderX = arm.Position.X;
+            Assert.InRange(MathF.Abs(shoulderX), halfWidth * 0.95f, halfWidth * 1.05f);
+        }
+
+        // as a skeleton the stretched picture is squared back to the torso's own width
+        var hit = steve.Transform.Find("Torso")!.GameObject.GetComponent<tfHitManager>()!;
+        hit.AddDamage(hit.m_maxHitPoints * 0.6f, false);
+        Assert.True(hit.HasTurnedToSkeleton());
+        Assert.Equal(torsoPicture.LocalScale.X, torsoPicture.LocalScale.Y);
+    }
+
+    [Fact]
     public void NamesAndDescriptionsAreInCharacterOrder()
     {
         Assert.Equal("Metal Bear Solid", tfRagdoll.RAGDOLL_NAMES[(int)CharacterKind.MetalBearSolid]);
