@@ -57,7 +57,8 @@ public sealed class GameHost
         LaunchOptions.Describe = o.Describe;
         LaunchOptions.Headless = o.Headless;
         LaunchOptions.FrameLimit = o.Frames;
-        if (o.Seed.HasValue) Thudfall.Runtime.Scenes.Random.InitState(o.Seed.Value);
+        // a new game each launch; --seed repeats one exactly
+        Thudfall.Runtime.Scenes.Random.InitState(o.Seed ?? Environment.TickCount);
         AudioListener.Muted = o.Mute;
 
         Thudfall.Art.ArtAssets.RegisterEmbedded();
