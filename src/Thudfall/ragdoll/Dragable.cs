@@ -93,9 +93,12 @@ public class Dragable : Component
             return;
         }
         var p = Input.PointerPosition;
-        if (Vector2.Distance(p, m_pressScreenPosition) < START_DISTANCE_PIXELS) return;
-
-        if (!m_pullStarted) BeginPull();
+        if (!m_pullStarted)
+        {
+            if (Vector2.Distance(p, m_pressScreenPosition) < START_DISTANCE_PIXELS) return;
+            BeginPull();
+        }
+        // once the pull is on, a pointer brought back near the press point still steers it and its second still runs
 
         var camera = Camera.Main;
         if (camera != null && m_springAnchorObject != null && GameObject.Exists(m_springAnchorObject))

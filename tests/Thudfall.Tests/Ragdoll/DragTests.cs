@@ -104,6 +104,21 @@ public sealed class DragTests : IDisposable
         Assert.Equal(2, m_controller.GetPulls());
     }
 
+    [Fact]
+    public void APullBroughtBackToThePressPointStillEndsAfterASecond()
+    {
+        PressHere();
+        Frame(true, dx: 25f);
+        Assert.Same(m_drag.GetComponent<Rigidbody>(), m_spring.ConnectedBody);
+        var far = m_spring.Transform.Position;
+        Frame(true, dx: 5f);
+        // the anchor keeps following the pointer
+        Assert.True(m_spring.Transform.Position.X < far.X);
+        for (int i = 0; i < 55; i++) Frame(true, dx: 5f);
+        Assert.Null(m_spring.ConnectedBody);
+        Assert.Equal(2, m_controller.GetPulls());
+    }
+
     [Theory]
     [InlineData(1f, 500f)]
     [InlineData(10f, 2000f)]
