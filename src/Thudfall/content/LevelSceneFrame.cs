@@ -158,8 +158,10 @@ public static class LevelSceneFrame
         gc.m_buttonRetry = IconButton(root, layout, "Button - Retry", ui.Button, ui.Retry,
             new LayoutPlacement(0f, 1f, 20f, -20f, 100f, 100f), new LayoutPlacement(0f, 1f, 20f, -20f, 110f, 110f));
         gc.m_buttonRetry.Click += gc.OnPressedRetry;
-        // grows in from nothing when the play starts
+        // grows in from nothing when the play starts, and takes clicks only once it is full size:
+        // it shares its slot with the shrinking menu button, so a late click on that retries nothing
         gc.m_buttonRetry.Transform.LocalScale = Vector3.Zero;
+        gc.m_buttonRetry.Enabled = false;
         gc.m_buttonRetry.GameObject.SetActive(false);
 
         gc.m_buttonBoosters = IconButton(root, layout, "Button - Boosters", ui.Button, ui.Booster,

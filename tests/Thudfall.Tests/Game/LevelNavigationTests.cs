@@ -123,12 +123,23 @@ public class LevelNavigationTests
         var gc = f.Load("Level 1");
         Assert.False(gc.m_buttonRetry!.GameObject.ActiveSelf);
         gc.UsePull();
-        // a second of game time at 1.2 times speed
-        for (int i = 0; i < 52; i++) f.Frame();
-        Assert.False(gc.m_buttonMain!.GameObject.ActiveSelf);
+        // half way, neither button in the shared slot takes a click
+        for (int i = 0; i < 26; i++) f.Frame();
+        Assert.True(gc.m_buttonRetry.GameObject.ActiveSelf);
+        gc.m_buttonRetry.SimulateClick();
+        gc.m_buttonMain!.GameObject.GetComponent<Runtime.UI.Button>()!.SimulateClick();
+        // the rest of a second of game time at 1.2 times speed
+        for (int i = 0; i < 26; i++) f.Frame();
+        Assert.Same(gc, tfGameController.GetInstance());
+        Assert.False(gc.m_buttonMain.GameObject.ActiveSelf);
         Assert.True(gc.m_buttonRetry.GameObject.ActiveSelf);
         Assert.Equal(1f, gc.m_buttonRetry.Transform.LocalScale.X);
         Assert.True(gc.m_buttonRetry.Enabled);
+
+        gc.m_buttonRetry.SimulateClick();
+        f.Frame();
+        Assert.NotSame(gc, tfGameController.GetInstance());
+        Assert.Equal("Level 1", f.SceneName);
     }
 
     [Fact]
