@@ -81,6 +81,7 @@ public sealed class GameHost
         }
         finally
         {
+            Application.NotifyQuitting();
             Preferences.Save();
         }
     }

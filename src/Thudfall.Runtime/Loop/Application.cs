@@ -17,11 +17,27 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once by the host as the program ends, window closed or run finished, before the store is flushed.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>The host calls this once on the way out.</summary>
+    public static void NotifyQuitting()
+    {
+        var handlers = Quitting;
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action)h)(); }
+            catch (Exception e) { Services.Log.Error($"Saving on the way out failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
     internal static void Reset()
     {
         TargetFrameRate = 60;
         IsFocused = true;
         IsPaused = false;
         QuitRequested = false;
+        Quitting = null;
     }
 }

@@ -207,8 +207,8 @@ public static class LevelSceneFrame
         var centre = new LayoutPlacement(0.5f, 0f, 0f, 270f, 620f, 232f);
         var centrePortrait = new LayoutPlacement(0.5f, 0f, 0f, 340f, 640f, 240f);
         gc.m_signOutOfPulls = Sign(root, layout, ui, "Sign - Out Of Pulls", "OUT OF PULLS!", "Grab a +1 pull or try again", centre, centrePortrait, false);
-        gc.m_signDisappearingAct = Sign(root, layout, ui, "Sign - Disappearing Act", "DISAPPEARING ACT!", "Nothing left of him: +3,000", centre, centrePortrait, false);
-        gc.m_signHeadGoal = Sign(root, layout, ui, "Sign - Head Goal", "HEAD GOAL!", "What a header: +5,000", centre, centrePortrait, false);
+        gc.m_signDisappearingAct = Sign(root, layout, ui, "Sign - Disappearing Act", "DISAPPEARING ACT!", "Nothing left of him!", centre, centrePortrait, false);
+        gc.m_signHeadGoal = Sign(root, layout, ui, "Sign - Head Goal", "HEAD GOAL!", "What a header!", centre, centrePortrait, false);
         var hint = new LayoutPlacement(0.5f, 0f, 0f, 128f, 460f, 170f);
         var hintPortrait = new LayoutPlacement(0.5f, 0f, 0f, 150f, 600f, 220f);
         gc.m_signTossTheRagdoll = Sign(root, layout, ui, "Sign - Toss The Ragdoll", "TOSS THE RAGDOLL!", "Drag a body part and let go", hint, hintPortrait, true);

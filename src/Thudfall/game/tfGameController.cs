@@ -164,6 +164,7 @@ public class tfGameController : Component
     protected override void Awake()
     {
         sm_instance = this;
+        Application.Quitting += OnQuitting;
         Application.TargetFrameRate = 60;
         if (!sm_hasGameBeenLoaded)
         {
@@ -531,9 +532,13 @@ public class tfGameController : Component
 
     protected override void OnDestroy()
     {
+        Application.Quitting -= OnQuitting;
         // outside a level scene there is no controller to reach
         if (sm_instance == this) sm_instance = null;
     }
+
+    // closing the window in the middle of a play keeps what has been counted so far
+    private void OnQuitting() => SaveGame();
 
     // ---- buttons ----
     public void OnPressedRetry()

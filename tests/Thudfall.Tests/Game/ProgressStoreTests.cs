@@ -40,6 +40,20 @@ public class ProgressStoreTests
     }
 
     [Fact]
+    public void Closing_the_program_in_the_middle_of_a_play_keeps_what_has_been_counted()
+    {
+        var f = new LevelFixture();
+        var gc = f.Load("Level 1");
+        gc.AddPain(40);
+        // 40 counts in 3 steps of 10 and 10 of 1
+        for (int i = 0; i < 13; i++) f.Frame();
+        int saves = f.Store.Saves;
+        Runtime.Scenes.Application.NotifyQuitting();
+        Assert.Equal(saves + 1, f.Store.Saves);
+        Assert.Equal(40, Preferences.GetInt(GC.KEY_TOTAL_PAIN));
+    }
+
+    [Fact]
     public void SaveGame_writes_1060_keys_in_the_order_of_the_layout_and_flushes_once()
     {
         _ = new LevelFixture();
