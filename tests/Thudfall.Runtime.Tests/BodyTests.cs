@@ -158,9 +158,11 @@ public sealed class BodyTests
     }
 
     [Theory]
-    [InlineData(CollisionDetectionMode.Discrete, true)]
-    [InlineData(CollisionDetectionMode.Continuous, false)]
-    public void OnlyAContinuousBodyIsStoppedByAThinWallAtSpeed(CollisionDetectionMode mode, bool passesThrough)
+    [InlineData(CollisionDetectionMode.Discrete, 150f, true)]
+    [InlineData(CollisionDetectionMode.Continuous, 150f, false)]
+    [InlineData(CollisionDetectionMode.Discrete, 30f, true)]
+    [InlineData(CollisionDetectionMode.Continuous, 30f, false)]
+    public void OnlyAContinuousBodyIsStoppedByAThinWallAtSpeed(CollisionDetectionMode mode, float speed, bool passesThrough)
     {
         var driver = Fresh();
         var wall = new GameObject("wall");
@@ -169,8 +171,24 @@ public sealed class BodyTests
         var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
         shot.UseGravity = false;
         shot.CollisionDetection = mode;
-        shot.Velocity = new Vector3(150f, 0f, 0f);
-        Run(driver, 10);
+        shot.Velocity = new Vector3(speed, 0f, 0f);
+        Run(driver, 30);
         Assert.Equal(passesThrough, shot.Transform.Position.X > 5f);
+    }
+
+    [Fact]
+    public void AModeratelyFastBodySplitsTheStepInsteadOfBeingSwept()
+    {
+        var driver = Fresh();
+        var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
+        shot.UseGravity = false;
+        shot.CollisionDetection = CollisionDetectionMode.Continuous;
+        // 0.6 m per step against a safe travel of 0.15 m (half its 0.2 m plus the thinnest wall): four parts
+        shot.Velocity = new Vector3(30f, 0f, 0f);
+        driver.RunFrame(Time.FixedDeltaTime);
+        Assert.Equal(4, SceneManager.ActiveScene.Physics.LastSubsteps);
+        shot.Velocity = new Vector3(1f, 0f, 0f);
+        driver.RunFrame(Time.FixedDeltaTime);
+        Assert.Equal(1, SceneManager.ActiveScene.Physics.LastSubsteps);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class PhysicsBody
     /// <summary>Linear velocity when the step began: contacts report the speed of the blow, not what is left after it.</summary>
     public Vector2 VelocityBeforeStep;
     public bool HasChildColliders;
-    /// <summary>Squared travel in one step beyond which a continuous body could pass through something: its own thickness plus the thinnest wall.</summary>
+    /// <summary>Squared travel in one step beyond which a continuous body could pass through something: half its own thickness plus the thinnest wall.</summary>
     public float FastTravelSquared = float.MaxValue;
     public bool Removed;
 }

@@ -312,7 +312,7 @@ public sealed class PhysicsWorld : IDisposable
     public const float ThinnestWall = 0.1f;
 
     // A body passes through a wall only by moving more than its own thickness plus the wall's in one step;
-    // below that the ordinary contact catches it, and the engine's sweep (which allocates) is not needed.
+    // half of that leaves the ordinary contact a safe margin to catch it.
     private static float FastTravelSquared(PhysicsBody pb)
     {
         float thinnest = float.MaxValue;
@@ -322,7 +322,7 @@ public sealed class PhysicsWorld : IDisposable
             thinnest = MathF.Min(thinnest, Thickness(c));
         }
         if (thinnest == float.MaxValue) return float.MaxValue;
-        float travel = thinnest + ThinnestWall;
+        float travel = (thinnest + ThinnestWall) * 0.5f;
         return travel * travel;
     }
 
@@ -580,29 +580,45 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- stepping ----
 
+    /// <summary>A fast body makes the step split into at most this many parts before the engine's sweep takes over.</summary>
+    public const int MaxSubsteps = 8;
+
     internal void Step(float dt)
     {
         if (m_disposed || m_world == null) return;
-        int bullets = SyncPoses(dt);
+        int bullets = SyncPoses(dt, out int substeps);
         SyncHinges();
-        ApplySprings();
         Settings.ContinuousPhysics = bullets > 0;
 
         IsStepping = true;
         try
         {
-            m_world.Step(dt, ref m_iterations);
+            float part = dt / substeps;
+            for (int i = 0; i < substeps; i++)
+            {
+                // forces are cleared by every engine step, so the springs pull again in each part
+                ApplySprings();
+                m_world.Step(part, ref m_iterations);
+            }
         }
         finally
         {
             IsStepping = false;
         }
+        LastSubsteps = substeps;
         WriteBack();
         ProcessDeferredRemovals();
     }
 
-    /// <summary>Teleports bodies whose objects code has moved; returns how many bodies need continuous collision this step.</summary>
-    private int SyncPoses(float dt)
+    /// <summary>How many parts the last step was split into (tools and tests).</summary>
+    public int LastSubsteps { get; private set; } = 1;
+
+    /// <summary>
+    /// Teleports bodies whose objects code has moved. A continuous body that could pass through a wall in one
+    /// step splits the step into parts short enough to catch it; only beyond <see cref="MaxSubsteps"/> parts
+    /// is it swept by the engine (whose sweep allocates). Returns how many bodies need the sweep.
+    /// </summary>
+    private int SyncPoses(float dt, out int substeps)
     {
         if (Transform.PhysicsMoves != m_seenUserMoves)
         {
@@ -617,6 +633,7 @@ public sealed class PhysicsWorld : IDisposable
             m_seenUserMoves = moves;
         }
         int bullets = 0;
+        float parts = 1f;
         for (int i = 0; i < m_rigidBodies.Count; i++)
         {
             var pb = m_rigidBodies[i];
@@ -628,15 +645,19 @@ public sealed class PhysicsWorld : IDisposable
             }
             var v = b.LinearVelocity;
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
-            if (pb.Rigidbody!.CollisionDetection != CollisionDetectionMode.Continuous) continue;
-            bool fast = v.LengthSquared() * dt * dt > pb.FastTravelSquared && b.BodyType == BodyType.Dynamic;
-            if (b.IsBullet != fast)
+            if (pb.Rigidbody!.CollisionDetection != CollisionDetectionMode.Continuous || b.BodyType != BodyType.Dynamic) continue;
+            // how many times the safe travel this body covers in one step
+            float ratio = MathF.Sqrt(v.LengthSquared() * dt * dt / pb.FastTravelSquared);
+            bool sweep = ratio > MaxSubsteps;
+            if (!sweep && ratio > parts) parts = ratio;
+            if (b.IsBullet != sweep)
             {
-                b.IsBullet = fast;
-                b.IgnoreCCD = !fast;
+                b.IsBullet = sweep;
+                b.IgnoreCCD = !sweep;
             }
-            if (fast) bullets++;
+            if (sweep) bullets++;
         }
+        substeps = Math.Clamp((int)MathF.Ceiling(parts), 1, MaxSubsteps);
         return bullets;
     }
 
@@ -971,7 +992,7 @@ public sealed class PhysicsWorld : IDisposable
         if (distance > maxDistance) return null;
         var p = ray.GetPoint(t);
         point = new Vector2(p.X, p.Y);
-        SyncPoses(Time.FixedDeltaTime);
+        SyncPoses(Time.FixedDeltaTime, out _);
         m_queryPoint = new AVector2(p.X, p.Y);
         m_queryTriggers = triggers;
         m_queryBest = null;

@@ -94,8 +94,8 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Continuous: while the body moves more than its own thickness plus a 0.1 m wall in one step, the engine sweeps
-    /// it so it cannot pass through thin things. That sweep costs (and allocates), so it is off while the body is slow.
+    /// Continuous: while the body could pass a 0.1 m wall within one step, the step is split into parts short
+    /// enough to catch it (up to eight); faster still, the engine sweeps it, which costs and allocates.
     /// </summary>
     public CollisionDetectionMode CollisionDetection
     {
