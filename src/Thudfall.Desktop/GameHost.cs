@@ -48,7 +48,8 @@ public sealed class GameHost
         }
         Log.Configure(m_dataDirectory);
         Preferences.Use(FilePreferenceStore.InDataFolder());
-        Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)));
+        m_settings = HostSettings.Load(m_dataDirectory);
+        Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
         if (!OutputFolderExists(o.ScreenshotPath, "--screenshot") || !OutputFolderExists(o.RecordAudioPath, "--record-audio")) return 2;
@@ -149,7 +150,6 @@ public sealed class GameHost
     private int RunWindow(string start, System.Diagnostics.Stopwatch started)
     {
         var o = m_options;
-        m_settings = HostSettings.Load(m_dataDirectory);
         bool fixedStep = o.FixedStep;
         int width = o.Width ?? m_settings.Width, height = o.Height ?? m_settings.Height;
 

@@ -16,6 +16,9 @@ public sealed class HostSettings
     public bool FullScreen { get; set; }
     /// <summary>A font file the player prefers over the system's bold sans; empty for the usual search.</summary>
     public string FontPath { get; set; } = "";
+    /// <summary>Whether play events are written to the analytics file in the data folder (nothing is ever sent).</summary>
+    public bool Analytics { get; set; } = true;
+
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
 
@@ -66,6 +69,7 @@ public sealed class HostSettings
                     case "height" when TryInt(value, out int h): settings.Height = h; break;
                     case "fullscreen": settings.FullScreen = value == "true" || value == "1"; break;
                     case "font": settings.FontPath = value; break;
+                    case "analytics": settings.Analytics = !(value == "off" || value == "false" || value == "0"); break;
                     case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
                     default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
                 }
@@ -94,6 +98,7 @@ public sealed class HostSettings
                 writer.WriteLine($"fullscreen={(FullScreen ? "true" : "false")}");
                 writer.WriteLine($"font={FontPath}");
                 writer.WriteLine($"antialiasing={Antialiasing}");
+                writer.WriteLine($"analytics={(Analytics ? "on" : "off")}");
                 writer.Flush();
                 stream.Flush(true);
             }

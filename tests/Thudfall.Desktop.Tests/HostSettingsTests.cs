@@ -1,0 +1,37 @@
+using Xunit;
+
+namespace Thudfall.Desktop.Tests;
+
+public sealed class HostSettingsTests
+{
+    [Fact]
+    public void SettingsSurviveASaveAndOddLinesAreSkipped()
+    {
+        string dir = HostProcess.TempDir();
+        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off" };
+        saved.Save(dir);
+        File.AppendAllText(Path.Combine(dir, HostSettings.FileName), "nonsense\nwidth=12\nantialiasing=sometimes\n");
+        var loaded = HostSettings.Load(dir);
+        Assert.Equal(900, loaded.Width);
+        Assert.Equal(1400, loaded.Height);
+        Assert.True(loaded.FullScreen);
+        Assert.False(loaded.Analytics);
+        Assert.Equal("off", loaded.Antialiasing);
+        Assert.False(loaded.WantsAntialiasing());
+    }
+
+    [Fact]
+    public void WithAnalyticsOffAPlayWritesNoEvents()
+    {
+        string dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, HostSettings.FileName), "analytics=off\n");
+        var r = HostProcess.Run(new[] { "--headless", "--autoplay", "--frames", "600", "--scene", "Level 1", "--data-dir", dir }, withDisplay: false);
+        Assert.Equal(0, r.ExitCode);
+        string events = Path.Combine(dir, Thudfall.Runtime.Services.FileAnalytics.DefaultFileName);
+        Assert.True(!File.Exists(events) || new FileInfo(events).Length == 0);
+
+        string other = HostProcess.TempDir();
+        Assert.Equal(0, HostProcess.Run(new[] { "--headless", "--autoplay", "--frames", "600", "--scene", "Level 1", "--data-dir", other }, withDisplay: false).ExitCode);
+        Assert.Contains("level_start", File.ReadAllText(Path.Combine(other, Thudfall.Runtime.Services.FileAnalytics.DefaultFileName)));
+    }
+}
