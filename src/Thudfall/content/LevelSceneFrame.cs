@@ -56,7 +56,8 @@ public static class LevelSceneFrame
         camera.BackgroundColor = new Color(0.42f, 0.68f, 0.9f, 1f);
         // fits the follower's bounds to the level before the follower first looks at them
         go.AddComponent<tfCameraBoundsFitter>();
-        go.AddComponent<tfCameraFollower>();
+        // aim at the followed part itself: the name above and the signs below keep clear of the ragdoll
+        go.AddComponent<tfCameraFollower>().m_offsetY = 0f;
         go.AddComponent<tfCameraFOVManager>();
     }
 
@@ -138,7 +139,7 @@ public static class LevelSceneFrame
         // the level's name and its maker, shown for the first seconds
         var nameBlock = Element(root, "Level Name");
         layout.Add(nameBlock,
-            new LayoutPlacement(0.5f, 1f, 0f, -170f, 900f, 220f),
+            new LayoutPlacement(0.5f, 1f, 0f, -150f, 900f, 220f),
             new LayoutPlacement(0.5f, 1f, 0f, -330f, 700f, 220f));
         gc.m_textLevelName = Label(nameBlock.Transform, "Text - Level Name", "", 60f, Color.White);
         Place(gc.m_textLevelName, 0.5f, 1f, 0f, 0f, 900f, 140f);
