@@ -108,9 +108,9 @@ public static class Synthesizer
         var sweeping = false;
         for (var f = 0; f < filters.Length; f++)
         {
-            var spec = layer.Filters[f];
-            filters[f].Set(spec.Kind, spec.CutoffHz, spec.Q, sampleRate);
-            sweeping |= spec.EndCutoffHz > 0f;
+            var setting = layer.Filters[f];
+            filters[f].Set(setting.Kind, setting.CutoffHz, setting.Q, sampleRate);
+            sweeping |= setting.EndCutoffHz > 0f;
         }
 
         var random = new SynthRandom(seed);
@@ -193,17 +193,17 @@ public static class Synthesizer
         }
     }
 
-    private static void Resweep(List<SoundFilter> specs, Biquad[] filters, float t, int sampleRate)
+    private static void Resweep(List<SoundFilter> settings, Biquad[] filters, float t, int sampleRate)
     {
         for (var f = 0; f < filters.Length; f++)
         {
-            var spec = specs[f];
-            if (spec.EndCutoffHz <= 0f) continue;
-            var progress = spec.SweepS > 0f ? MathF.Min(1f, t / spec.SweepS) : 1f;
-            var cutoff = spec.CutoffHz * MathF.Pow(spec.EndCutoffHz / spec.CutoffHz, progress);
+            var setting = settings[f];
+            if (setting.EndCutoffHz <= 0f) continue;
+            var progress = setting.SweepS > 0f ? MathF.Min(1f, t / setting.SweepS) : 1f;
+            var cutoff = setting.CutoffHz * MathF.Pow(setting.EndCutoffHz / setting.CutoffHz, progress);
             // Only the coefficients change, so the sweep stays continuous.
             var state = filters[f];
-            state.Set(spec.Kind, cutoff, spec.Q, sampleRate);
+            state.Set(setting.Kind, cutoff, setting.Q, sampleRate);
             filters[f] = state;
         }
     }
