@@ -27,10 +27,6 @@ public sealed class FrameDriver
     private readonly InputState m_noInput = new();
     private double m_accumulator;
 
-    /// <summary>Runtime systems (interface events, particles, sound) hooked in by phase.</summary>
-    public static event Action? PointerPhase;
-    public static event Action? AfterLateUpdate;
-    public static event Action? EndOfFrame;
 
     public FrameDriver()
     {
@@ -102,7 +98,6 @@ public sealed class FrameDriver
         // 4. pointer events on colliders and the interface
         UI.EventSystem.Process();
         scene.Physics.DispatchPointerEvents();
-        PointerPhase?.Invoke();
 
         // 5. Update, then delayed calls that are due
         RunList(persistent.m_update, Hook.Update);
@@ -113,7 +108,6 @@ public sealed class FrameDriver
         RunList(persistent.m_late, Hook.LateUpdate);
         RunList(scene.m_late, Hook.LateUpdate);
         Particles.ParticleSystem.SimulateAll(Time.FrameDeltaTime);
-        AfterLateUpdate?.Invoke();
         // with no sound device the host does not pull the mix; playback still follows real time
         if (!Sound.AudioMixer.HostDriven) Sound.AudioMixer.Advance(unscaled);
 
@@ -121,7 +115,6 @@ public sealed class FrameDriver
         RunScheduledDestroys();
         persistent.FlushDestroyed();
         scene.FlushDestroyed();
-        EndOfFrame?.Invoke();
         if (SceneManager.PendingLoad != null)
         {
             m_accumulator = 0;
@@ -283,9 +276,6 @@ public sealed class FrameDriver
         Time.Reset();
         Application.Reset();
         Input.Input.Reset();
-        PointerPhase = null;
-        AfterLateUpdate = null;
-        EndOfFrame = null;
         Physics.Physics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();
