@@ -48,6 +48,10 @@ public static class ArtNames
     public const int ParticleFlameFirst = 13;
     public const int ParticleFlameCount = 3;
 
+    /// <summary>Far pictures behind the second world's levels, twice as wide as tall.</summary>
+    public const string Backdrop = "backdrops/hills.svg";
+    public const string BackdropWinter = "backdrops/hills-winter.svg";
+
     public const string Button = "ui/button.svg";
     public const string ButtonWide = "ui/button-wide.svg";
     public const string Panel = "ui/panel.svg";
@@ -70,6 +74,7 @@ public static class ArtNames
         FireBomb, PressureBomb, RocketHead, Fly, Meatball, Sun, Crank, HeadGoal, Ball,
         TileCrate, TileStone, TileSnowBlock, TileRubber, TileBurnable, TileWall, TileSnowGround,
         ParticleSheet,
+        Backdrop, BackdropWinter,
         Button, ButtonWide, Panel, Sign, IconRetry, IconHome, IconNext, IconPrev, IconZoomIn, IconZoomOut,
         IconBoosterRocket, IconBoosterStar, IconCharacter, IconLock, IconSettings,
     ];

@@ -15,15 +15,21 @@ public static class LevelContent
         foreach (int n in DesignedVorlixLevels)
         {
             var type = LevelCatalogue.LevelClassesWorld2[n - 1];
-            LevelScenes.Register(LevelCatalogue.World2SceneName(n), n - 1, true, _ => BuildVorlix(type));
+            bool winter = LevelCatalogue.IsWinter(n);
+            LevelScenes.Register(LevelCatalogue.World2SceneName(n), n - 1, true, _ => BuildVorlix(type, winter));
         }
     }
 
-    /// <summary>The registry first, so it is registered before the level class builds from it.</summary>
-    private static void BuildVorlix(Type levelClass)
+    /// <summary>
+    /// The registry first, so it is registered before the level class builds from it. These levels stand in
+    /// open air, so a sky goes behind them; the winter flag comes from the catalogue, as the level class only
+    /// sets its own once it wakes after the build.
+    /// </summary>
+    private static void BuildVorlix(Type levelClass, bool winter)
     {
         BuildRegistry();
         new GameObject(levelClass.Name).AddComponent(levelClass);
+        tfBackdrop.Create(winter);
     }
 
     /// <summary>The template registry of a level scene, every slot filled.</summary>

@@ -68,6 +68,7 @@ public sealed class ArtCatalogueTests
             ArtNames.ParticleSheet => (256, 256),
             ArtNames.Sign => (256, 96),
             ArtNames.ButtonWide => (192, 72),
+            ArtNames.Backdrop or ArtNames.BackdropWinter => (256, 128),
             _ => (128, 128),
         };
     }
