@@ -21,33 +21,47 @@ public static class HostProcess
                 if (s_display != null) return s_display;
                 string? own = Environment.GetEnvironmentVariable("DISPLAY");
                 if (!string.IsNullOrEmpty(own)) return s_display = own;
-                for (int n = 99; n < 140; n++)
+                // Xvfb picks a free display itself and tells it on standard output
+                var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2000x2000x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+                Process p;
+                try
                 {
-                    if (File.Exists($"/tmp/.X{n}-lock")) continue;
-                    var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                    foreach (var a in new[] { $":{n}", "-screen", "0", "2000x2000x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-                    Process p;
-                    try
-                    {
-                        p = Process.Start(psi)!;
-                    }
-                    catch (System.ComponentModel.Win32Exception e)
-                    {
-                        throw new InvalidOperationException("No DISPLAY and Xvfb is not installed (apt-get install xvfb).", e);
-                    }
-                    p.BeginErrorReadLine();
-                    p.BeginOutputReadLine();
-                    for (int i = 0; i < 50 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-                    if (p.HasExited) continue;
-                    s_xvfb = p;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-                    {
-                        try { s_xvfb?.Kill(); } catch (InvalidOperationException) { }
-                    };
-                    return s_display = $":{n}";
+                    p = Process.Start(psi)!;
                 }
-                throw new InvalidOperationException("Could not start Xvfb on any display from :99 to :139.");
+                catch (System.ComponentModel.Win32Exception e)
+                {
+                    throw new InvalidOperationException("No DISPLAY and Xvfb is not installed (apt-get install xvfb).", e);
+                }
+                p.BeginErrorReadLine();
+                var line = p.StandardOutput.ReadLineAsync();
+                if (!line.Wait(10_000) || string.IsNullOrWhiteSpace(line.Result) || p.HasExited)
+                {
+                    if (!p.HasExited) Terminate(p);
+                    throw new InvalidOperationException("Xvfb did not start: it named no display.");
+                }
+                s_xvfb = p;
+                // a gentle stop lets Xvfb remove its lock file, so runs do not use up the display numbers
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Terminate(s_xvfb);
+                return s_display = ":" + line.Result.Trim();
             }
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private static void Terminate(Process? p)
+    {
+        if (p == null) return;
+        try
+        {
+            if (p.HasExited) return;
+            kill(p.Id, 15);
+            if (!p.WaitForExit(2000)) p.Kill();
+        }
+        catch (InvalidOperationException)
+        {
         }
     }
 
