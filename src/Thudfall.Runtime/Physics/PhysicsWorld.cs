@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Component> m_deferredRemovals = new();
 
     private readonly BeginContactDelegate m_onBegin;
+    private readonly PreSolveDelegate m_onPreSolve;
     private readonly EndContactDelegate m_onEnd;
     private ContactRecord[] m_records = new ContactRecord[64];
     private int m_recordCount;
@@ -72,6 +73,7 @@ public sealed class PhysicsWorld : IDisposable
         m_scene = scene;
         m_queryCallback = QueryCallback;
         m_onBegin = OnBeginContact;
+        m_onPreSolve = OnPreSolve;
         m_onEnd = OnEndContact;
         m_iterations = new SolverIterations
         {
@@ -99,6 +101,7 @@ public sealed class PhysicsWorld : IDisposable
             var g = Physics.Gravity;
             m_world = new AWorld(new AVector2(g.X, g.Y));
             m_world.ContactManager.BeginContact = m_onBegin;
+            m_world.ContactManager.PreSolve = m_onPreSolve;
             m_world.ContactManager.EndContact = m_onEnd;
             m_ground = m_world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
             m_ground.IgnoreCCD = true;
@@ -261,7 +264,9 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         var f = pb.Body.CreateFixture(shape);
-        f.IsSensor = c.IsTrigger;
+        // triggers are solid to the engine but every touch of theirs is switched off before it is solved:
+        // the engine's own overlap test for sensors allocates on every step a pair overlaps
+        f.IsSensor = false;
         f.Friction = c.Friction;
         f.Restitution = c.Bounciness;
         f.Tag = c;
@@ -770,7 +775,7 @@ public sealed class PhysicsWorld : IDisposable
         if (fa.Tag == null || fb.Tag == null) return true;
         var ca = Unsafe.As<Collider>(fa.Tag);
         var cb = Unsafe.As<Collider>(fb.Tag);
-        bool trigger = fa.IsSensor || fb.IsSensor;
+        bool trigger = ca.IsTrigger || cb.IsTrigger;
         var hearing = trigger ? CallbackMask.Trigger : CallbackMask.Collision;
         if (m_recordCount == m_records.Length) Array.Resize(ref m_records, m_records.Length * 2);
         ref var r = ref m_records[m_recordCount++];
@@ -786,6 +791,15 @@ public sealed class PhysicsWorld : IDisposable
         };
         if (!r.Silent && !trigger) ReadGeometry(ref r, contact);
         return true;
+    }
+
+    /// <summary>A touch with a trigger is noticed but never pushes: the engine solves nothing for it.</summary>
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        var ta = contact.FixtureA.Tag;
+        var tb = contact.FixtureB.Tag;
+        if ((ta != null && Unsafe.As<Collider>(ta).IsTrigger) || (tb != null && Unsafe.As<Collider>(tb).IsTrigger))
+            contact.Enabled = false;
     }
 
     private void OnEndContact(Contact contact)
@@ -1006,13 +1020,13 @@ public sealed class PhysicsWorld : IDisposable
     private bool QueryCallback(Fixture f)
     {
         if (f.Tag is not Collider c) return true;
-        if (f.IsSensor && !m_queryTriggers) return true;
+        if (c.IsTrigger && !m_queryTriggers) return true;
         if (!f.TestPoint(ref m_queryPoint)) return true;
         float depth = c.Transform.Position.Z;
         var best = m_queryBest;
         bool better = best == null
-            || (!f.IsSensor && best.IsTrigger)
-            || (f.IsSensor == best.IsTrigger && depth < m_queryBestDepth);
+            || (!c.IsTrigger && best.IsTrigger)
+            || (c.IsTrigger == best.IsTrigger && depth < m_queryBestDepth);
         if (better)
         {
             m_queryBest = c;
