@@ -14,12 +14,12 @@ public sealed class HostRenderTests
         ["PULSE_SERVER"] = "unix:/nonexistent",
     };
 
-    private static (byte R, byte G, byte B)[,] Shot(string size, out string stderr)
+    private static (byte R, byte G, byte B)[,] Shot(string size, out string stderr, string scene = RenderCheckScene.Name)
     {
         string dir = HostProcess.TempDir();
         // a name without .png still gets a PNG at exactly this path
         string png = Path.Combine(dir, "shot");
-        var r = HostProcess.Run(new[] { "--scene", RenderCheckScene.Name, "--size", size, "--frames", "3", "--screenshot", png, "--data-dir", dir, "--mute" }, env: s_noSound);
+        var r = HostProcess.Run(new[] { "--scene", scene, "--size", size, "--frames", "3", "--screenshot", png, "--data-dir", dir, "--mute" }, env: s_noSound);
         Assert.True(r.ExitCode == 0, r.StdErr);
         Assert.True(File.Exists(png), "no screenshot at " + png);
         Assert.Empty(Directory.GetFiles(dir, "*.tmp.png"));
@@ -87,4 +87,41 @@ public sealed class HostRenderTests
         // the scene keeps its vertical field of view: the box is still at the vertical middle, right of centre
         Assert.True(Near(px[650, 640], 255, 0, 0), $"red box: {px[650, 640]}");
     }
+
+    [Fact]
+    public void Art_lighting_and_colours_changed_in_play_reach_the_screen()
+    {
+        var px = Shot("1280x720", out _, ArtCheckScene.Name);
+        var background = (51, 56, 77);
+        // the health pack on a quad (left) and as an interface sprite (right): white cross, red kit,
+        // the pink shine near the top (not the bottom: not upside down), and see-through where the SVG is empty
+        foreach (var (name, cross, kit, shine, corner) in new[]
+        {
+            ("quad", (203, 212), (135, 257), (135, 151), (101, 102)),
+            ("sprite", (1130, 178), (1061, 224), (1061, 117), (1027, 67)),
+        })
+        {
+            Assert.True(Near(At(px, cross), 255, 255, 255, 20), $"{name} cross: {At(px, cross)}");
+            Assert.True(Near(At(px, kit), 232, 50, 60, 30), $"{name} kit: {At(px, kit)}");
+            Assert.True(Near(At(px, shine), 255, 122, 128, 30), $"{name} shine: {At(px, shine)}");
+            Assert.True(Near(At(px, corner), background.Item1, background.Item2, background.Item3, 15), $"{name} empty corner: {At(px, corner)}");
+        }
+        // the arrow points right in both places (not mirrored): its head is above the shaft on the right side only
+        foreach (var (name, head, mirror) in new[] { ("quad", (224, 475), (183, 475)), ("sprite", (1150, 509), (1109, 509)) })
+        {
+            Assert.True(Near(At(px, head), 255, 255, 255, 20), $"{name} arrow head: {At(px, head)}");
+            Assert.True(Near(At(px, mirror), background.Item1, background.Item2, background.Item3, 15), $"{name} beside the shaft: {At(px, mirror)}");
+        }
+        // the same white unlit and lit with the light edge-on: the lit one gets the ambient only (0.45, 0.45, 0.5)
+        Assert.True(Near(px[484, 204], 255, 255, 255, 5), $"unlit white: {px[484, 204]}");
+        Assert.True(Near(px[671, 204], 115, 115, 128, 15), $"lit white: {px[671, 204]}");
+        // the turned grey box: the face towards the light on the right is brighter than the one away from it
+        Assert.True(Near(px[625, 540], 147, 147, 154, 20), $"box face towards the light: {px[625, 540]}");
+        Assert.True(Near(px[520, 540], 57, 57, 64, 15), $"box face away from the light: {px[520, 540]}");
+        // red until the last frame's update turned both green: through the shared material and through a new copy
+        Assert.True(Near(px[858, 204], 0, 255, 0, 10), $"shared material changed: {px[858, 204]}");
+        Assert.True(Near(px[858, 516], 0, 255, 0, 10), $"own material changed: {px[858, 516]}");
+    }
+
+    private static (byte R, byte G, byte B) At((byte R, byte G, byte B)[,] px, (int X, int Y) p) => px[p.X, p.Y];
 }
