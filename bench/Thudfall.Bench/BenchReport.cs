@@ -22,6 +22,17 @@ public sealed class BenchReport
         Console.WriteLine(text);
     }
 
+    /// <summary>Runs a measurement that prints its findings and puts what it printed in this section.</summary>
+    public void LinesPrintedBy(Action measure)
+    {
+        var lines = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(lines);
+        try { measure(); }
+        finally { Console.SetOut(previous); }
+        foreach (var line in lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)) Line(line.TrimEnd());
+    }
+
     public void Table(string[] header, IEnumerable<string[]> rows)
     {
         Line("| " + string.Join(" | ", header) + " |");

@@ -21,11 +21,7 @@ public sealed class RagdollBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var driver = FrameDriver.ResetRuntime();
-        GameContent.RegisterAll();
-        Preferences.Use(new MemoryPreferenceStore());
-        var input = new InputState { ScreenWidth = 1280, ScreenHeight = 720 };
-        Input.BeginFrame(input);
+        var driver = BenchGame.Fresh(out var input);
         SceneManager.LoadSceneNow("Level 1");
         driver.RunFrame(FrameSeconds, input);
         // let go of the start point and let the body come to rest

@@ -12,12 +12,7 @@ public sealed class RenderAdapter : IBenchmark
             report.Line("Skipped: no display. Run under `xvfb-run -a -s \"-screen 0 1920x1080x24\"`.");
             return;
         }
-        var lines = new StringWriter();
-        var previous = Console.Out;
-        Console.SetOut(lines);
-        try { RenderBenchmark.Run(600); }
-        finally { Console.SetOut(previous); }
-        foreach (var line in lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)) report.Line(line.TrimEnd());
+        report.LinesPrintedBy(() => RenderBenchmark.Run(600));
         report.Line();
         foreach (var line in SceneDrawBenchmark.Run()) report.Line(line);
     }

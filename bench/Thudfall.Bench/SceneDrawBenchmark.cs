@@ -11,9 +11,7 @@ public static class SceneDrawBenchmark
 
     public static IEnumerable<string> Run()
     {
-        FrameDriver.ResetRuntime();
-        GameContent.RegisterAll();
-        var names = SceneManager.RegisteredNames.ToList();
+        var names = BenchGame.SceneNames();
         yield return $"Draw time per scene ({Frames - WarmUp} frames after {WarmUp} of warm-up, 1280×720, autoplay):";
         yield return "";
         yield return "| scene | draw median | draw p99 |";

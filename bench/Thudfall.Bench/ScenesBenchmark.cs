@@ -20,9 +20,7 @@ public sealed class ScenesBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        FrameDriver.ResetRuntime();
-        GameContent.RegisterAll();
-        var names = SceneManager.RegisteredNames.ToList();
+        var names = BenchGame.SceneNames();
         report.Line($"Each scene: {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames measured at 1280×720 input, the autoplayer pressing and throwing body parts (no retries, no level changes). Goals: median ≤ 1.67 ms, p99 ≤ 4.2 ms, < 1 KB allocated per frame, load < 150 ms.");
         report.Line();
         var rows = new List<string[]>();
@@ -43,12 +41,8 @@ public sealed class ScenesBenchmark : IBenchmark
 
     private static Result Measure(string scene)
     {
-        var driver = FrameDriver.ResetRuntime();
-        GameContent.RegisterAll();
-        Preferences.Use(new MemoryPreferenceStore());
+        var driver = BenchGame.Fresh(out var input);
         Thudfall.Runtime.Scenes.Random.InitState(11);
-        var input = new InputState { ScreenWidth = 1280, ScreenHeight = 720 };
-        Input.BeginFrame(input);
 
         long t0 = Stopwatch.GetTimestamp();
         SceneManager.LoadSceneNow(scene);

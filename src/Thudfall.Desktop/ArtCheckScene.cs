@@ -49,16 +49,8 @@ public static class ArtCheckScene
     private static Material Flat(RtColor color, bool unlit = true, Texture? texture = null) =>
         new("Art Check") { Color = color, Unlit = unlit, Texture = texture };
 
-    private static GameObject Shape(string name, Mesh mesh, Vector3 position, float scale, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = new Vector3(scale, scale, scale);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return go;
-    }
+    private static GameObject Shape(string name, Mesh mesh, Vector3 position, float scale, Material material) =>
+        RenderCheckScene.Shape(name, mesh, position, new Vector3(scale, scale, scale), material);
 
     private static void Build()
     {

@@ -25,7 +25,7 @@ public static class RenderCheckScene
 
     private static Material Flat(RtColor color, int queue = Material.OpaqueQueue) => new("Check") { Color = color, RenderQueue = queue };
 
-    private static GameObject Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
+    internal static GameObject Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
