@@ -88,6 +88,20 @@ public sealed class GameHost
         }
     }
 
+    /// <summary>
+    /// Tunes are rendered in the background (or taken from the cache) only when someone will hear them;
+    /// a recording waits for all of them, so it has music from its first frame.
+    /// </summary>
+    private void StartMusic(AudioOutput audio)
+    {
+        Thudfall.Sounds.GameMusic.PauseWhenUnfocused = m_settings.PauseUnfocused;
+        bool recording = m_options.RecordAudioPath != null;
+        if (m_options.Mute || !(audio.HasDevice || recording)) return;
+        Thudfall.Sounds.GameMusic.Start(Path.Combine(UserDataPaths.CacheDirectory, "music"), Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+        if (recording && !Thudfall.Sounds.GameMusic.WaitForAll(TimeSpan.FromMinutes(2)))
+            Log.Warning("The music was not ready in time for the recording; it starts late.");
+    }
+
     // one line of JSON on standard output: the start scene's objects counted by kind
     private void DescribeIfAsked()
     {
@@ -116,6 +130,7 @@ public sealed class GameHost
         m_input.ScreenHeight = o.Height ?? HostOptions.DefaultHeight;
         m_input.Focused = true;
         using var audio = new AudioOutput(openDevice: false, o.RecordAudioPath);
+        StartMusic(audio);
         Input.BeginFrame(m_input);
         SceneManager.LoadSceneNow(start);
         DescribeIfAsked();
@@ -175,6 +190,7 @@ public sealed class GameHost
             using var scene = new SceneRenderer(textures);
             var ui = new UiRenderer(textures, font);
             using var audio = new AudioOutput(openDevice: true, o.RecordAudioPath);
+            StartMusic(audio);
 
             FillInput(fixedStep);
             Input.BeginFrame(m_input);

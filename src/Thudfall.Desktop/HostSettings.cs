@@ -19,6 +19,9 @@ public sealed class HostSettings
     /// <summary>Whether play events are written to the analytics file in the data folder (nothing is ever sent).</summary>
     public bool Analytics { get; set; } = true;
 
+    /// <summary>Whether every sound of the game goes quiet while the window does not have the focus.</summary>
+    public bool PauseUnfocused { get; set; } = true;
+
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
 
@@ -71,6 +74,7 @@ public sealed class HostSettings
                     case "font": settings.FontPath = value; break;
                     case "analytics": settings.Analytics = !(value == "off" || value == "false" || value == "0"); break;
                     case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
+                    case "pause_unfocused" when value is "on" or "off": settings.PauseUnfocused = value == "on"; break;
                     default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
                 }
             }
@@ -99,6 +103,7 @@ public sealed class HostSettings
                 writer.WriteLine($"font={FontPath}");
                 writer.WriteLine($"antialiasing={Antialiasing}");
                 writer.WriteLine($"analytics={(Analytics ? "on" : "off")}");
+                writer.WriteLine($"pause_unfocused={(PauseUnfocused ? "on" : "off")}");
                 writer.Flush();
                 stream.Flush(true);
             }

@@ -8,7 +8,7 @@ public sealed class HostSettingsTests
     public void SettingsSurviveASaveAndOddLinesAreSkipped()
     {
         string dir = HostProcess.TempDir();
-        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off" };
+        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", PauseUnfocused = false };
         saved.Save(dir);
         File.AppendAllText(Path.Combine(dir, HostSettings.FileName), "nonsense\nwidth=12\nantialiasing=sometimes\n");
         var loaded = HostSettings.Load(dir);
@@ -18,6 +18,19 @@ public sealed class HostSettingsTests
         Assert.False(loaded.Analytics);
         Assert.Equal("off", loaded.Antialiasing);
         Assert.False(loaded.WantsAntialiasing());
+        Assert.False(loaded.PauseUnfocused);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("pause_unfocused=off\n", false)]
+    [InlineData("pause_unfocused=on\n", true)]
+    [InlineData("pause_unfocused=sometimes\n", true)]
+    public void Losing_the_focus_silences_the_game_unless_the_setting_is_off(string file, bool expected)
+    {
+        string dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, HostSettings.FileName), file);
+        Assert.Equal(expected, HostSettings.Load(dir).PauseUnfocused);
     }
 
     [Fact]

@@ -282,6 +282,7 @@ public sealed class FrameDriver
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
         Sound.AudioSource.ResetAll();
+        Sound.AudioListener.Reset();
         Sound.AudioMixer.HostDriven = false;
         return new FrameDriver();
     }

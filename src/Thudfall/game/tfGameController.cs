@@ -329,6 +329,7 @@ public class tfGameController : Component
     {
         if (m_levelStarted) return;
         m_levelStarted = true;
+        tfBGMManager.Override(tfBGMManager.TRACK_JINGLE_MATCH_START);
         var scene = SceneManager.ActiveScene;
         Analytics.LevelStart(scene.Name, scene.BuildIndex);
         if (sm_plus3PullsReplays > 0) sm_plus3PullsReplays--;
@@ -364,6 +365,7 @@ public class tfGameController : Component
     public void ShowHeadGoal()
     {
         SetShown(m_signHeadGoal, true);
+        tfBGMManager.Override(tfBGMManager.TRACK_JINGLE_MATCH_END);
         SetShown(m_signDisappearingAct, false);
         HideHints();
         AddPain(5000);
