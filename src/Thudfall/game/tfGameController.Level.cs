@@ -3,39 +3,9 @@ namespace Thudfall;
 // The level in play and its HUD: the level's name, the ragdoll, pulls, signs and the per-frame HUD.
 public partial class tfGameController
 {
-    public string[] m_levelNamesWorld1 =
-    {
-        "Scenario A", "Scenario B", "Scenario C", "Scenario D", "Scenario E", "Scenario F",
-        "Scenario G", "Scenario H", "Scenario I", "Scenario J", "Scenario K",
-    };
-
-    public string[] m_levelNamesWorld2 =
-    {
-        "1-1 Easy Slide", "1-2 Rock'n'Roll", "1-3 Greatest Hits", "1-4 Just a Random Cellar",
-        "1-5 Mon Cherries", "1-6 Explosive Landing",
-        "2-1 Shake Box", "2-2 Bubble Bear", "2-3 Shake It Maze",
-        "3-1 Fire Exit", "3-2 Let's Go To Sauna", "3-3 Eruptions", "3-4 Too Hot!",
-        "4-1 Moon Rocket", "4-2 Going Up?", "4-3 Elevator", "4-4 Rooms of Booms",
-        "4-5 Choose Your Weapons", "4-6 Upside Down",
-        "5-1 Alp Cottage", "5-2 Icy Mountains", "5-3 Training Camp",
-        "6-1 Nice And Padded", "6-2 Bouncy Castle", "6-3 Let's Play Pinball", "6-4 Snack Factory",
-        "6-5 Super Fabio Bros",
-        "7-1 House O Pain,by Greta Gloom",
-        "7-2 Meat Grinder,by Bruno Bonecrack",
-        "7-3 Shafted,by Polly Plummet",
-        "7-4 Slide of Doom,by Greta Gloom",
-        "7-5 T(erminal)-Rex,by Dino Dent",
-        "7-6 The Pit,by Polly Plummet",
-        "7-7 Washing Machine,of Doom,by Spinny Sam",
-        "7-8 Left Hill,by Otto Tumble",
-        "7-9 Salmiak Drops,by Liisa Licorice",
-        "7-10 Mashed,by Bruno Bonecrack",
-        "7-11 Ripper,by Spinny Sam",
-        "7-12 Payazzo!,by Clowny Klaus",
-        "7-13 Back Home,by Otto Tumble",
-        "7-14 Dobble Eight,by Dino Dent",
-        "7-15 The Great,Snowy Mountain,by Liisa Licorice",
-    };
+    // the catalogue holds the names; each controller gets its own copy of the tables
+    public string[] m_levelNamesWorld1 = [.. LevelCatalogue.LevelNamesWorld1];
+    public string[] m_levelNamesWorld2 = [.. LevelCatalogue.LevelNamesWorld2];
 
     private void ShowLevelName()
     {
@@ -45,22 +15,12 @@ public partial class tfGameController
             if (m_textLevelCreator != null) m_textLevelCreator.Content = "";
             return;
         }
-        var pieces = NameAt(m_levelNamesWorld2, sm_currentLevelID).Split(',');
-        string name, credit = "";
+        var entry = NameAt(m_levelNamesWorld2, sm_currentLevelID);
+        var (name, credit) = LevelCatalogue.SplitName(entry);
+        // the credit sits lower under a name of two lines
         var creditRect = m_textLevelCreator?.GetComponent<RectTransform>();
-        if (pieces.Length == 1) name = pieces[0];
-        else if (pieces.Length == 2)
-        {
-            name = pieces[0];
-            credit = pieces[1];
-            if (creditRect != null) creditRect.AnchoredPosition = new Vector3(0f, -146.1f, 0f);
-        }
-        else
-        {
-            name = pieces[0] + "\n" + pieces[1];
-            credit = pieces[2];
-            if (creditRect != null) creditRect.AnchoredPosition = new Vector3(0f, -162.9f, 0f);
-        }
+        if (creditRect != null && entry.Contains(','))
+            creditRect.AnchoredPosition = new Vector3(0f, name.Contains('\n') ? -162.9f : -146.1f, 0f);
         if (m_textLevelName != null) m_textLevelName.Content = name;
         if (m_textLevelCreator != null) m_textLevelCreator.Content = credit;
     }

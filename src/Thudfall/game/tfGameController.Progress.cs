@@ -3,8 +3,8 @@ namespace Thudfall;
 // Progress: level and character unlocks, their prices, and the save that keeps them.
 public partial class tfGameController
 {
-    public int[] m_levelPricesWorld1 = LevelPrices(LEVEL_COUNT_WORLD1);
-    public int[] m_levelPricesWorld2 = LevelPrices(LEVEL_COUNT_WORLD2);
+    public int[] m_levelPricesWorld1 = LevelPrices(LevelCatalogue.WORLD1_COUNT);
+    public int[] m_levelPricesWorld2 = LevelPrices(LevelCatalogue.WORLD2_COUNT);
 
     private static int[] LevelPrices(int count)
     {

@@ -9,10 +9,6 @@ public partial class tfGameController : Component
 {
     public const int CHARACTER_COUNT = 9;
     public const int DEFAULT_CHARACTER = 2;
-    public const int LEVEL_COUNT_WORLD1 = 11;
-    public const int LEVEL_COUNT_WORLD2 = 42;
-    public const string LEVEL_SCENE_PREFIX_WORLD1 = "Level ";
-    public const string LEVEL_SCENE_PREFIX_WORLD2 = "Vorlix Level ";
 
     // The progress keys. The total shares its key with the main menu's developer key on purpose.
     public const string KEY_SAVE_MARKER_1 = "ThudfallSave1";
