@@ -22,10 +22,10 @@ public sealed class LevelFixture
         Runtime.Services.Analytics.Use(Analytics);
 
         GameContent.RegisterAll();
-        for (int n = 2; n <= tfGameController.LEVEL_COUNT_WORLD1; n++)
-            LevelScenes.Register("Level " + n, n - 1, false, _ => { });
-        for (int n = 1; n <= tfGameController.LEVEL_COUNT_WORLD2; n++)
-            LevelScenes.Register("Vorlix Level " + n, n - 1, true, _ => { });
+        for (int id = 1; id < LevelCatalogue.WORLD1_COUNT; id++)
+            LevelScenes.Register(id, false, _ => { });
+        for (int id = 0; id < LevelCatalogue.WORLD2_COUNT; id++)
+            LevelScenes.Register(id, true, _ => { });
         LevelScenes.Register("Gravity Level", 5, false, gravityLevelContents ?? (_ => { }), startHanging: false, useDeviceGravity: true);
         foreach (var screen in new[] { "Main", "Vorlix World Selection", "Boosters", "Character Selection" })
             SceneManager.Register(screen, () => new GameObject(screen + " Screen"));

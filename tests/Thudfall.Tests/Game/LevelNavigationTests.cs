@@ -32,16 +32,16 @@ public class LevelNavigationTests
     [Fact]
     public void Every_level_leads_on_to_one_that_exists_in_its_world()
     {
-        for (int id = 0; id < tfGameController.LEVEL_COUNT_WORLD2; id++)
+        for (int id = 0; id < LevelCatalogue.WORLD2_COUNT; id++)
         {
-            bool world1 = id < tfGameController.LEVEL_COUNT_WORLD1;
+            bool world1 = id < LevelCatalogue.WORLD1_COUNT;
             if (world1)
             {
-                Assert.Equal(LevelScenes.SceneName((id + 1) % 11, false), tfGameController.GetNextLevelSceneName(id, false));
-                Assert.Equal(LevelScenes.SceneName((id + 10) % 11, false), tfGameController.GetPrevLevelSceneName(id, false));
+                Assert.Equal(LevelCatalogue.SceneName((id + 1) % 11, false), LevelCatalogue.NextSceneName(id, false));
+                Assert.Equal(LevelCatalogue.SceneName((id + 10) % 11, false), LevelCatalogue.PrevSceneName(id, false));
             }
-            Assert.Equal(LevelScenes.SceneName((id + 1) % 42, true), tfGameController.GetNextLevelSceneName(id, true));
-            Assert.Equal(LevelScenes.SceneName((id + 41) % 42, true), tfGameController.GetPrevLevelSceneName(id, true));
+            Assert.Equal(LevelCatalogue.SceneName((id + 1) % 42, true), LevelCatalogue.NextSceneName(id, true));
+            Assert.Equal(LevelCatalogue.SceneName((id + 41) % 42, true), LevelCatalogue.PrevSceneName(id, true));
         }
     }
 
@@ -149,7 +149,7 @@ public class LevelNavigationTests
         var f = new LevelFixture();
         var gc = f.Load("Vorlix Level 34");
         Assert.Equal("7-7 Washing Machine\nof Doom", gc.m_textLevelName!.Content);
-        Assert.Equal("by Spinny Sam", gc.m_textLevelCreator!.Content);
+        Assert.Equal("Level by The Spin Cycle", gc.m_textLevelCreator!.Content);
         Assert.Equal(-162.9f, gc.m_textLevelCreator.GameObject.GetComponent<Runtime.UI.RectTransform>()!.AnchoredPosition.Y, 3);
         Assert.True(gc.m_signTossTheRagdoll!.ActiveSelf);
         var name = gc.m_textLevelName.GameObject;
