@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Thudfall.Runtime.Sound;
@@ -62,7 +63,7 @@ public sealed class GameHost
         LaunchOptions.Headless = o.Headless;
         LaunchOptions.FrameLimit = o.Frames;
         // a new game each launch; --seed repeats one exactly
-        Thudfall.Runtime.Scenes.Random.InitState(o.Seed ?? Environment.TickCount);
+        Thudfall.Runtime.Loop.Random.InitState(o.Seed ?? Environment.TickCount);
         AudioListener.Muted = o.Mute;
 
         Thudfall.Art.ArtAssets.RegisterEmbedded();

@@ -1,9 +1,10 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 
-namespace Thudfall.Runtime.Scenes;
+namespace Thudfall.Runtime.Loop;
 
 /// <summary>
 /// Runs one frame in the fixed order: input, Start, physics steps (FixedUpdate, step, contacts),
@@ -55,7 +56,7 @@ public sealed class FrameDriver
         Time.FrameCount++;
 
         // 1. input
-        Input.Input.BeginFrame(input);
+        Input.BeginFrame(input);
         if (input.Focused != Application.IsFocused)
         {
             Application.IsFocused = input.Focused;
@@ -275,8 +276,8 @@ public sealed class FrameDriver
         SceneManager.Reset();
         Time.Reset();
         Application.Reset();
-        Input.Input.Reset();
-        Physics.Physics.ResetGlobals();
+        Input.Reset();
+        Physics.ScenePhysics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();
         UI.Canvas.ResetAll();

@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld : IDisposable
         get
         {
             if (_world != null) return _world;
-            var g = Physics.Gravity;
+            var g = ScenePhysics.Gravity;
             _world = new AWorld(new AVector2(g.X, g.Y));
             _contacts.Listen(_world);
             _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);

@@ -1,3 +1,4 @@
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
@@ -23,8 +24,8 @@ internal sealed class ColliderPointerEvents
         Collider? over = null;
         var cam = Rendering.Camera.Main;
         if (cam != null)
-            over = world.PickPointer(cam.ScreenPointToRay(Input.Input.PointerPosition));
-        bool down = Input.Input.AnyPointerDown;
+            over = world.PickPointer(cam.ScreenPointToRay(Input.PointerPosition));
+        bool down = Input.AnyPointerDown;
 
         if (_hover != null && !_hover.IsAlive) _hover = null;
         if (!ReferenceEquals(_hover, over))

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Thudfall.Runtime.Input;
+namespace Thudfall.Runtime.Devices;
 
 /// <summary>Keys, pointer and touches of this frame, as fed by the host.</summary>
 public static class Input

@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Input;
+namespace Thudfall.Runtime.Devices;
 
 public enum TouchPhase
 {

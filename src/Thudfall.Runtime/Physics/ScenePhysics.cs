@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Thudfall.Runtime.Physics;
 
 /// <summary>Global physics settings and queries on the active scene's world.</summary>
-public static class Physics
+public static class ScenePhysics
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
     private static Vector3 s_gravity = DefaultGravity;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Thudfall.Runtime.Input;
+namespace Thudfall.Runtime.Devices;
 
 /// <summary>
 /// What the host (or a test script) feeds the runtime at the start of a frame. Screen positions are

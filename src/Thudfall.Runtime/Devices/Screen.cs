@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Input;
+namespace Thudfall.Runtime.Devices;
 
 /// <summary>The window's drawable size in pixels and the orientation settings a phone would have.</summary>
 public static class Screen

@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Input;
+namespace Thudfall.Runtime.Devices;
 
 /// <summary>The keys the game and host know about.</summary>
 public enum KeyCode

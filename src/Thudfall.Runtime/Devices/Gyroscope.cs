@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Thudfall.Runtime.Input;
+namespace Thudfall.Runtime.Devices;
 
 /// <summary>A desktop has no gyroscope: it is never supported and its gravity stays straight down.</summary>
 public static class Gyroscope
