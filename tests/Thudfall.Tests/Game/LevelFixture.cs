@@ -17,11 +17,9 @@ public sealed class LevelFixture
 
     public LevelFixture(Action<tfGameController>? gravityLevelContents = null)
     {
-        Driver = FrameDriver.ResetRuntime();
-        Runtime.Scenes.Random.InitState(1234);
+        Driver = GameState.Reset();
         Preferences.Use(Store);
         Runtime.Services.Analytics.Use(Analytics);
-        ResetGameStatics();
 
         GameContent.RegisterAll();
         for (int id = 1; id < LevelCatalogue.WORLD1_COUNT; id++)
@@ -31,21 +29,6 @@ public sealed class LevelFixture
         LevelScenes.Register("Gravity Level", 5, false, gravityLevelContents ?? (_ => { }), startHanging: false, useDeviceGravity: true);
         foreach (var screen in new[] { "Main", "Vorlix World Selection", "Boosters", "Character Selection" })
             SceneManager.Register(screen, () => new GameObject(screen + " Screen"));
-    }
-
-    /// <summary>The game's statics as the program starts.</summary>
-    public static void ResetGameStatics()
-    {
-        tfGameController.sm_instance = null;
-        tfGameController.sm_hasGameBeenLoaded = false;
-        tfGameController.sm_levelsLoaded = 0;
-        tfGameController.sm_tiltHintsShown = 0;
-        tfGameController.sm_plus3PullsReplays = 0;
-        tfGameController.sm_times2ScoreReplays = 0;
-        tfGameController.sm_characterID = 2;
-        tfGameController.sm_pulls = 3;
-        tfGameController.sm_totalPain = 0;
-        tfMainManager.sm_setPricesToZero = false;
     }
 
     public tfGameController Controller => tfGameController.GetInstance() ?? throw new InvalidOperationException("no level running");

@@ -1,5 +1,6 @@
 using Thudfall.Runtime.Input;
 using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Xunit;
@@ -186,18 +187,34 @@ public class LevelNavigationTests
     }
 
     [Fact]
-    public void Zoom_keys_and_buttons_hold_and_release()
+    public void Holding_a_zoom_key_or_button_moves_the_camera_until_it_is_let_go()
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
-        f.Frame(KeyCode.UpArrow);
-        Assert.True(gc.m_zoomInHeld);
+        f.Load("Level 1");
+        float CameraZ() => Camera.Main!.Transform.Position.Z;
+        void Hold(KeyCode key, int frames)
+        {
+            for (int i = 0; i < frames; i++) f.Frame(key);
+        }
+
         f.Frame();
-        Assert.False(gc.m_zoomInHeld);
+        float start = CameraZ();
+        Hold(KeyCode.UpArrow, 20);
+        f.Frame();
+        float closer = CameraZ();
+        Assert.True(closer > start + 1f, $"zooming in moved the camera from {start} to {closer}");
+        for (int i = 0; i < 20; i++) f.Frame();
+        Assert.Equal(closer, CameraZ(), 3);
+
+        var gc = f.Controller;
         gc.OnZoomOutPressed();
-        Assert.True(gc.m_zoomOutHeld);
+        for (int i = 0; i < 40; i++) f.Frame();
         gc.OnZoomOutReleased();
-        Assert.False(gc.m_zoomOutHeld);
+        f.Frame();
+        float farther = CameraZ();
+        Assert.True(farther < closer - 2f, $"zooming out moved the camera from {closer} to {farther}");
+        for (int i = 0; i < 20; i++) f.Frame();
+        Assert.Equal(farther, CameraZ(), 3);
         Assert.Equal(1.2f, Time.TimeScale);
     }
 }
