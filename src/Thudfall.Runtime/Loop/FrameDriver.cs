@@ -97,7 +97,7 @@ public sealed class FrameDriver
 
         // 4. pointer events on colliders and the interface
         UI.EventSystem.Process();
-        scene.Physics.DispatchPointerEvents();
+        scene.ColliderPointer.Dispatch(scene.Physics);
 
         // 5. Update, then delayed calls that are due
         RunList(persistent.m_update, Hook.Update);

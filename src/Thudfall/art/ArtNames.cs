@@ -87,5 +87,5 @@ public static class ArtNames
     ];
 
     /// <summary>"characters/&lt;kind&gt;/&lt;part&gt;-&lt;look&gt;.svg"; see <see cref="CharacterArt"/> for parts and looks.</summary>
-    public static string Character(int kind, string part, string look) => CharacterArt.AssetPath(kind, part, look);
+    public static string Character(CharacterKind kind, string part, string look) => CharacterArt.AssetPath(kind, part, look);
 }

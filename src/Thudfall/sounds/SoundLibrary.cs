@@ -9,103 +9,90 @@ namespace Thudfall.Sounds;
 /// </summary>
 public sealed class SoundLibrary
 {
-    private SoundLibrary(IReadOnlyList<AudioClip> all, Func<int, AudioClip[]> take)
+    // Each recipe is named after the property that hands its clips out, with its number of variations.
+    // The order is the render order and the order of All.
+    private static readonly (string Name, Func<int, SoundPreset> Make, int Count)[] Recipes =
+    [
+        (nameof(Hit), SoundPresets.MeatHit, 5),
+        (nameof(HitGeneral), SoundPresets.HitGeneral, 4),
+        (nameof(Explosion), SoundPresets.Explosion, 4),
+        (nameof(Kaching), SoundPresets.Kaching, 2),
+        (nameof(Error), SoundPresets.Error, 2),
+        (nameof(BalloonBang), SoundPresets.BalloonBang, 3),
+        (nameof(Laughter), SoundPresets.Laughter, 3),
+        (nameof(Pull), SoundPresets.Pull, 3),
+        (nameof(Saw), SoundPresets.Saw, 3),
+        (nameof(VaseBreak), _ => SoundPresets.VaseBreak(), 1),
+        (nameof(PickUpPlus1Pull), _ => SoundPresets.PickUpPlus1Pull(), 1),
+        (nameof(PickUpHealthPack), _ => SoundPresets.PickUpHealthPack(), 1),
+        (nameof(RocketHeadStart), _ => SoundPresets.RocketHeadStart(), 1),
+        (nameof(NeutronBombExplosion), _ => SoundPresets.NeutronBombExplosion(), 1),
+        (nameof(PickUpPoisonBottle), _ => SoundPresets.PickUpPoisonBottle(), 1),
+        (nameof(FireBombExplosion), SoundPresets.FireBombExplosion, 3),
+        (nameof(FlyDies), SoundPresets.FlyDies, 3),
+        (nameof(MeatballDies), SoundPresets.MeatballDies, 3),
+        (nameof(FlyHit), SoundPresets.FlyHit, 3),
+        (nameof(EngineToggle), _ => SoundPresets.EngineToggle(), 1),
+        (nameof(SFXTest), _ => SoundPresets.SfxTest(), 1),
+        (nameof(BoneHit), SoundPresets.BoneHit, 4),
+        (nameof(RubberHit), SoundPresets.RubberHit, 3),
+        (nameof(BoneCrush), SoundPresets.BoneCrush, 3),
+        (nameof(JointBreak), SoundPresets.JointBreak, 3),
+        (nameof(GlassHit), SoundPresets.GlassHit, 4),
+    ];
+
+    private readonly Dictionary<string, AudioClip[]> _clipsByRecipe = new();
+
+    private SoundLibrary(AudioClip[] all)
     {
         All = all;
-        Hit = take(0);
-        HitGeneral = take(1);
-        Explosion = take(2);
-        Kaching = take(3);
-        Error = take(4);
-        BalloonBang = take(5);
-        Laughter = take(6);
-        Pull = take(7);
-        Saw = take(8);
-        VaseBreak = take(9)[0];
-        PickUpPlus1Pull = take(10)[0];
-        PickUpHealthPack = take(11)[0];
-        RocketHeadStart = take(12)[0];
-        NeutronBombExplosion = take(13)[0];
-        PickUpPoisonBottle = take(14)[0];
-        FireBombExplosion = take(15);
-        FlyDies = take(16);
-        MeatballDies = take(17);
-        FlyHit = take(18);
-        EngineToggle = take(19)[0];
-        SFXTest = take(20)[0];
-        BoneHit = take(21);
-        RubberHit = take(22);
-        BoneCrush = take(23);
-        JointBreak = take(24);
-        GlassHit = take(25);
+        int start = 0;
+        foreach (var (name, _, count) in Recipes)
+        {
+            _clipsByRecipe.Add(name, all.AsSpan(start, count).ToArray());
+            start += count;
+        }
     }
-
-    // In the order the constructor takes them: recipe and number of variations.
-    private static readonly (Func<int, SoundPreset> Make, int Count)[] Recipes =
-    [
-        (SoundPresets.MeatHit, 5),
-        (SoundPresets.HitGeneral, 4),
-        (SoundPresets.Explosion, 4),
-        (SoundPresets.Kaching, 2),
-        (SoundPresets.Error, 2),
-        (SoundPresets.BalloonBang, 3),
-        (SoundPresets.Laughter, 3),
-        (SoundPresets.Pull, 3),
-        (SoundPresets.Saw, 3),
-        (_ => SoundPresets.VaseBreak(), 1),
-        (_ => SoundPresets.PickUpPlus1Pull(), 1),
-        (_ => SoundPresets.PickUpHealthPack(), 1),
-        (_ => SoundPresets.RocketHeadStart(), 1),
-        (_ => SoundPresets.NeutronBombExplosion(), 1),
-        (_ => SoundPresets.PickUpPoisonBottle(), 1),
-        (SoundPresets.FireBombExplosion, 3),
-        (SoundPresets.FlyDies, 3),
-        (SoundPresets.MeatballDies, 3),
-        (SoundPresets.FlyHit, 3),
-        (_ => SoundPresets.EngineToggle(), 1),
-        (_ => SoundPresets.SfxTest(), 1),
-        (SoundPresets.BoneHit, 4),
-        (SoundPresets.RubberHit, 3),
-        (SoundPresets.BoneCrush, 3),
-        (SoundPresets.JointBreak, 3),
-        (SoundPresets.GlassHit, 4),
-    ];
 
     /// <summary>Every clip in the library, lists and single clips alike.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    public AudioClip[] Hit { get; }
-    public AudioClip[] HitGeneral { get; }
-    public AudioClip[] Explosion { get; }
-    public AudioClip[] Kaching { get; }
-    public AudioClip[] Error { get; }
-    public AudioClip[] BalloonBang { get; }
-    public AudioClip[] Laughter { get; }
-    public AudioClip[] Pull { get; }
-    public AudioClip[] Saw { get; }
-    public AudioClip VaseBreak { get; }
-    public AudioClip PickUpPlus1Pull { get; }
-    public AudioClip PickUpHealthPack { get; }
-    public AudioClip RocketHeadStart { get; }
-    public AudioClip NeutronBombExplosion { get; }
-    public AudioClip PickUpPoisonBottle { get; }
-    public AudioClip[] FireBombExplosion { get; }
-    public AudioClip[] FlyDies { get; }
-    public AudioClip[] MeatballDies { get; }
-    public AudioClip[] FlyHit { get; }
-    public AudioClip EngineToggle { get; }
-    public AudioClip SFXTest { get; }
-    public AudioClip[] BoneHit { get; }
-    public AudioClip[] RubberHit { get; }
-    public AudioClip[] BoneCrush { get; }
-    public AudioClip[] JointBreak { get; }
-    public AudioClip[] GlassHit { get; }
+    public AudioClip[] Hit => List(nameof(Hit));
+    public AudioClip[] HitGeneral => List(nameof(HitGeneral));
+    public AudioClip[] Explosion => List(nameof(Explosion));
+    public AudioClip[] Kaching => List(nameof(Kaching));
+    public AudioClip[] Error => List(nameof(Error));
+    public AudioClip[] BalloonBang => List(nameof(BalloonBang));
+    public AudioClip[] Laughter => List(nameof(Laughter));
+    public AudioClip[] Pull => List(nameof(Pull));
+    public AudioClip[] Saw => List(nameof(Saw));
+    public AudioClip VaseBreak => One(nameof(VaseBreak));
+    public AudioClip PickUpPlus1Pull => One(nameof(PickUpPlus1Pull));
+    public AudioClip PickUpHealthPack => One(nameof(PickUpHealthPack));
+    public AudioClip RocketHeadStart => One(nameof(RocketHeadStart));
+    public AudioClip NeutronBombExplosion => One(nameof(NeutronBombExplosion));
+    public AudioClip PickUpPoisonBottle => One(nameof(PickUpPoisonBottle));
+    public AudioClip[] FireBombExplosion => List(nameof(FireBombExplosion));
+    public AudioClip[] FlyDies => List(nameof(FlyDies));
+    public AudioClip[] MeatballDies => List(nameof(MeatballDies));
+    public AudioClip[] FlyHit => List(nameof(FlyHit));
+    public AudioClip EngineToggle => One(nameof(EngineToggle));
+    public AudioClip SFXTest => One(nameof(SFXTest));
+    public AudioClip[] BoneHit => List(nameof(BoneHit));
+    public AudioClip[] RubberHit => List(nameof(RubberHit));
+    public AudioClip[] BoneCrush => List(nameof(BoneCrush));
+    public AudioClip[] JointBreak => List(nameof(JointBreak));
+    public AudioClip[] GlassHit => List(nameof(GlassHit));
+
+    private AudioClip[] List(string recipe) => _clipsByRecipe[recipe];
+
+    private AudioClip One(string recipe) => _clipsByRecipe[recipe][0];
 
     /// <summary>Every preset the library renders, in library order.</summary>
     public static IReadOnlyList<SoundPreset> Presets()
     {
         var presets = new List<SoundPreset>();
-        foreach (var (make, count) in Recipes)
+        foreach (var (_, make, count) in Recipes)
             for (var v = 0; v < count; v++) presets.Add(make(v));
         return presets;
     }
@@ -117,9 +104,6 @@ public sealed class SoundLibrary
         // Longest first, so the few long explosions do not end up last on one core.
         var order = Enumerable.Range(0, presets.Count).OrderByDescending(i => presets[i].LengthS).ToArray();
         Parallel.For(0, order.Length, k => clips[order[k]] = Synthesizer.RenderClip(presets[order[k]], sampleRate));
-
-        var starts = new int[Recipes.Length];
-        for (var g = 1; g < Recipes.Length; g++) starts[g] = starts[g - 1] + Recipes[g - 1].Count;
-        return new SoundLibrary(clips, g => clips.AsSpan(starts[g], Recipes[g].Count).ToArray());
+        return new SoundLibrary(clips);
     }
 }

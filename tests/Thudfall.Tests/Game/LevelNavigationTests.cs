@@ -1,5 +1,6 @@
 using Thudfall.Runtime.Input;
 using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Xunit;
@@ -31,16 +32,16 @@ public class LevelNavigationTests
     [Fact]
     public void Every_level_leads_on_to_one_that_exists_in_its_world()
     {
-        for (int id = 0; id < tfGameController.LEVEL_COUNT_WORLD2; id++)
+        for (int id = 0; id < LevelCatalogue.WORLD2_COUNT; id++)
         {
-            bool world1 = id < tfGameController.LEVEL_COUNT_WORLD1;
+            bool world1 = id < LevelCatalogue.WORLD1_COUNT;
             if (world1)
             {
-                Assert.Equal(LevelScenes.SceneName((id + 1) % 11, false), tfGameController.GetNextLevelSceneName(id, false));
-                Assert.Equal(LevelScenes.SceneName((id + 10) % 11, false), tfGameController.GetPrevLevelSceneName(id, false));
+                Assert.Equal(LevelCatalogue.SceneName((id + 1) % 11, false), LevelCatalogue.NextSceneName(id, false));
+                Assert.Equal(LevelCatalogue.SceneName((id + 10) % 11, false), LevelCatalogue.PrevSceneName(id, false));
             }
-            Assert.Equal(LevelScenes.SceneName((id + 1) % 42, true), tfGameController.GetNextLevelSceneName(id, true));
-            Assert.Equal(LevelScenes.SceneName((id + 41) % 42, true), tfGameController.GetPrevLevelSceneName(id, true));
+            Assert.Equal(LevelCatalogue.SceneName((id + 1) % 42, true), LevelCatalogue.NextSceneName(id, true));
+            Assert.Equal(LevelCatalogue.SceneName((id + 41) % 42, true), LevelCatalogue.PrevSceneName(id, true));
         }
     }
 
@@ -148,7 +149,7 @@ public class LevelNavigationTests
         var f = new LevelFixture();
         var gc = f.Load("Vorlix Level 34");
         Assert.Equal("7-7 Washing Machine\nof Doom", gc.m_textLevelName!.Content);
-        Assert.Equal("by Spinny Sam", gc.m_textLevelCreator!.Content);
+        Assert.Equal("Level by The Spin Cycle", gc.m_textLevelCreator!.Content);
         Assert.Equal(-162.9f, gc.m_textLevelCreator.GameObject.GetComponent<Runtime.UI.RectTransform>()!.AnchoredPosition.Y, 3);
         Assert.True(gc.m_signTossTheRagdoll!.ActiveSelf);
         var name = gc.m_textLevelName.GameObject;
@@ -186,18 +187,34 @@ public class LevelNavigationTests
     }
 
     [Fact]
-    public void Zoom_keys_and_buttons_hold_and_release()
+    public void Holding_a_zoom_key_or_button_moves_the_camera_until_it_is_let_go()
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
-        f.Frame(KeyCode.UpArrow);
-        Assert.True(gc.m_zoomInHeld);
+        f.Load("Level 1");
+        float CameraZ() => Camera.Main!.Transform.Position.Z;
+        void Hold(KeyCode key, int frames)
+        {
+            for (int i = 0; i < frames; i++) f.Frame(key);
+        }
+
         f.Frame();
-        Assert.False(gc.m_zoomInHeld);
+        float start = CameraZ();
+        Hold(KeyCode.UpArrow, 20);
+        f.Frame();
+        float closer = CameraZ();
+        Assert.True(closer > start + 1f, $"zooming in moved the camera from {start} to {closer}");
+        for (int i = 0; i < 20; i++) f.Frame();
+        Assert.Equal(closer, CameraZ(), 3);
+
+        var gc = f.Controller;
         gc.OnZoomOutPressed();
-        Assert.True(gc.m_zoomOutHeld);
+        for (int i = 0; i < 40; i++) f.Frame();
         gc.OnZoomOutReleased();
-        Assert.False(gc.m_zoomOutHeld);
+        f.Frame();
+        float farther = CameraZ();
+        Assert.True(farther < closer - 2f, $"zooming out moved the camera from {closer} to {farther}");
+        for (int i = 0; i < 20; i++) f.Frame();
+        Assert.Equal(farther, CameraZ(), 3);
         Assert.Equal(1.2f, Time.TimeScale);
     }
 }

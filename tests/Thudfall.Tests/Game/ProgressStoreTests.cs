@@ -87,9 +87,7 @@ public class ProgressStoreTests
         GC.SaveGame();
 
         // a new program run over the same store
-        LevelFixture.ResetGameStatics();
-        GC.sm_bestWorld2 = new int[GC.BEST_COUNT];
-        GC.sm_charactersUnlocked = new int[GC.CHARACTER_SLOTS];
+        GameState.ResetGameStatics();
         f.Load("Level 1");
         Assert.Equal((123456, 5, 4), (GC.GetTotalPain(), GC.GetCharacterID(), GC.sm_pulls));
         Assert.Equal(777, GC.sm_bestWorld2[41]);

@@ -105,6 +105,20 @@ public sealed class CatalogueTests
         Assert.Equal("7-15 The Great\nSnowy Mountain", LevelCatalogue.SplitName(LevelCatalogue.LevelNamesWorld2[41]).Name);
     }
 
+    [Fact]
+    public void Every_name_begins_with_its_sub_world_and_place_and_each_icon_loads_a_sub_worlds_first_level()
+    {
+        var starts = LevelCatalogue.SubWorldStarts;
+        for (int number = 1; number <= LevelCatalogue.WORLD2_COUNT; number++)
+        {
+            int subWorld = starts.Count(s => s <= number);
+            int place = number - starts[subWorld - 1] + 1;
+            Assert.StartsWith($"{subWorld}-{place} ", LevelCatalogue.LevelNamesWorld2[number - 1]);
+        }
+        Assert.Equal("Vorlix Level 1", LevelCatalogue.SubWorldStartSceneName(1));
+        Assert.Equal("Vorlix Level 28", LevelCatalogue.SubWorldStartSceneName(7));
+    }
+
     [Theory]
     [InlineData(42, 42, 1, 41)]
     [InlineData(1, 42, 2, 42)]
