@@ -51,6 +51,7 @@ public sealed class GameHost
         Preferences.Use(FilePreferenceStore.InDataFolder());
         m_settings = HostSettings.Load(m_dataDirectory);
         Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
+        tfFlashSettings.sm_reduced = m_settings.ReducedFlashes;
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
         if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")) return 2;

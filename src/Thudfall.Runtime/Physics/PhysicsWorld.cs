@@ -55,6 +55,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal int ContactRecordCount => _contacts.RecordCount;
 
+    /// <summary>The engine world, once made (the benchmark clones it into a bare one).</summary>
+    internal AWorld? EngineWorld => _world;
+
     /// <summary>Made on first use, so a scene without physics costs nothing; gravity is the program's at that moment.</summary>
     private AWorld Engine
     {
