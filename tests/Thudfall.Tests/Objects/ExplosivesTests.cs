@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
@@ -202,7 +203,7 @@ public sealed class ExplosivesTests : IDisposable
         driver.RunFrame(STEP);
         // one physics step a frame, in empty space
         Time.TimeScale = 1f;
-        Physics.Gravity = Vector3.Zero;
+        ScenePhysics.Gravity = Vector3.Zero;
 
         rocket.Press();
         Assert.True(rocket.m_isFlying);
