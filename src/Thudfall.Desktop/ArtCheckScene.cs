@@ -1,5 +1,4 @@
 using System.Numerics;
-using Thudfall.Art;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;

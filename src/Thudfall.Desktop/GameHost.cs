@@ -5,7 +5,7 @@ using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Desktop;
 
@@ -67,7 +67,7 @@ public sealed class GameHost
         Thudfall.Runtime.Loop.Random.InitState(o.Seed ?? Environment.TickCount);
         AudioListener.Muted = o.Mute;
 
-        Thudfall.Art.ArtAssets.RegisterEmbedded();
+        ArtAssets.RegisterEmbedded();
         GameContent.RegisterAll();
         int gameScenes = SceneManager.SceneCountInBuildSettings;
         RenderCheckScene.Register();

@@ -6,7 +6,7 @@ global using Thudfall.Runtime.Physics;
 global using Thudfall.Runtime.Rendering;
 global using Thudfall.Runtime.Scenes;
 global using Thudfall.Runtime.Services;
-global using Thudfall.Runtime.Sound;
+global using Thudfall.Runtime.Audio;
 global using Thudfall.Runtime.UI;
 global using Color = Thudfall.Runtime.Rendering.Color;
 global using Plane = Thudfall.Runtime.Physics.Plane;

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 using Xunit.Sdk;
 
 namespace Thudfall.Tests;

@@ -110,7 +110,7 @@ public sealed class FrameDriver
         RunList(scene.m_late, Hook.LateUpdate);
         Particles.ParticleSystem.SimulateAll(Time.FrameDeltaTime);
         // with no sound device the host does not pull the mix; playback still follows real time
-        if (!Sound.AudioMixer.HostDriven) Sound.AudioMixer.Advance(unscaled);
+        if (!Audio.AudioMixer.HostDriven) Audio.AudioMixer.Advance(unscaled);
 
         // 7. removals, then a requested scene load
         RunScheduledDestroys();
@@ -282,8 +282,8 @@ public sealed class FrameDriver
         Particles.ParticleSystem.ResetAll();
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
-        Sound.AudioSource.ResetAll();
-        Sound.AudioMixer.HostDriven = false;
+        Audio.AudioSource.ResetAll();
+        Audio.AudioMixer.HostDriven = false;
         return new FrameDriver();
     }
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using Thudfall.Art;
 using Thudfall.Desktop.Art;
 using Xunit;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Sound;
-using Thudfall.Sounds;
+using Thudfall.Runtime.Audio;
 using Xunit;
 
 namespace Thudfall.Tests.Audio;

@@ -4,7 +4,7 @@ using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.UI;
 using Xunit;
 using static Thudfall.Tests.Levels.LevelFixture;

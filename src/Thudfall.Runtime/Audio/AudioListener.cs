@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Sound;
+namespace Thudfall.Runtime.Audio;
 
 /// <summary>The program-wide listener: one volume for everything heard; it stands at the main camera.</summary>
 public static class AudioListener

@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>
 /// A resonant two-pole filter. When <see cref="EndCutoffHz"/> is set, the cutoff glides

@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>
 /// One voice of a preset. The signal path is source (with pitch slide, vibrato and frequency

@@ -1,6 +1,6 @@
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>Renders presets to samples. Pure functions of their input: the same preset always gives the same samples.</summary>
 public static class Synthesizer

@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>One note of a score: an instrument played at a MIDI pitch (60 is middle C), placed and held in beats.</summary>
 public sealed record ScoreNote(SoundPreset Instrument, int Pitch, float StartBeat, float Beats, float Velocity = 1f)

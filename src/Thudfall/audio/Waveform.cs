@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>What a layer sounds from: a pitched oscillator or a colour of noise.</summary>
 public enum Waveform

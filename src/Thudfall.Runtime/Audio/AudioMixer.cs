@@ -1,7 +1,7 @@
 using System.Numerics;
 using Thudfall.Runtime.Scenes;
 
-namespace Thudfall.Runtime.Sound;
+namespace Thudfall.Runtime.Audio;
 
 /// <summary>
 /// Mixes every playing source into interleaved stereo at <see cref="SampleRate"/>: pitch by resampling,

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>Writes 16-bit PCM WAV files, so synthesized sounds can be listened to and measured outside the game.</summary>
 public static class WavWriter

@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>The effect library, synthesized once per program run on first use and shared by every scene.</summary>
 public static class GameSounds

@@ -1,8 +1,7 @@
-using Thudfall.Runtime.Sound;
-using Thudfall.Sounds;
+using Thudfall.Runtime.Audio;
 using Xunit;
 
-namespace Thudfall.Tests.Sounds;
+namespace Thudfall.Tests.Audio;
 
 public sealed class SynthesizerTests
 {

@@ -1,6 +1,6 @@
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>
 /// Every sound effect of the game, synthesized once at start-up. Lists hold several variations;

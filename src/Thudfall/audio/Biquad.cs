@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>Second-order filter section (the usual audio cookbook formulas), transposed direct form II in double precision so low cutoffs stay stable.</summary>
 internal struct Biquad

@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>
 /// The recipes of every sound effect. Each takes a variation number: the variation seeds the

@@ -1,6 +1,6 @@
 using Thudfall.Runtime.Scenes;
 
-namespace Thudfall.Runtime.Sound;
+namespace Thudfall.Runtime.Audio;
 
 /// <summary>
 /// A positional sound source. Loudness and panning come from its place relative to the listener at the

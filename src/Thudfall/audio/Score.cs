@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>
 /// A short piece of music that loops: notes in beats at a tempo, <see cref="LengthBeats"/> long.

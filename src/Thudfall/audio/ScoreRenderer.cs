@@ -1,6 +1,6 @@
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>Renders a score to one seamless looping clip with the same synthesizer as the effects.</summary>
 public static class ScoreRenderer

@@ -1,8 +1,7 @@
 using System.Buffers.Binary;
-using Thudfall.Sounds;
 using Xunit;
 
-namespace Thudfall.Tests.Sounds;
+namespace Thudfall.Tests.Audio;
 
 public sealed class WavWriterTests
 {

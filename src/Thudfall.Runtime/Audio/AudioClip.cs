@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Sound;
+namespace Thudfall.Runtime.Audio;
 
 /// <summary>A sound held in memory as mono 32-bit float PCM, samples in [-1, 1].</summary>
 public sealed class AudioClip

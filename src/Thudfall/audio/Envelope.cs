@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>
 /// Loudness over a layer's life. The level rises linearly over the attack, falls exponentially

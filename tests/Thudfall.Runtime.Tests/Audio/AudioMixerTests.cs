@@ -2,10 +2,10 @@ using System.Numerics;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 using Xunit;
 
-namespace Thudfall.Runtime.Tests.Sound;
+namespace Thudfall.Runtime.Tests.Audio;
 
 public sealed class AudioMixerTests : IDisposable
 {

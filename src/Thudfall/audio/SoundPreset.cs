@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>
 /// A sound described as data: layers mixed together, then cleared of offset, faded at both ends

@@ -1,7 +1,6 @@
-using Thudfall.Sounds;
 using Xunit;
 
-namespace Thudfall.Tests.Sounds;
+namespace Thudfall.Tests.Audio;
 
 public sealed class ScoreRendererTests
 {

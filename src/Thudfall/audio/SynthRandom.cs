@@ -1,4 +1,4 @@
-namespace Thudfall.Sounds;
+namespace Thudfall;
 
 /// <summary>A small seeded generator (SplitMix64), so noise and variations never depend on the shared game random.</summary>
 internal struct SynthRandom(int seed)
