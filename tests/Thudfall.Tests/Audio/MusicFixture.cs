@@ -1,5 +1,6 @@
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Tests.Audio;
 

@@ -1,6 +1,7 @@
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 using Xunit;
 
 namespace Thudfall.Tests.Audio;
