@@ -106,7 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         m_frame++;
         var camera = RtCamera.Main;
-        var bg = camera?.BackgroundColor ?? new Runtime.Scenes.Color(0.1f, 0.1f, 0.12f);
+        var bg = camera?.BackgroundColor ?? new Runtime.Rendering.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(ToRl(bg));
         LastMeshCount = LastParticleCount = 0;
         if (camera == null) return;
@@ -174,9 +174,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < m_lights.Count; i++)
             if (m_lights[i].IsActiveAndEnabled) { light = m_lights[i]; break; }
         Vector3 dir = light != null ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f));
-        var lc = light != null ? light.Color : Runtime.Scenes.Color.White;
+        var lc = light != null ? light.Color : Runtime.Rendering.Color.White;
         float k = light?.Intensity ?? 0.8f;
-        var amb = light?.Ambient ?? new Runtime.Scenes.Color(0.45f, 0.45f, 0.5f);
+        var amb = light?.Ambient ?? new Runtime.Rendering.Color(0.45f, 0.45f, 0.5f);
         var color = new Vector3(lc.R * k, lc.G * k, lc.B * k);
         var ambient = new Vector3(amb.R, amb.G, amb.B);
         Raylib.SetShaderValue(m_shader, m_locLightDir, &dir, ShaderUniformDataType.Vec3);
@@ -285,7 +285,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    public static RlColor ToRl(Runtime.Scenes.Color c)
+    public static RlColor ToRl(Runtime.Rendering.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new RlColor(r, g, b, a);

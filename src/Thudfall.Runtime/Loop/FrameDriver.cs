@@ -1,9 +1,10 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 
-namespace Thudfall.Runtime.Scenes;
+namespace Thudfall.Runtime.Loop;
 
 /// <summary>
 /// Runs one frame in the fixed order: input, Start, physics steps (FixedUpdate, step, contacts),
@@ -55,7 +56,7 @@ public sealed class FrameDriver
         Time.FrameCount++;
 
         // 1. input
-        Input.Input.BeginFrame(input);
+        Input.BeginFrame(input);
         if (input.Focused != Application.IsFocused)
         {
             Application.IsFocused = input.Focused;
@@ -97,7 +98,7 @@ public sealed class FrameDriver
 
         // 4. pointer events on colliders and the interface
         UI.EventSystem.Process();
-        scene.Physics.DispatchPointerEvents();
+        scene.ColliderPointer.Dispatch(scene.Physics);
 
         // 5. Update, then delayed calls that are due
         RunList(persistent.m_update, Hook.Update);
@@ -109,7 +110,7 @@ public sealed class FrameDriver
         RunList(scene.m_late, Hook.LateUpdate);
         Particles.ParticleSystem.SimulateAll(Time.FrameDeltaTime);
         // with no sound device the host does not pull the mix; playback still follows real time
-        if (!Sound.AudioMixer.HostDriven) Sound.AudioMixer.Advance(unscaled);
+        if (!Audio.AudioMixer.HostDriven) Audio.AudioMixer.Advance(unscaled);
 
         // 7. removals, then a requested scene load
         RunScheduledDestroys();
@@ -275,14 +276,14 @@ public sealed class FrameDriver
         SceneManager.Reset();
         Time.Reset();
         Application.Reset();
-        Input.Input.Reset();
-        Physics.Physics.ResetGlobals();
+        Input.Reset();
+        Physics.ScenePhysics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
-        Sound.AudioSource.ResetAll();
-        Sound.AudioMixer.HostDriven = false;
+        Audio.AudioSource.ResetAll();
+        Audio.AudioMixer.HostDriven = false;
         return new FrameDriver();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 
 namespace Thudfall.Runtime.Scenes;
 

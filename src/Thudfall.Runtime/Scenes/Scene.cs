@@ -28,6 +28,9 @@ public sealed class Scene
     public int BuildIndex { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The pointer's enter, over, exit, down and up on this scene's colliders.</summary>
+    internal UI.ColliderPointerEvents ColliderPointer { get; } = new();
+
     /// <summary>While the builder runs, Awake waits until the whole scene exists, as if loaded from a file.</summary>
     public bool IsBuilding { get; internal set; }
 

@@ -1,3 +1,5 @@
+using Thudfall.Runtime.Rendering;
+
 namespace Thudfall.Runtime.UI;
 
 /// <summary>A horizontal slider dragged by the pointer.</summary>
@@ -9,9 +11,9 @@ public sealed class Slider : Scenes.Component
     public float MaxValue { get; set; } = 1f;
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
-    public Scenes.Color TrackColor { get; set; } = new(0.15f, 0.12f, 0.2f, 1f);
-    public Scenes.Color FillColor { get; set; } = new(1f, 0.78f, 0.2f, 1f);
-    public Scenes.Color HandleColor { get; set; } = Scenes.Color.White;
+    public Color TrackColor { get; set; } = new(0.15f, 0.12f, 0.2f, 1f);
+    public Color FillColor { get; set; } = new(1f, 0.78f, 0.2f, 1f);
+    public Color HandleColor { get; set; } = Color.White;
 
     public event Action<float>? ValueChanged;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Thudfall.Art;
 using Thudfall.Desktop.Art;
 using Xunit;
 
@@ -62,7 +61,7 @@ public sealed class SvgRasterizerTests : IDisposable
     public void CachedPicturesComeBackIdenticalAndDamagedOnesAreDrawnAgain()
     {
         var raster = new SvgRasterizer(_cache);
-        var svg = Encoding.UTF8.GetBytes(CharacterArt.Svg(4, CharacterArt.Head, CharacterArt.Normal));
+        var svg = Encoding.UTF8.GetBytes(CharacterArt.Svg(CharacterKind.Vincent, CharacterArt.Head, CharacterArt.Normal));
 
         var first = raster.Rasterize(svg, 64, 64);
         var file = Assert.Single(Directory.GetFiles(_cache));

@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Thudfall.Art;
 using Thudfall.Runtime.Rendering;
 using Xunit;
 
@@ -30,14 +29,14 @@ public sealed class CharacterArtTests
     [Fact]
     public void EachCharacterLooksItsOwnAndTheHeadShowsPain()
     {
-        var heads = Enumerable.Range(0, CharacterArt.CharacterCount).Select(k => CharacterArt.Svg(k, CharacterArt.Head, CharacterArt.Normal)).ToList();
+        var heads = Enumerable.Range(0, CharacterArt.CharacterCount).Select(k => CharacterArt.Svg((CharacterKind)k, CharacterArt.Head, CharacterArt.Normal)).ToList();
         Assert.Equal(heads.Count, heads.Distinct().Count());
-        var torsos = Enumerable.Range(0, CharacterArt.CharacterCount).Select(k => CharacterArt.Svg(k, CharacterArt.Torso, CharacterArt.Normal));
+        var torsos = Enumerable.Range(0, CharacterArt.CharacterCount).Select(k => CharacterArt.Svg((CharacterKind)k, CharacterArt.Torso, CharacterArt.Normal));
         Assert.Equal(CharacterArt.CharacterCount, torsos.Distinct().Count());
 
-        for (var kind = 0; kind < CharacterArt.CharacterCount; kind++)
+        foreach (var kind in Enum.GetValues<CharacterKind>())
         {
-            Assert.NotEqual(heads[kind], CharacterArt.Svg(kind, CharacterArt.Head, CharacterArt.Hurt));
+            Assert.NotEqual(heads[(int)kind], CharacterArt.Svg(kind, CharacterArt.Head, CharacterArt.Hurt));
             foreach (var part in CharacterArt.Parts)
                 Assert.NotEqual(CharacterArt.Svg(kind, part, CharacterArt.Normal), CharacterArt.Svg(kind, part, CharacterArt.Skeleton));
         }
@@ -60,20 +59,20 @@ public sealed class CharacterArtTests
     [Fact]
     public void BadArgumentsAreRefusedWithAClearError()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => CharacterArt.Svg(9, CharacterArt.Head, CharacterArt.Normal));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CharacterArt.Svg((CharacterKind)9, CharacterArt.Head, CharacterArt.Normal));
         Assert.Throws<ArgumentException>(() => CharacterArt.Svg(0, "tail", CharacterArt.Normal));
         Assert.Throws<ArgumentException>(() => CharacterArt.AssetPath(0, CharacterArt.Head, "sad"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => CharacterArt.Palette(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CharacterArt.Palette((CharacterKind)(-1)));
     }
 
     [Fact]
     public void PalettesAreOpaqueColoursForEveryCharacter()
     {
-        for (var kind = 0; kind < CharacterArt.CharacterCount; kind++)
+        foreach (var kind in Enum.GetValues<CharacterKind>())
         {
             var p = CharacterArt.Palette(kind);
             Assert.All(new[] { p.Skin, p.Body, p.Blood }, c => Assert.Equal(0xffu, c >> 24));
         }
-        Assert.Equal(Texture.Pack(0xd8, 0x1e, 0x2c), CharacterArt.Palette(0).Blood);
+        Assert.Equal(Texture.Pack(0xd8, 0x1e, 0x2c), CharacterArt.Palette(CharacterKind.Sherry).Blood);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
@@ -10,11 +11,7 @@ internal static class LevelFixture
 {
     public static FrameDriver Fresh(out TemplatesManager templates)
     {
-        var driver = FrameDriver.ResetRuntime();
-        Thudfall.Runtime.Scenes.Random.InitState(1234);
-        // boosters left over from other tests would double the pain these tests count
-        tfGameController.sm_plus3PullsReplays = 0;
-        tfGameController.sm_times2ScoreReplays = 0;
+        var driver = GameState.Reset();
         SceneManager.CreateEmptyScene();
         templates = new GameObject("Templates Manager").AddComponent<TemplatesManager>();
         LevelTemplates.Fill(templates);

@@ -174,4 +174,25 @@ public sealed class ContactDamageTests
         Assert.Equal(1000f, part.m_hitPoints);
         Assert.Equal(2, part.m_particleSystemBlood!.ParticleCount);
     }
+
+    [Fact]
+    public void DamageToAPartAlreadyAtZeroHitPointsDoesNothingMore()
+    {
+        var driver = Fresh();
+        var crush = new Runtime.Audio.AudioClip("crush", new float[Runtime.Audio.AudioClip.DefaultSampleRate * 2]);
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Runtime.Rendering.Camera>();
+        new GameObject("SFX Manager").AddComponent<tfSFXManager>().m_audioClipsBoneCrush = [crush];
+        driver.RunFrame(1f / 60f);
+        var controller = new GameObject("Controller").AddComponent<tfGameController>();
+        tfGameController.sm_instance = controller;
+        int Crushes() => Runtime.Audio.AudioSource.All.Count(s => s.IsPlaying && s.Clip == crush);
+
+        var part = Part("Arm", 10f, Emitter("Blood"));
+        part.AddDamage(12f, true);
+        Assert.Equal((-2f, 1, 12), (part.m_hitPoints, Crushes(), controller.m_pendingPain));
+
+        // burning keeps calling it every step: no second death, no pain from the dead
+        for (int i = 0; i < 3; i++) part.AddDamage(5f, true);
+        Assert.Equal((-2f, 1, 12), (part.m_hitPoints, Crushes(), controller.m_pendingPain));
+    }
 }
