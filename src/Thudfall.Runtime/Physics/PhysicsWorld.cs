@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // colliders already live below this body move onto it
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
         {
-            if (!c.m_enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
+            if (!c._enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
             var previous = c.Owner;
             c.Detach();
             if (previous != null) AfterColliderLeft(previous);
@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Unbind();
         // what stays of the object keeps colliding, now as scenery or on a body further up
         foreach (var c in colliders)
-            if (c.m_enableCalled && !c.IsRemoved && !c.m_destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
+            if (c._enableCalled && !c.IsRemoved && !c._destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
                 AddCollider(c);
         SyncHingesIfIdle();
     }

@@ -55,7 +55,7 @@ internal sealed class ColliderPointerEvents
         for (int i = 0; i < listeners.Length; i++)
         {
             var c = listeners[i];
-            if ((c.m_mask & CallbackMask.Pointer) == 0 || !c.IsRunning) continue;
+            if ((c._mask & CallbackMask.Pointer) == 0 || !c.IsRunning) continue;
             try
             {
                 switch (hook)
