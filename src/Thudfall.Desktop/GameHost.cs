@@ -237,6 +237,7 @@ public sealed class GameHost
             DescribeIfAsked();
             var driver = FrameDriver.Current;
             var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) { Hard = o.AutoplayHard } : null;
+            var collections = o.Autoplay ? new Soak.CollectionLog(TimeSpan.FromMinutes(1)) : null;
             int targetFps = -1;
             long frame = 0;
             var drawClock = new System.Diagnostics.Stopwatch();
@@ -269,8 +270,9 @@ public sealed class GameHost
                 if (last && o.ScreenshotPath != null && !SaveScreenshot(o.ScreenshotPath)) exit = 1;
                 Raylib.EndDrawing();
                 drawClock.Stop();
-                if (frame == 1) StartupSeconds = started.Elapsed.TotalSeconds;
+                if (frame == 1) ReportFirstFrame(started);
                 FrameDrawn?.Invoke(drawClock.Elapsed.TotalSeconds);
+                collections?.AfterFrame();
                 if (last) break;
             }
             if (!fixedStep) m_settings.Save(m_dataDirectory);
@@ -281,6 +283,14 @@ public sealed class GameHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private void ReportFirstFrame(System.Diagnostics.Stopwatch started)
+    {
+        StartupSeconds = started.Elapsed.TotalSeconds;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double sinceLaunch = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"First frame drawn {sinceLaunch:0} ms after launch ({StartupSeconds * 1000:0} ms in the host).");
     }
 
     private void FitRememberedSizeToMonitor()

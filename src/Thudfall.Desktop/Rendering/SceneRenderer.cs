@@ -90,7 +90,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         m_locLit = Raylib.GetShaderLocation(m_shader, "lit");
         m_material = Raylib.LoadMaterialDefault();
         m_material.Shader = m_shader;
+        SceneManager.SceneLoaded += OnSceneLoaded;
     }
+
+    // pictures go up while the level loads, not in its first frame
+    private void OnSceneLoaded(Scene scene) => Textures.Preload(scene, m_frame);
 
     public TextureCache Textures { get; }
 
@@ -144,10 +148,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableBackfaceCulling();
 
-        if (m_frame % 600 == 0)
+        if (m_frame % TextureCache.UnusedFrames == 0)
         {
-            m_meshes.Sweep(m_frame, 600);
-            Textures.Sweep(m_frame, 600);
+            m_meshes.Sweep(m_frame, TextureCache.UnusedFrames);
+            Textures.Sweep(m_frame, TextureCache.UnusedFrames);
         }
     }
 
@@ -289,6 +293,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         m_meshes.Dispose();
         m_material.Shader = default;
         Raylib.UnloadShader(m_shader);

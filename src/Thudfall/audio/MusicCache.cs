@@ -48,7 +48,7 @@ public static class MusicCache
     /// rendering and writing it; without a usable folder the tune is kept in memory. Runs off the main thread.
     /// </summary>
     /// <returns>True when the tune came from the cache without rendering.</returns>
-    public static bool Fill(MusicStream stream, Score score, string? directory, int sampleRate = Runtime.Sound.AudioClip.DefaultSampleRate)
+    public static bool Fill(MusicStream stream, Score score, string? directory, int sampleRate = AudioClip.DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(score);
