@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Thudfall.Runtime.Loop;
 using nkast.Aether.Physics2D.Collision;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -143,7 +144,7 @@ public sealed class ScaleBenchmark : IBenchmark
     private static FrameDriver Build(int ragdolls, int crates, out InputState input, out AutoPlayer player)
     {
         var driver = BenchGame.Fresh(out input);
-        Thudfall.Runtime.Scenes.Random.InitState(11);
+        Thudfall.Runtime.Loop.Random.InitState(11);
         SceneManager.LoadSceneNow("Level 1");
         driver.RunFrame(Step, input);
         var controller = tfGameController.GetInstance() ?? throw new InvalidOperationException("\"Level 1\" has no game controller");

@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld : IDisposable
         get
         {
             if (_world != null) return _world;
-            var g = Physics.Gravity;
+            var g = ScenePhysics.Gravity;
             _world = new AWorld(new AVector2(g.X, g.Y));
             _contacts.Listen(_world);
             KeepSleepersOnNewPairs(_world.ContactManager);
@@ -126,7 +126,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // colliders already live below this body move onto it
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
         {
-            if (!c.m_enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
+            if (!c._enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
             var previous = c.Owner;
             c.Detach();
             if (previous != null) AfterColliderLeft(previous);
@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Unbind();
         // what stays of the object keeps colliding, now as scenery or on a body further up
         foreach (var c in colliders)
-            if (c.m_enableCalled && !c.IsRemoved && !c.m_destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
+            if (c._enableCalled && !c.IsRemoved && !c._destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
                 AddCollider(c);
         SyncHingesIfIdle();
     }
