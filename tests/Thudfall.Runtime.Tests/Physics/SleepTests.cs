@@ -1,10 +1,11 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Runtime.Tests.PhysicsFixture;
+using static Thudfall.Runtime.Tests.Physics.PhysicsFixture;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Physics;
 
 /// <summary>A ball put to sleep on a slope, where anything awake would roll away: what wakes it and what does not.</summary>
 public sealed class SleepTests
@@ -22,7 +23,7 @@ public sealed class SleepTests
     [InlineData(Neighbour.AwakeTriggerFallingThroughIt, false)]
     [InlineData(Neighbour.FallingBox, true)]
     [InlineData(Neighbour.HingedSwingingBody, true)]
-    public void ASleepingBodyWakesOnlyOnARealContactOrAJoint(Neighbour neighbour, bool wakes)
+    public void A_sleeping_body_wakes_only_on_a_real_contact_or_a_joint(Neighbour neighbour, bool wakes)
     {
         var driver = Fresh();
         Slope();
