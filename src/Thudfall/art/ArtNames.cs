@@ -1,4 +1,4 @@
-namespace Thudfall.Art;
+namespace Thudfall;
 
 /// <summary>The path of every picture, so code names each one once.</summary>
 public static class ArtNames

@@ -85,7 +85,7 @@ public class tfRocketHead : Component
             m_emitParams.StartSize = Random.Range(0.25f, 0.4f);
             m_emitParams.StartLifetime = 2f;
             m_emitParams.StartColor = Color.White;
-            m_emitParams.StartFrame = Art.ArtNames.ParticleSmokeFirst + Random.Range(0, Art.ArtNames.ParticleSmokeCount);
+            m_emitParams.StartFrame = ArtNames.ParticleSmokeFirst + Random.Range(0, ArtNames.ParticleSmokeCount);
             m_smokeParticles.Emit(in m_emitParams);
             m_smokeEmitTimerS += SMOKE_INTERVAL_S;
         }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.UI;
 using Xunit;
 using static Thudfall.Tests.Levels.LevelFixture;
@@ -202,7 +203,7 @@ public sealed class ExplosivesTests : IDisposable
         driver.RunFrame(STEP);
         // one physics step a frame, in empty space
         Time.TimeScale = 1f;
-        Physics.Gravity = Vector3.Zero;
+        ScenePhysics.Gravity = Vector3.Zero;
 
         rocket.Press();
         Assert.True(rocket.m_isFlying);
