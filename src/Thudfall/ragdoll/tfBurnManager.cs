@@ -168,7 +168,7 @@ public class tfBurnManager : Component
                 m_emitParams.StartSize = Random.Range(0.1f, 0.2f);
                 m_emitParams.StartLifetime = Random.Range(1f, 1.5f);
                 m_emitParams.StartColor = Color.FromBytes(0, 0, 0, 255);
-                m_emitParams.StartFrame = Art.ArtNames.ParticleSmokeFirst + Random.Range(0, Art.ArtNames.ParticleSmokeCount);
+                m_emitParams.StartFrame = ArtNames.ParticleSmokeFirst + Random.Range(0, ArtNames.ParticleSmokeCount);
             }
             else
             {
@@ -176,7 +176,7 @@ public class tfBurnManager : Component
                 m_emitParams.StartSize = Random.Range(0.05f, 0.1f);
                 m_emitParams.StartLifetime = Random.Range(0.5f, 1f);
                 m_emitParams.StartColor = Color.FromBytes(255, 255, 0, 255);
-                m_emitParams.StartFrame = Art.ArtNames.ParticleSparkleFirst + Random.Range(0, Art.ArtNames.ParticleSparkleCount);
+                m_emitParams.StartFrame = ArtNames.ParticleSparkleFirst + Random.Range(0, ArtNames.ParticleSparkleCount);
             }
             emitter.Emit(in m_emitParams);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
@@ -84,7 +85,7 @@ public sealed class BurningTests
         var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
         var ragdoll = RagdollFixture.Spawn(kind);
         driver.RunFrame(STEP);
-        Physics.Gravity = Vector3.Zero;
+        ScenePhysics.Gravity = Vector3.Zero;
         Time.TimeScale = 1f;
         var arm = ragdoll.Transform.Find("Upper Arm Left")!.GameObject;
         var torso = ragdoll.Transform.Find("Torso")!.GameObject;
@@ -125,7 +126,7 @@ public sealed class BurningTests
         var hand = RagdollFixture.Part("Hand", 1000f);
         var arm = RagdollFixture.Part("Arm", 1000f);
         var shoulder = RagdollFixture.Part("Shoulder", 1000f);
-        Physics.Gravity = Vector3.Zero;
+        ScenePhysics.Gravity = Vector3.Zero;
         arm.Transform.Position = new Vector3(3, 0, 0);
         shoulder.Transform.Position = new Vector3(6, 0, 0);
         foreach (var (a, b) in new[] { (hand, arm), (arm, shoulder) })
