@@ -19,6 +19,11 @@ public sealed class HostSettings
     /// <summary>Whether play events are written to the analytics file in the data folder (nothing is ever sent).</summary>
     public bool Analytics { get; set; } = true;
 
+    /// <summary>The maker's page, the maker's store page and the level editor's page; an empty one hides its button.</summary>
+    public string MakerPage { get; set; } = "";
+    public string StorePage { get; set; } = "";
+    public string EditorPage { get; set; } = "";
+
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
 
@@ -33,7 +38,7 @@ public sealed class HostSettings
         _ => !OperatingSystem.IsLinux() || HasGraphicsDevice(),
     };
 
-    private static bool HasGraphicsDevice()
+    public static bool HasGraphicsDevice()
     {
         try
         {
@@ -70,6 +75,9 @@ public sealed class HostSettings
                     case "fullscreen": settings.FullScreen = value == "true" || value == "1"; break;
                     case "font": settings.FontPath = value; break;
                     case "analytics": settings.Analytics = !(value == "off" || value == "false" || value == "0"); break;
+                    case "maker_page": settings.MakerPage = value; break;
+                    case "store_page": settings.StorePage = value; break;
+                    case "editor_page": settings.EditorPage = value; break;
                     case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
                     default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
                 }
@@ -99,6 +107,9 @@ public sealed class HostSettings
                 writer.WriteLine($"font={FontPath}");
                 writer.WriteLine($"antialiasing={Antialiasing}");
                 writer.WriteLine($"analytics={(Analytics ? "on" : "off")}");
+                writer.WriteLine($"maker_page={MakerPage}");
+                writer.WriteLine($"store_page={StorePage}");
+                writer.WriteLine($"editor_page={EditorPage}");
                 writer.Flush();
                 stream.Flush(true);
             }

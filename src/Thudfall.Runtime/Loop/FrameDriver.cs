@@ -276,6 +276,7 @@ public sealed class FrameDriver
         Time.Reset();
         Application.Reset();
         Input.Input.Reset();
+        Input.Screen.ScenePixelBudget = 0;
         Physics.Physics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();

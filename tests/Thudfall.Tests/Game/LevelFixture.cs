@@ -46,6 +46,9 @@ public sealed class LevelFixture
         tfGameController.sm_pulls = 3;
         tfGameController.sm_totalPain = 0;
         tfMainManager.sm_setPricesToZero = false;
+        tfSettingsManager.sm_volumeSFX = tfSettingsManager.DEFAULT_VOLUME;
+        tfSettingsManager.sm_volumeBGM = tfSettingsManager.DEFAULT_VOLUME;
+        MakerLinks.Reset();
     }
 
     public tfGameController Controller => tfGameController.GetInstance() ?? throw new InvalidOperationException("no level running");
