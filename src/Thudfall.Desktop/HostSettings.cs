@@ -23,6 +23,8 @@ public sealed class HostSettings
     public string MakerPage { get; set; } = "";
     public string StorePage { get; set; } = "";
     public string EditorPage { get; set; } = "";
+    /// <summary>"flashes=reduced": full-screen flashes become soft fades, at most a third as bright and three a second.</summary>
+    public bool ReducedFlashes { get; set; }
 
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
@@ -78,6 +80,7 @@ public sealed class HostSettings
                     case "maker_page": settings.MakerPage = value; break;
                     case "store_page": settings.StorePage = value; break;
                     case "editor_page": settings.EditorPage = value; break;
+                    case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
                     case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
                     default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
                 }
@@ -110,6 +113,7 @@ public sealed class HostSettings
                 writer.WriteLine($"maker_page={MakerPage}");
                 writer.WriteLine($"store_page={StorePage}");
                 writer.WriteLine($"editor_page={EditorPage}");
+                writer.WriteLine($"flashes={(ReducedFlashes ? "reduced" : "full")}");
                 writer.Flush();
                 stream.Flush(true);
             }

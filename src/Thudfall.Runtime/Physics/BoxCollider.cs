@@ -7,29 +7,29 @@ namespace Thudfall.Runtime.Physics;
 /// <summary>A box in local units, scaled by the object's scale; a tilted box collides with its outline on the plane.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 m_size = Vector3.One;
-    private Vector3 m_center;
+    private Vector3 _size = Vector3.One;
+    private Vector3 _center;
 
     public Vector3 Size
     {
-        get => m_size;
-        set { m_size = value; ShapeChanged(); }
+        get => _size;
+        set { _size = value; ShapeChanged(); }
     }
 
     public Vector3 Center
     {
-        get => m_center;
-        set { m_center = value; ShapeChanged(); }
+        get => _center;
+        set { _center = value; ShapeChanged(); }
     }
 
     internal override Shape? BuildShape(PhysicsBody owner, List<Vector2> scratch)
     {
         scratch.Clear();
-        var h = m_size * 0.5f;
+        var h = _size * 0.5f;
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-            scratch.Add(ToBodyFrame(owner, Transform, m_center + corner));
+            scratch.Add(ToBodyFrame(owner, Transform, _center + corner));
         }
         return ShapeBuilder.Polygon(scratch, Density);
     }

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Services;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Thudfall.Runtime.Physics;
@@ -10,28 +11,29 @@ namespace Thudfall.Runtime.Physics;
 /// <summary>A shape of an object; a trigger reports overlaps instead of colliding.</summary>
 public abstract class Collider : Component
 {
-    private bool m_isTrigger;
-    private float m_friction = 0.4f;
-    private float m_bounciness;
+    private bool _isTrigger;
+    private float _friction = 0.4f;
+    private float _bounciness;
 
-    internal PhysicsWorld? m_world;
-    internal PhysicsBody? m_owner;
-    internal Fixture? m_fixture;
-    internal int m_builtMoveVersion;
-    internal bool m_warnedNoArea;
+    /// <summary>The world this collider lives in, the body it is part of and its fixture there; bound by the world.</summary>
+    internal PhysicsWorld? World { get; private set; }
+    internal PhysicsBody? Owner { get; private set; }
+    internal Fixture? Fixture { get; private set; }
+    private int _builtMoveVersion;
+    private bool _warnedNoArea;
 
     private const CallbackMask ListenMask = CallbackMask.Collision | CallbackMask.Trigger | CallbackMask.Pointer;
     private static readonly List<Component> s_found = new();
-    private Component[] m_listeners = Array.Empty<Component>();
-    private int m_listenEpoch = -1;
+    private Component[] _listeners = Array.Empty<Component>();
+    private int _listenEpoch = -1;
 
     public bool IsTrigger
     {
-        get => m_isTrigger;
+        get => _isTrigger;
         set
         {
-            if (m_isTrigger == value) return;
-            m_isTrigger = value;
+            if (_isTrigger == value) return;
+            _isTrigger = value;
             // density follows the trigger flag, so the body's mass is worked out anew
             ShapeChanged();
         }
@@ -39,21 +41,21 @@ public abstract class Collider : Component
 
     public float Friction
     {
-        get => m_friction;
+        get => _friction;
         set
         {
-            m_friction = value;
-            if (m_fixture != null) m_fixture.Friction = value;
+            _friction = value;
+            if (Fixture != null) Fixture.Friction = value;
         }
     }
 
     public float Bounciness
     {
-        get => m_bounciness;
+        get => _bounciness;
         set
         {
-            m_bounciness = value;
-            if (m_fixture != null) m_fixture.Restitution = value;
+            _bounciness = value;
+            if (Fixture != null) Fixture.Restitution = value;
         }
     }
 
@@ -67,9 +69,9 @@ public abstract class Collider : Component
         {
             var depth = Transform.Position.Z;
             var zSize = MathF.Abs(Transform.LossyScale.Z);
-            if (m_fixture != null)
+            if (Fixture != null)
             {
-                m_fixture.GetAABB(out AABB box, 0);
+                Fixture.GetAABB(out AABB box, 0);
                 var c = box.Center;
                 return new Bounds(new Vector3(c.X, c.Y, depth), new Vector3(box.Width, box.Height, zSize));
             }
@@ -83,20 +85,20 @@ public abstract class Collider : Component
     /// </summary>
     internal Component[] Listeners()
     {
-        if (m_listenEpoch == GameObject.s_componentsEpoch) return m_listeners;
+        if (_listenEpoch == GameObject.s_componentsEpoch) return _listeners;
         var go = GameObject;
-        var bodyObject = m_owner?.Rigidbody?.GameObject;
+        var bodyObject = Owner?.Rigidbody?.GameObject;
         s_found.Clear();
         Collect(go, s_found);
         if (bodyObject != null && bodyObject != go) Collect(bodyObject, s_found);
-        if (!SameAs(m_listeners, s_found)) m_listeners = s_found.Count == 0 ? Array.Empty<Component>() : s_found.ToArray();
+        if (!SameAs(_listeners, s_found)) _listeners = s_found.Count == 0 ? Array.Empty<Component>() : s_found.ToArray();
         s_found.Clear();
-        m_listenEpoch = GameObject.s_componentsEpoch;
-        return m_listeners;
+        _listenEpoch = GameObject.s_componentsEpoch;
+        return _listeners;
     }
 
     /// <summary>The body it belongs to changed: so may its listeners.</summary>
-    internal void ForgetListeners() => m_listenEpoch = -1;
+    internal void ForgetListeners() => _listenEpoch = -1;
 
     private static bool SameAs(Component[] current, List<Component> found)
     {
@@ -110,13 +112,81 @@ public abstract class Collider : Component
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if ((comps[i].m_mask & ListenMask) != 0) found.Add(comps[i]);
+            if ((comps[i]._mask & ListenMask) != 0) found.Add(comps[i]);
+    }
+
+    /// <summary>Becomes part of a body: its fixture is made there.</summary>
+    internal void Attach(PhysicsWorld world, PhysicsBody owner, List<Vector2> scratch)
+    {
+        ForgetListeners();
+        World = world;
+        Owner = owner;
+        owner.Colliders.Add(this);
+        if (Transform != owner.Transform)
+        {
+            owner.HasChildColliders = true;
+            Transform.NotifiesPhysics = true;
+        }
+        CreateFixture(scratch);
+    }
+
+    /// <summary>Leaves its body; the world it was in stays known, so a body further up may take it.</summary>
+    internal void Detach()
+    {
+        var owner = Owner;
+        if (owner == null) return;
+        // the engine wakes whatever rested on the fixture when it goes
+        if (Fixture != null && !owner.Removed && owner.Body.World != null) owner.Body.Remove(Fixture);
+        Fixture = null;
+        Owner = null;
+        owner.Colliders.Remove(this);
+    }
+
+    /// <summary>Lets go of the world and everything in it (the world is going, or so is this collider).</summary>
+    internal void Unbind()
+    {
+        World = null;
+        Owner = null;
+        Fixture = null;
+    }
+
+    /// <summary>Its object moved on the body since the fixture was made.</summary>
+    internal bool MovedSinceBuilt => Transform.UserMoveVersion != _builtMoveVersion;
+
+    internal void RebuildFixture(List<Vector2> scratch)
+    {
+        var owner = Owner!;
+        if (Fixture != null && !owner.Removed) owner.Body.Remove(Fixture);
+        Fixture = null;
+        CreateFixture(scratch);
+    }
+
+    private void CreateFixture(List<Vector2> scratch)
+    {
+        var owner = Owner!;
+        _builtMoveVersion = Transform.UserMoveVersion;
+        var shape = BuildShape(owner, scratch);
+        if (shape == null)
+        {
+            // once: an object shrunk to nothing on purpose would otherwise say so every step
+            if (!_warnedNoArea) Log.Warning($"{GetType().Name} on '{Name}' has no area (check its size and the object's scale); it collides with nothing.");
+            _warnedNoArea = true;
+            return;
+        }
+        var f = owner.Body.CreateFixture(shape);
+        // triggers are solid to the engine but every touch of theirs is switched off before it is solved:
+        // the engine's own overlap test for sensors allocates on every step a pair overlaps
+        f.IsSensor = false;
+        f.Friction = _friction;
+        f.Restitution = _bounciness;
+        f.Tag = this;
+        Fixture = f;
     }
 
     /// <summary>The outline in the owner body's frame (unscaled, centred on the body's origin).</summary>
     internal abstract Shape? BuildShape(PhysicsBody owner, List<Vector2> scratch);
 
-    internal float Density => m_isTrigger ? 0f : 1f;
+    internal float Density => _isTrigger ? 0f : 1f;
 
     /// <summary>A point of this collider's local space in the owner body's frame.</summary>
     internal static Vector2 ToBodyFrame(PhysicsBody owner, Transform transform, Vector3 local)
@@ -131,20 +201,18 @@ public abstract class Collider : Component
     }
 
     /// <summary>Geometry changed: the fixture is made anew.</summary>
-    protected void ShapeChanged() => m_world?.RebuildCollider(this);
+    protected void ShapeChanged() => World?.RebuildCollider(this);
 
     protected internal override void OnEnable() => GameObject.Scene?.Physics.AddCollider(this);
 
-    protected internal override void OnDisable() => m_world?.RemoveCollider(this);
+    protected internal override void OnDisable() => World?.RemoveCollider(this);
 
     internal override void OnCopied()
     {
-        m_listeners = Array.Empty<Component>();
-        m_listenEpoch = -1;
-        m_world = null;
-        m_owner = null;
-        m_fixture = null;
+        _listeners = Array.Empty<Component>();
+        _listenEpoch = -1;
+        Unbind();
     }
 
-    internal override void OnRemovedInternal() => m_world?.RemoveCollider(this);
+    internal override void OnRemovedInternal() => World?.RemoveCollider(this);
 }

@@ -9,7 +9,7 @@ namespace Thudfall.Runtime.Physics;
 /// </summary>
 public sealed class Collision
 {
-    internal readonly ContactPoint[] m_points = new ContactPoint[2];
+    private readonly ContactPoint[] _points = new ContactPoint[2];
 
     public Collider Collider { get; internal set; } = null!;
     /// <summary>The collider of the side receiving the callback.</summary>
@@ -24,8 +24,8 @@ public sealed class Collision
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)ContactCount) throw new ArgumentOutOfRangeException(nameof(index));
-        return m_points[index];
+        return _points[index];
     }
 
-    internal void SetContact(int index, ContactPoint p) => m_points[index] = p;
+    internal void SetContact(int index, ContactPoint p) => _points[index] = p;
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Thudfall.Runtime.Scenes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Thudfall.Runtime.Physics;
 
@@ -12,30 +14,30 @@ namespace Thudfall.Runtime.Physics;
 /// </summary>
 public sealed class HingeJoint : Component
 {
-    private Rigidbody? m_connectedBody;
-    private Vector3 m_anchor;
-    private Vector3 m_connectedAnchor;
-    private bool m_autoConfigure = true;
-    private bool m_useMotor;
-    private JointMotor m_motor;
-    private bool m_useLimits;
-    private JointLimits m_limits;
-    private bool m_enableCollision;
+    private Rigidbody? _connectedBody;
+    private Vector3 _anchor;
+    private Vector3 _connectedAnchor;
+    private bool _autoConfigure = true;
+    private bool _useMotor;
+    private JointMotor _motor;
+    private bool _useLimits;
+    private JointLimits _limits;
+    private bool _enableCollision;
 
-    internal PhysicsWorld? m_world;
-    internal RevoluteJoint? m_joint;
-    internal bool m_dirty = true;
-    internal int m_ownVersion;
-    internal int m_connectedVersion;
-    internal bool m_motorRunning;
+    /// <summary>The world this hinge lives in, bound by the world; the engine joint is this hinge's own.</summary>
+    internal PhysicsWorld? World { get; private set; }
+    internal RevoluteJoint? Joint { get; private set; }
+    private bool _dirty = true;
+    private int _ownVersion;
+    private int _connectedVersion;
 
     public Rigidbody? ConnectedBody
     {
-        get => m_connectedBody;
+        get => _connectedBody;
         set
         {
-            if (ReferenceEquals(m_connectedBody, value)) return;
-            m_connectedBody = value;
+            if (ReferenceEquals(_connectedBody, value)) return;
+            _connectedBody = value;
             Changed();
         }
     }
@@ -43,107 +45,243 @@ public sealed class HingeJoint : Component
     /// <summary>Anchor in this object's local space.</summary>
     public Vector3 Anchor
     {
-        get => m_anchor;
-        set { m_anchor = value; Changed(); }
+        get => _anchor;
+        set { _anchor = value; Changed(); }
     }
 
     /// <summary>Anchor in the connected body's local space (world space when there is none).</summary>
     public Vector3 ConnectedAnchor
     {
-        get => m_connectedAnchor;
-        set { m_connectedAnchor = value; if (!m_autoConfigure) Changed(); }
+        get => _connectedAnchor;
+        set { _connectedAnchor = value; if (!_autoConfigure) Changed(); }
     }
 
     /// <summary>While on, the connected anchor is worked out from where the bodies are whenever the joint is made.</summary>
     public bool AutoConfigureConnectedAnchor
     {
-        get => m_autoConfigure;
+        get => _autoConfigure;
         set
         {
-            if (m_autoConfigure == value) return;
-            m_autoConfigure = value;
+            if (_autoConfigure == value) return;
+            _autoConfigure = value;
             if (value) Changed();
         }
     }
 
     public bool UseMotor
     {
-        get => m_useMotor;
-        set { m_useMotor = value; m_world?.ApplyHingeSettings(this); }
+        get => _useMotor;
+        set { _useMotor = value; ApplySettings(); }
     }
 
     /// <summary>Target velocity in degrees per second, Force the most torque it may use; free spin only ever speeds up.</summary>
     public JointMotor Motor
     {
-        get => m_motor;
-        set { m_motor = value; m_world?.ApplyHingeSettings(this); }
+        get => _motor;
+        set { _motor = value; ApplySettings(); }
     }
 
     public bool UseLimits
     {
-        get => m_useLimits;
-        set { m_useLimits = value; m_world?.ApplyHingeSettings(this); }
+        get => _useLimits;
+        set { _useLimits = value; ApplySettings(); }
     }
 
     public JointLimits Limits
     {
-        get => m_limits;
-        set { m_limits = value; m_world?.ApplyHingeSettings(this); }
+        get => _limits;
+        set { _limits = value; ApplySettings(); }
     }
 
     public bool EnableCollision
     {
-        get => m_enableCollision;
+        get => _enableCollision;
         set
         {
-            if (m_enableCollision == value) return;
-            m_enableCollision = value;
+            if (_enableCollision == value) return;
+            _enableCollision = value;
             Changed();
         }
     }
 
     /// <summary>Degrees turned since the joint was made.</summary>
-    public float Angle => m_joint != null ? m_joint.JointAngle * Rotation.Rad2Deg : 0f;
+    public float Angle => Joint != null ? Joint.JointAngle * Rotation.Rad2Deg : 0f;
 
     /// <summary>Degrees per second.</summary>
-    public float Velocity => m_joint != null ? m_joint.JointSpeed * Rotation.Rad2Deg : 0f;
+    public float Velocity => Joint != null ? Joint.JointSpeed * Rotation.Rad2Deg : 0f;
 
-    private Rigidbody? m_ownRb;
-    private int m_ownRbVersion = -1;
+    private Rigidbody? _ownRb;
+    private int _ownRbVersion = -1;
 
     /// <summary>The rigid body of this object, looked up again only when its components change.</summary>
     internal Rigidbody? OwnRigidbody()
     {
         var go = GameObject;
-        if (go.m_componentsVersion != m_ownRbVersion)
+        if (go._componentsVersion != _ownRbVersion)
         {
-            m_ownRb = go.GetComponent<Rigidbody>();
-            m_ownRbVersion = go.m_componentsVersion;
+            _ownRb = go.GetComponent<Rigidbody>();
+            _ownRbVersion = go._componentsVersion;
         }
-        return m_ownRb is { IsRemoved: false } rb ? rb : null;
+        return _ownRb is { IsRemoved: false } rb ? rb : null;
     }
-
-    internal void SetConnectedAnchorRaw(Vector3 value) => m_connectedAnchor = value;
 
     private void Changed()
     {
-        m_dirty = true;
-        m_world?.NoteJointsChanged();
+        _dirty = true;
+        World?.NoteJointsChanged();
+    }
+
+    internal void Bind(PhysicsWorld world)
+    {
+        World = world;
+        // it follows its own object and, without a body of its own, that object's place
+        Transform.NotifiesPhysics = true;
+        _dirty = true;
+    }
+
+    /// <summary>The world is going: the joint goes with it.</summary>
+    internal void Unbind()
+    {
+        World = null;
+        Joint = null;
+    }
+
+    /// <summary>Out of the world: the joint is broken.</summary>
+    internal void Release()
+    {
+        DropJoint();
+        World = null;
+    }
+
+    /// <summary>Between changes elsewhere, only a changed hinge or one in free spin needs a look.</summary>
+    internal void SyncIfChanged()
+    {
+        if (_dirty) Sync();
+        else if (Joint != null && _useMotor && _motor.FreeSpin) ApplySettings();
+    }
+
+    private void DropJoint()
+    {
+        var j = Joint;
+        Joint = null;
+        if (j != null) World?.RemoveJoint(j);
+    }
+
+    /// <summary>Makes, keeps or breaks the engine joint so it matches this component and the bodies that exist now.</summary>
+    internal void Sync()
+    {
+        var world = World;
+        if (world == null || !IsAlive) return;
+        var ownRb = OwnRigidbody();
+        var connected = _connectedBody;
+        bool connectedLive = connected != null && connected.IsAlive;
+        var connectedBody = connectedLive ? connected!.PhysicsBody : null;
+
+        Body? a = null, b = null;
+        if (ownRb != null)
+        {
+            if (ownRb.PhysicsBody != null)
+            {
+                b = ownRb.PhysicsBody.Body;
+                a = connected == null ? world.Ground : connectedBody?.Body;
+            }
+        }
+        else if (connectedBody != null)
+        {
+            a = world.Ground;
+            b = connectedBody.Body;
+        }
+        if (a == b) a = null;
+
+        int ownVersion = Transform.UserMoveVersion;
+        int connectedVersion = connectedLive ? connected!.Transform.UserMoveVersion : 0;
+        var j = Joint;
+        bool rebuild = _dirty
+            || (a == null) != (j == null)
+            || (j != null && (j.World == null || j.BodyA != a || j.BodyB != b))
+            || (j != null && ownVersion != _ownVersion && (_autoConfigure || ownRb == null))
+            || (j != null && connectedVersion != _connectedVersion && _autoConfigure);
+        if (rebuild)
+        {
+            DropJoint();
+            _dirty = false;
+            _ownVersion = ownVersion;
+            _connectedVersion = connectedVersion;
+            if (a != null && b != null) Build(world, ownRb != null, connectedLive ? connected : null, a, b);
+        }
+        // the setters apply motor and limits at once; only free spin changes from step to step
+        if (rebuild || (_useMotor && _motor.FreeSpin)) ApplySettings();
+    }
+
+    private void Build(PhysicsWorld world, bool ownBody, Rigidbody? connected, Body a, Body b)
+    {
+        // anchors are read off the bodies: they must stand where their objects were put
+        world.PlaceIfMoved(a);
+        world.PlaceIfMoved(b);
+        var anchorWorld = Transform.TransformPoint(_anchor);
+        Vector3 connectedWorld;
+        if (_autoConfigure)
+        {
+            _connectedAnchor = connected != null ? connected.Transform.InverseTransformPoint(anchorWorld) : anchorWorld;
+            connectedWorld = anchorWorld;
+        }
+        else connectedWorld = connected != null ? connected.Transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
+
+        AVector2 localA, localB;
+        if (ownBody)
+        {
+            localB = b.GetLocalPoint(new AVector2(anchorWorld.X, anchorWorld.Y));
+            localA = a.GetLocalPoint(new AVector2(connectedWorld.X, connectedWorld.Y));
+        }
+        else
+        {
+            // a fixed point of the world, where this object is, holds the connected body
+            localA = a.GetLocalPoint(new AVector2(anchorWorld.X, anchorWorld.Y));
+            localB = b.GetLocalPoint(new AVector2(connectedWorld.X, connectedWorld.Y));
+        }
+        var joint = new RevoluteJoint(a, b, localA, localB, false) { CollideConnected = _enableCollision };
+        world.AddJoint(joint);
+        Joint = joint;
+    }
+
+    /// <summary>Motor and limits onto the engine joint; values are only written when they change, as writing wakes the bodies.</summary>
+    private void ApplySettings()
+    {
+        var j = Joint;
+        if (j == null) return;
+        float speed = _motor.TargetVelocity * Rotation.Deg2Rad;
+        float torque = MathF.Max(0f, _motor.Force);
+        bool run = _useMotor;
+        if (run && _motor.FreeSpin)
+        {
+            // free spin drives up to the target speed but never brakes a hinge already turning faster
+            float current = j.JointSpeed;
+            run = speed >= 0f ? current < speed : current > speed;
+        }
+        if (j.MotorSpeed != speed) j.MotorSpeed = speed;
+        if (j.MaxMotorTorque != torque) j.MaxMotorTorque = torque;
+        if (j.MotorEnabled != run) j.MotorEnabled = run;
+
+        if (j.LimitEnabled != _useLimits) j.LimitEnabled = _useLimits;
+        if (_useLimits)
+        {
+            float lower = MathF.Min(_limits.Min, _limits.Max) * Rotation.Deg2Rad;
+            float upper = MathF.Max(_limits.Min, _limits.Max) * Rotation.Deg2Rad;
+            if (j.LowerLimit != lower || j.UpperLimit != upper) j.SetLimits(lower, upper);
+        }
     }
 
     protected internal override void OnEnable() => GameObject.Scene?.Physics.AddHinge(this);
 
-    protected internal override void OnDisable() => m_world?.RemoveHinge(this);
+    protected internal override void OnDisable() => World?.RemoveHinge(this);
 
     internal override void OnCopied()
     {
-        m_world = null;
-        m_joint = null;
-        m_ownRb = null;
-        m_ownRbVersion = -1;
-        m_dirty = true;
-        m_motorRunning = false;
+        Unbind();
+        _ownRb = null;
+        _ownRbVersion = -1;
+        _dirty = true;
     }
 
-    internal override void OnRemovedInternal() => m_world?.RemoveHinge(this);
+    internal override void OnRemovedInternal() => World?.RemoveHinge(this);
 }

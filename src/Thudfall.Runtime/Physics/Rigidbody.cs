@@ -11,84 +11,97 @@ namespace Thudfall.Runtime.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    private float m_mass = 1f;
-    private bool m_isKinematic;
-    private bool m_useGravity = true;
-    private float m_drag;
-    private float m_angularDrag = 0.05f;
-    private bool m_freezeRotation;
-    private CollisionDetectionMode m_detection = CollisionDetectionMode.Discrete;
-    private Vector2 m_velocity;
-    private float m_angularVelocity;
-    private bool m_asleep;
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _freezeRotation;
+    private CollisionDetectionMode _detection = CollisionDetectionMode.Discrete;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private bool _asleep;
 
-    internal PhysicsWorld? m_world;
-    internal PhysicsBody? m_body;
+    /// <summary>The world this body lives in and its engine body there, bound and unbound by the world only.</summary>
+    internal PhysicsWorld? World { get; private set; }
+    internal PhysicsBody? PhysicsBody { get; private set; }
 
-    private Body? Engine => m_body?.Body;
+    private Body? Engine => PhysicsBody?.Body;
+
+    internal void Bind(PhysicsWorld world, PhysicsBody body)
+    {
+        World = world;
+        PhysicsBody = body;
+    }
+
+    internal void Unbind()
+    {
+        World = null;
+        PhysicsBody = null;
+    }
 
     public float Mass
     {
-        get => m_mass;
+        get => _mass;
         set
         {
-            m_mass = value > 0f && float.IsFinite(value) ? value : 1e-3f;
-            if (m_body != null) m_world!.ApplyMass(m_body);
+            _mass = value > 0f && float.IsFinite(value) ? value : 1e-3f;
+            if (PhysicsBody != null) World!.ApplyMass(PhysicsBody);
         }
     }
 
     public bool IsKinematic
     {
-        get => m_isKinematic;
+        get => _isKinematic;
         set
         {
-            if (m_isKinematic == value) return;
-            m_isKinematic = value;
-            if (m_body != null) m_world!.ApplyBodyType(m_body);
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (PhysicsBody != null) World!.ApplyBodyType(PhysicsBody);
         }
     }
 
     public bool UseGravity
     {
-        get => m_useGravity;
+        get => _useGravity;
         set
         {
-            m_useGravity = value;
+            _useGravity = value;
             if (Engine != null) Engine.IgnoreGravity = !value;
         }
     }
 
     public float Drag
     {
-        get => m_drag;
+        get => _drag;
         set
         {
-            m_drag = value;
+            _drag = value;
             if (Engine != null) Engine.LinearDamping = value;
         }
     }
 
     public float AngularDrag
     {
-        get => m_angularDrag;
+        get => _angularDrag;
         set
         {
-            m_angularDrag = value;
+            _angularDrag = value;
             if (Engine != null) Engine.AngularDamping = value;
         }
     }
 
     public bool FreezeRotation
     {
-        get => m_freezeRotation;
+        get => _freezeRotation;
         set
         {
-            if (m_freezeRotation == value) return;
-            m_freezeRotation = value;
+            if (_freezeRotation == value) return;
+            _freezeRotation = value;
             if (Engine != null)
             {
                 Engine.FixedRotation = value;
-                m_world!.ApplyMass(m_body!);
+                World!.ApplyMass(PhysicsBody!);
             }
         }
     }
@@ -99,10 +112,10 @@ public sealed class Rigidbody : Component
     /// </summary>
     public CollisionDetectionMode CollisionDetection
     {
-        get => m_detection;
+        get => _detection;
         set
         {
-            m_detection = value;
+            _detection = value;
             if (Engine != null) PhysicsWorld.ResetDetection(Engine);
         }
     }
@@ -112,13 +125,13 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            if (Engine == null) return new Vector3(m_velocity, 0f);
+            if (Engine == null) return new Vector3(_velocity, 0f);
             var v = Engine.LinearVelocity;
             return new Vector3(v.X, v.Y, 0f);
         }
         set
         {
-            m_velocity = new Vector2(value.X, value.Y);
+            _velocity = new Vector2(value.X, value.Y);
             if (Engine != null) Engine.LinearVelocity = new AVector2(value.X, value.Y);
         }
     }
@@ -133,10 +146,10 @@ public sealed class Rigidbody : Component
     /// <summary>Radians per second about z.</summary>
     public float AngularVelocityRadians
     {
-        get => Engine?.AngularVelocity ?? m_angularVelocity;
+        get => Engine?.AngularVelocity ?? _angularVelocity;
         set
         {
-            m_angularVelocity = value;
+            _angularVelocity = value;
             if (Engine != null) Engine.AngularVelocity = value;
         }
     }
@@ -157,19 +170,19 @@ public sealed class Rigidbody : Component
     /// <summary>Stops the body (velocities become zero) until a contact, a force or a wake-up moves it.</summary>
     public void Sleep()
     {
-        m_asleep = true;
-        m_velocity = default;
-        m_angularVelocity = 0f;
+        _asleep = true;
+        _velocity = default;
+        _angularVelocity = 0f;
         if (Engine != null) Engine.Awake = false;
     }
 
     public void WakeUp()
     {
-        m_asleep = false;
+        _asleep = false;
         if (Engine != null) Engine.Awake = true;
     }
 
-    public bool IsSleeping() => Engine != null ? !Engine.Awake : m_asleep;
+    public bool IsSleeping() => Engine != null ? !Engine.Awake : _asleep;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -213,42 +226,41 @@ public sealed class Rigidbody : Component
     /// <summary>Puts the stored settings on a freshly made engine body.</summary>
     internal void Configure(Body body)
     {
-        body.BodyType = m_isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
-        body.IgnoreGravity = !m_useGravity;
-        body.LinearDamping = m_drag;
-        body.AngularDamping = m_angularDrag;
-        body.FixedRotation = m_freezeRotation;
+        body.BodyType = _isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        body.IgnoreGravity = !_useGravity;
+        body.LinearDamping = _drag;
+        body.AngularDamping = _angularDrag;
+        body.FixedRotation = _freezeRotation;
         PhysicsWorld.ResetDetection(body);
-        body.LinearVelocity = new AVector2(m_velocity.X, m_velocity.Y);
-        body.AngularVelocity = m_angularVelocity;
+        body.LinearVelocity = new AVector2(_velocity.X, _velocity.Y);
+        body.AngularVelocity = _angularVelocity;
     }
 
     internal void ConfigureSleep(Body body)
     {
-        if (m_asleep) body.Awake = false;
+        if (_asleep) body.Awake = false;
     }
 
     /// <summary>The body is going away: keep its motion so a re-enabled body carries on.</summary>
     internal void Remember(Body body)
     {
         var v = body.LinearVelocity;
-        m_velocity = new Vector2(v.X, v.Y);
-        m_angularVelocity = body.AngularVelocity;
-        m_asleep = !body.Awake;
+        _velocity = new Vector2(v.X, v.Y);
+        _angularVelocity = body.AngularVelocity;
+        _asleep = !body.Awake;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     protected internal override void OnEnable() => GameObject.Scene?.Physics.AddRigidbody(this);
 
-    protected internal override void OnDisable() => m_world?.RemoveRigidbody(this);
+    protected internal override void OnDisable() => World?.RemoveRigidbody(this);
 
     internal override void OnCopied()
     {
-        if (m_body != null) Remember(m_body.Body);
-        m_world = null;
-        m_body = null;
+        if (PhysicsBody != null) Remember(PhysicsBody.Body);
+        Unbind();
     }
 
-    internal override void OnRemovedInternal() => m_world?.RemoveRigidbody(this);
+    internal override void OnRemovedInternal() => World?.RemoveRigidbody(this);
 }

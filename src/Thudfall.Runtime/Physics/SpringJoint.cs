@@ -9,19 +9,24 @@ namespace Thudfall.Runtime.Physics;
 /// </summary>
 public sealed class SpringJoint : Component
 {
-    private Rigidbody? m_connectedBody;
-    private bool m_autoConfigure;
+    private Rigidbody? _connectedBody;
+    private bool _autoConfigure;
 
-    internal PhysicsWorld? m_world;
+    /// <summary>The world that pulls this spring each step, bound by the world.</summary>
+    internal PhysicsWorld? World { get; private set; }
+
+    internal void Bind(PhysicsWorld world) => World = world;
+
+    internal void Unbind() => World = null;
 
     public Rigidbody? ConnectedBody
     {
-        get => m_connectedBody;
+        get => _connectedBody;
         set
         {
-            if (ReferenceEquals(m_connectedBody, value)) return;
-            m_connectedBody = value;
-            if (m_autoConfigure) ConfigureAnchor();
+            if (ReferenceEquals(_connectedBody, value)) return;
+            _connectedBody = value;
+            if (_autoConfigure) ConfigureAnchor();
         }
     }
 
@@ -34,10 +39,10 @@ public sealed class SpringJoint : Component
     /// <summary>While on, connecting a body puts the connected anchor where this object's anchor is (no stretch).</summary>
     public bool AutoConfigureConnectedAnchor
     {
-        get => m_autoConfigure;
+        get => _autoConfigure;
         set
         {
-            m_autoConfigure = value;
+            _autoConfigure = value;
             if (value) ConfigureAnchor();
         }
     }
@@ -47,15 +52,15 @@ public sealed class SpringJoint : Component
 
     private void ConfigureAnchor()
     {
-        if (m_connectedBody != null && m_connectedBody.IsAlive && IsAlive)
-            ConnectedAnchor = m_connectedBody.Transform.InverseTransformPoint(Transform.TransformPoint(Anchor));
+        if (_connectedBody != null && _connectedBody.IsAlive && IsAlive)
+            ConnectedAnchor = _connectedBody.Transform.InverseTransformPoint(Transform.TransformPoint(Anchor));
     }
 
     protected internal override void OnEnable() => GameObject.Scene?.Physics.AddSpring(this);
 
-    protected internal override void OnDisable() => m_world?.RemoveSpring(this);
+    protected internal override void OnDisable() => World?.RemoveSpring(this);
 
-    internal override void OnCopied() => m_world = null;
+    internal override void OnCopied() => Unbind();
 
-    internal override void OnRemovedInternal() => m_world?.RemoveSpring(this);
+    internal override void OnRemovedInternal() => World?.RemoveSpring(this);
 }

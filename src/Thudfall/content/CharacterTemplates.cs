@@ -1,4 +1,3 @@
-using Thudfall.Art;
 
 namespace Thudfall;
 
@@ -190,7 +189,7 @@ public static class CharacterTemplates
         int height = part == CharacterArt.Head ? 200 : 400;
         return new Material($"{tfRagdoll.RAGDOLL_NAMES[(int)kind]} {plan.Name} {look}")
         {
-            Texture = Texture.FromAsset(CharacterArt.AssetPath((int)kind, part, look), width, height),
+            Texture = Texture.FromAsset(CharacterArt.AssetPath(kind, part, look), width, height),
             Color = Color.White,
             // later-drawn limbs overlap the torso; the queue keeps that order among equal depths
             RenderQueue = Material.TransparentQueue + plan.CameraIndex,

@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "Scenario A": a zig-zag of ramps down a closed room. The top ramp tips the ragdoll into a saw, the
+/// The first world's level 1: a zig-zag of ramps down a closed room. The top ramp tips the ragdoll into a saw, the
 /// second rolls it back past a rubber pad and a ball, the third drops it into a cog pit beside a bouncy
 /// floor pad, and the floor holds vases, crates and the head goal in its far corner.
 /// </summary>

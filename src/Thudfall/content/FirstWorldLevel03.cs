@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "Scenario C": a closed hall that fills with a fresh field of spinning saws on every visit. The ragdoll
+/// The first world's level 3: a closed hall that fills with a fresh field of spinning saws on every visit. The ragdoll
 /// hangs above the field, ledges up top tip a sideways throw back into it, rubber pads on the walls bounce
 /// it back in, and the floor underneath holds vases and pickups.
 /// </summary>

@@ -8,28 +8,26 @@ public static class LevelContent
 
     public static void RegisterAll()
     {
-        LevelScenes.Register(LevelCatalogue.World1SceneName(1), 0, false, FirstWorldLevel01.Build,
+        LevelScenes.Register(0, false, FirstWorldLevel01.Build,
             startHanging: true, startPoint: FirstWorldLevel01.StartPoint);
-        LevelScenes.Register(LevelCatalogue.World1SceneName(3), 2, false, FirstWorldLevel03.Build,
+        LevelScenes.Register(2, false, FirstWorldLevel03.Build,
             startHanging: true, startPoint: FirstWorldLevel03.StartPoint);
         foreach (int n in DesignedVorlixLevels)
         {
             var type = LevelCatalogue.LevelClassesWorld2[n - 1];
-            bool winter = LevelCatalogue.IsWinter(n);
-            LevelScenes.Register(LevelCatalogue.World2SceneName(n), n - 1, true, _ => BuildVorlix(type, winter));
+            LevelScenes.Register(n - 1, true, _ => BuildVorlix(type));
         }
     }
 
     /// <summary>
     /// The registry first, so it is registered before the level class builds from it. These levels stand in
-    /// open air, so a sky goes behind them; the winter flag comes from the catalogue, as the level class only
-    /// sets its own once it wakes after the build.
+    /// open air, so a sky goes behind them, snowy where the catalogue says the level is played in snow.
     /// </summary>
-    private static void BuildVorlix(Type levelClass, bool winter)
+    private static void BuildVorlix(Type levelClass)
     {
         BuildRegistry();
         new GameObject(levelClass.Name).AddComponent(levelClass);
-        tfBackdrop.Create(winter);
+        tfBackdrop.Create(LevelCatalogue.IsWinter(levelClass));
     }
 
     /// <summary>The template registry of a level scene, every slot filled.</summary>

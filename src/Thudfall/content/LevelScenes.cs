@@ -4,9 +4,14 @@ namespace Thudfall;
 public static class LevelScenes
 {
     /// <summary>
-    /// Registers a level scene. <paramref name="buildContents"/> runs inside the scene's builder after the
-    /// frame, with the level's controller, and places the level's objects.
+    /// Registers the scene of a level under the name the catalogue gives its index. <paramref name="buildContents"/>
+    /// runs inside the scene's builder after the frame, with the level's controller, and places the level's objects.
     /// </summary>
+    public static void Register(int levelID, bool isVorlix, Action<tfGameController> buildContents,
+        bool startHanging = true, Vector3 startPoint = default, bool useDeviceGravity = false) =>
+        Register(LevelCatalogue.SceneName(levelID, isVorlix), levelID, isVorlix, buildContents, startHanging, startPoint, useDeviceGravity);
+
+    /// <summary>Registers a level scene under a name of its own, for rooms outside the two worlds' play order.</summary>
     public static void Register(string sceneName, int levelID, bool isVorlix, Action<tfGameController> buildContents,
         bool startHanging = true, Vector3 startPoint = default, bool useDeviceGravity = false)
     {
@@ -18,8 +23,4 @@ public static class LevelScenes
             buildContents(gc);
         });
     }
-
-    /// <summary>The scene name of a first-world level ("Level 1" for index 0) or a second-world one.</summary>
-    public static string SceneName(int levelID, bool isVorlix) =>
-        (isVorlix ? tfGameController.LEVEL_SCENE_PREFIX_WORLD2 : tfGameController.LEVEL_SCENE_PREFIX_WORLD1) + (levelID + 1);
 }

@@ -1,5 +1,3 @@
-using Thudfall.Art;
-
 namespace Thudfall;
 
 /// <summary>

@@ -7,20 +7,24 @@ namespace Thudfall;
 /// </summary>
 public static class MakerLinks
 {
+    public static string sm_makerPage = "";
+    public static string sm_storePage = "";
+    public static string sm_editorPage = "";
+
     /// <summary>The maker's own page (the logo button on the title).</summary>
-    public static string MakerPage { get; private set; } = "";
+    public static string MakerPage => sm_makerPage;
 
     /// <summary>The maker's page on a store for independent games.</summary>
-    public static string StorePage { get; private set; } = "";
+    public static string StorePage => sm_storePage;
 
     /// <summary>The level editor's page (the second world's selection).</summary>
-    public static string EditorPage { get; private set; } = "";
+    public static string EditorPage => sm_editorPage;
 
     public static void Use(string? makerPage, string? storePage, string? editorPage)
     {
-        MakerPage = Checked("maker page", makerPage);
-        StorePage = Checked("store page", storePage);
-        EditorPage = Checked("level editor", editorPage);
+        sm_makerPage = Checked("maker page", makerPage);
+        sm_storePage = Checked("store page", storePage);
+        sm_editorPage = Checked("level editor", editorPage);
     }
 
     /// <summary>Opens an address in the browser; an empty one does nothing.</summary>
@@ -28,8 +32,6 @@ public static class MakerLinks
     {
         if (address.Length > 0) Browser.Open(address);
     }
-
-    internal static void Reset() => Use("", "", "");
 
     private static string Checked(string what, string? address)
     {

@@ -43,7 +43,7 @@ public class tfMainManager : Component
     protected override void Start()
     {
         Application.TargetFrameRate = 60;
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        ScenePhysics.Gravity = new Vector3(0f, -9.81f, 0f);
         foreach (var text in m_textsVersion)
             if (text != null) text.Content = VERSION_PREFIX + Application.Version;
         SetShown(m_panelCredits, false);
@@ -108,7 +108,7 @@ public class tfMainManager : Component
     }
 
     // ---- buttons ----
-    public void OnPressedPlay() => SceneManager.LoadScene(LevelCatalogue.World1SceneName(1));
+    public void OnPressedPlay() => SceneManager.LoadScene(LevelCatalogue.SceneName(0, false));
 
     public void OnPressedVorlix() => SceneManager.LoadScene(tfVorlixWorldSelectionManager.SCENE_NAME);
 

@@ -17,8 +17,7 @@ public class tfVorlixWorldSelectionManager : Component
     /// <summary>The scene an icon starts, or null for an index without an icon.</summary>
     public static string? SceneOfIcon(int index)
     {
-        var starts = LevelCatalogue.SubWorldStarts;
-        return index >= 0 && index < starts.Count ? LevelCatalogue.World2SceneName(starts[index]) : null;
+        return index >= 0 && index < LevelCatalogue.SubWorldStarts.Count ? LevelCatalogue.SubWorldStartSceneName(index + 1) : null;
     }
 
     protected override void Start()

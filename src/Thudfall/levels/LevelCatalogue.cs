@@ -1,13 +1,18 @@
 namespace Thudfall;
 
 /// <summary>
-/// Both worlds' levels: scene names, display names and, for Vorlix, the class that builds each level.
+/// Both worlds' levels, in one place: counts, scene names, display names, the way from one level to the next,
+/// the sub-worlds, the winter levels and, for Vorlix, the class that builds each level. Everything else asks here.
 /// A Vorlix name is comma separated: the name, an optional second line, and for sub-world 7 the credit line.
+/// A level's index is its number − 1; the scene of index i is the world's prefix and i + 1.
 /// </summary>
 public static class LevelCatalogue
 {
     public const int WORLD1_COUNT = 11;
     public const int WORLD2_COUNT = 42;
+
+    private const string WORLD1_SCENE_PREFIX = "Level ";
+    private const string WORLD2_SCENE_PREFIX = "Vorlix Level ";
 
     /// <summary>Where the sub-worlds begin (1-based Vorlix level numbers); the world selection's icons load these.</summary>
     public static readonly IReadOnlyList<int> SubWorldStarts = [1, 7, 10, 14, 20, 23, 28];
@@ -47,21 +52,21 @@ public static class LevelCatalogue
         "6-3 Let's Play Pinball",
         "6-4 Snack Factory",
         "6-5 Super Fabio Bros",
-        "7-1 House O Pain,Level by Tuukka Rinne",
-        "7-2 Meat Grinder,Level by Mira Salo",
-        "7-3 Shafted,Level by Jonne Aalto",
-        "7-4 Slide of Doom,Level by Henna Virta",
-        "7-5 T(erminal)-Rex,Level by Otso Lehto",
-        "7-6 The Pit,Level by Iida Kallio",
-        "7-7 Washing Machine,of Doom,Level by Aapo Niemi",
-        "7-8 Left Hill,Level by Selma Koski",
-        "7-9 Salmiak Drops,Level by Veikko Laine",
-        "7-10 Mashed,Level by Ronja Heino",
-        "7-11 Ripper,Level by Eemil Vuori",
-        "7-12 Payazzo!,Level by Pihla Karhu",
-        "7-13 Back Home,Level by Lauri Sundqvist",
-        "7-14 Dobble Eight,Level by Ansa Mäki",
-        "7-15 The Great,Snowy Mountain,Level by Kaapo Ström",
+        "7-1 House O Pain,Level by Captain Bruise",
+        "7-2 Meat Grinder,Level by The Bone Rattler",
+        "7-3 Shafted,Level by Doctor Plummet",
+        "7-4 Slide of Doom,Level by Captain Bruise",
+        "7-5 T(erminal)-Rex,Level by Sir Chomps-a-Lot",
+        "7-6 The Pit,Level by Doctor Plummet",
+        "7-7 Washing Machine,of Doom,Level by The Spin Cycle",
+        "7-8 Left Hill,Level by Baron Tumbleweed",
+        "7-9 Salmiak Drops,Level by Madame Licorice",
+        "7-10 Mashed,Level by The Bone Rattler",
+        "7-11 Ripper,Level by The Spin Cycle",
+        "7-12 Payazzo!,Level by Professor Honk",
+        "7-13 Back Home,Level by Baron Tumbleweed",
+        "7-14 Dobble Eight,Level by Sir Chomps-a-Lot",
+        "7-15 The Great,Snowy Mountain,Level by Madame Licorice",
     ];
 
     /// <summary>The class behind each Vorlix level, by index (level number − 1).</summary>
@@ -117,11 +122,32 @@ public static class LevelCatalogue
     /// <summary>The Vorlix levels played in snow.</summary>
     public static readonly IReadOnlyList<int> WinterLevels = [20, 21, 22, 41, 42];
 
-    public static string World1SceneName(int number) => "Level " + number;
+    public static int Count(bool isVorlix) => isVorlix ? WORLD2_COUNT : WORLD1_COUNT;
 
-    public static string World2SceneName(int number) => "Vorlix Level " + number;
+    /// <summary>The scene of the level at this index: "Level 1" for index 0 of the first world, "Vorlix Level 1" of the second.</summary>
+    public static string SceneName(int levelID, bool isVorlix) =>
+        (isVorlix ? WORLD2_SCENE_PREFIX : WORLD1_SCENE_PREFIX) + (levelID + 1);
+
+    /// <summary>The scene of the level after this one in its world; the last wraps to the first.</summary>
+    public static string NextSceneName(int levelID, bool isVorlix) =>
+        SceneName(NextNumber(levelID + 1, Count(isVorlix)) - 1, isVorlix);
+
+    /// <summary>The scene of the level before this one in its world; the first wraps to the last.</summary>
+    public static string PrevSceneName(int levelID, bool isVorlix) =>
+        SceneName(PrevNumber(levelID + 1, Count(isVorlix)) - 1, isVorlix);
+
+    /// <summary>The scene the second-world selection's icon of this sub-world (1 to 7) loads: the sub-world's first level.</summary>
+    public static string SubWorldStartSceneName(int subWorld) => SceneName(SubWorldStarts[subWorld - 1] - 1, true);
 
     public static bool IsWinter(int vorlixNumber) => WinterLevels.Contains(vorlixNumber);
+
+    /// <summary>Whether the level this class builds is played in snow; classes outside the play order never are.</summary>
+    public static bool IsWinter(Type levelClass)
+    {
+        for (int i = 0; i < LevelClassesWorld2.Count; i++)
+            if (LevelClassesWorld2[i] == levelClass) return IsWinter(i + 1);
+        return false;
+    }
 
     /// <summary>The next level's 1-based number; the last wraps to the first.</summary>
     public static int NextNumber(int number, int count) => number < count ? number + 1 : 1;

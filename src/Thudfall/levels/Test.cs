@@ -58,7 +58,12 @@ public class Test : Component
     // Level units per world unit, in double precision from the single-precision constants.
     private double K => (double)WORLD_SCALE / m_scaleDivisor;
 
-    protected override void Awake() => BuildLevel();
+    protected override void Awake()
+    {
+        // the catalogue knows which levels are played in snow; the flag holds before the first building call
+        if (LevelCatalogue.IsWinter(GetType())) m_isWinterMode = true;
+        BuildLevel();
+    }
 
     protected override void OnEnable() => sm_instance = this;
 

@@ -200,9 +200,11 @@ public class tfHitManager : Component
 
     private static float BloodSize() => (tfGameController.sm_particleSize * 0.8f + 0.2f) * 0.5f;
 
-    /// <summary>Takes <paramref name="amount"/> off the hit points and runs what follows, in order.</summary>
+    /// <summary>Takes <paramref name="amount"/> off the hit points and runs what follows, in order; nothing once the part is dead.</summary>
     public void AddDamage(float amount, bool reportPain)
     {
+        // a part dies once: burning and late contacts keep calling on what is left of it
+        if (m_hitPoints <= 0f) return;
         var controller = tfGameController.GetInstance();
         if (reportPain && controller != null) controller.AddPain((int)amount);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Thudfall.Art;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
@@ -65,7 +65,7 @@ public sealed class tfBackdropTests
         {
             FrameDriver.ResetRuntime();
             GameContent.RegisterAll();
-            SceneManager.LoadSceneNow(LevelCatalogue.World2SceneName(n));
+            SceneManager.LoadSceneNow(LevelCatalogue.SceneName(n - 1, true));
             var backdrop = Assert.Single(GameObject.FindObjectsOfType<tfBackdrop>());
             Assert.Empty(backdrop.GameObject.GetComponentsInChildren<Collider>());
             var art = backdrop.GetComponent<MeshRenderer>()!.SharedMaterial.Texture!.AssetName;
@@ -77,7 +77,7 @@ public sealed class tfBackdropTests
 
         FrameDriver.ResetRuntime();
         GameContent.RegisterAll();
-        SceneManager.LoadSceneNow(LevelCatalogue.World1SceneName(1));
+        SceneManager.LoadSceneNow(LevelCatalogue.SceneName(0, false));
         Assert.Empty(GameObject.FindObjectsOfType<tfBackdrop>());
     }
 }

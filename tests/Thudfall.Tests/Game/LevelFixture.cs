@@ -1,4 +1,5 @@
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 
@@ -17,38 +18,18 @@ public sealed class LevelFixture
 
     public LevelFixture(Action<tfGameController>? gravityLevelContents = null)
     {
-        Driver = FrameDriver.ResetRuntime();
-        Runtime.Scenes.Random.InitState(1234);
+        Driver = GameState.Reset();
         Preferences.Use(Store);
         Runtime.Services.Analytics.Use(Analytics);
-        ResetGameStatics();
 
         GameContent.RegisterAll();
-        for (int n = 2; n <= tfGameController.LEVEL_COUNT_WORLD1; n++)
-            LevelScenes.Register("Level " + n, n - 1, false, _ => { });
-        for (int n = 1; n <= tfGameController.LEVEL_COUNT_WORLD2; n++)
-            LevelScenes.Register("Vorlix Level " + n, n - 1, true, _ => { });
+        for (int id = 1; id < LevelCatalogue.WORLD1_COUNT; id++)
+            LevelScenes.Register(id, false, _ => { });
+        for (int id = 0; id < LevelCatalogue.WORLD2_COUNT; id++)
+            LevelScenes.Register(id, true, _ => { });
         LevelScenes.Register("Gravity Level", 5, false, gravityLevelContents ?? (_ => { }), startHanging: false, useDeviceGravity: true);
         foreach (var screen in new[] { "Main", "Vorlix World Selection", "Boosters", "Character Selection" })
             SceneManager.Register(screen, () => new GameObject(screen + " Screen"));
-    }
-
-    /// <summary>The game's statics as the program starts.</summary>
-    public static void ResetGameStatics()
-    {
-        tfGameController.sm_instance = null;
-        tfGameController.sm_hasGameBeenLoaded = false;
-        tfGameController.sm_levelsLoaded = 0;
-        tfGameController.sm_tiltHintsShown = 0;
-        tfGameController.sm_plus3PullsReplays = 0;
-        tfGameController.sm_times2ScoreReplays = 0;
-        tfGameController.sm_characterID = 2;
-        tfGameController.sm_pulls = 3;
-        tfGameController.sm_totalPain = 0;
-        tfMainManager.sm_setPricesToZero = false;
-        tfSettingsManager.sm_volumeSFX = tfSettingsManager.DEFAULT_VOLUME;
-        tfSettingsManager.sm_volumeBGM = tfSettingsManager.DEFAULT_VOLUME;
-        MakerLinks.Reset();
     }
 
     public tfGameController Controller => tfGameController.GetInstance() ?? throw new InvalidOperationException("no level running");

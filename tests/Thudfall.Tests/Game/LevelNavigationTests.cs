@@ -1,5 +1,7 @@
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Xunit;
@@ -31,16 +33,16 @@ public class LevelNavigationTests
     [Fact]
     public void Every_level_leads_on_to_one_that_exists_in_its_world()
     {
-        for (int id = 0; id < tfGameController.LEVEL_COUNT_WORLD2; id++)
+        for (int id = 0; id < LevelCatalogue.WORLD2_COUNT; id++)
         {
-            bool world1 = id < tfGameController.LEVEL_COUNT_WORLD1;
+            bool world1 = id < LevelCatalogue.WORLD1_COUNT;
             if (world1)
             {
-                Assert.Equal(LevelScenes.SceneName((id + 1) % 11, false), tfGameController.GetNextLevelSceneName(id, false));
-                Assert.Equal(LevelScenes.SceneName((id + 10) % 11, false), tfGameController.GetPrevLevelSceneName(id, false));
+                Assert.Equal(LevelCatalogue.SceneName((id + 1) % 11, false), LevelCatalogue.NextSceneName(id, false));
+                Assert.Equal(LevelCatalogue.SceneName((id + 10) % 11, false), LevelCatalogue.PrevSceneName(id, false));
             }
-            Assert.Equal(LevelScenes.SceneName((id + 1) % 42, true), tfGameController.GetNextLevelSceneName(id, true));
-            Assert.Equal(LevelScenes.SceneName((id + 41) % 42, true), tfGameController.GetPrevLevelSceneName(id, true));
+            Assert.Equal(LevelCatalogue.SceneName((id + 1) % 42, true), LevelCatalogue.NextSceneName(id, true));
+            Assert.Equal(LevelCatalogue.SceneName((id + 41) % 42, true), LevelCatalogue.PrevSceneName(id, true));
         }
     }
 
@@ -148,7 +150,7 @@ public class LevelNavigationTests
         var f = new LevelFixture();
         var gc = f.Load("Vorlix Level 34");
         Assert.Equal("7-7 Washing Machine\nof Doom", gc.m_textLevelName!.Content);
-        Assert.Equal("by Spinny Sam", gc.m_textLevelCreator!.Content);
+        Assert.Equal("Level by The Spin Cycle", gc.m_textLevelCreator!.Content);
         Assert.Equal(-162.9f, gc.m_textLevelCreator.GameObject.GetComponent<Runtime.UI.RectTransform>()!.AnchoredPosition.Y, 3);
         Assert.True(gc.m_signTossTheRagdoll!.ActiveSelf);
         var name = gc.m_textLevelName.GameObject;
@@ -175,29 +177,45 @@ public class LevelNavigationTests
         var gc = f.Load("Gravity Level");
         Assert.InRange(Math.Abs(gc.m_gravityAngularSpeed), 20f, 70f);
         for (int i = 0; i < 60; i++) f.Frame();
-        var g = Physics.Gravity;
+        var g = ScenePhysics.Gravity;
         Assert.Equal(9.81f, g.Length(), 3);
         Assert.NotEqual(270f, gc.m_gravityAngle);
         Assert.InRange(gc.m_gravityAngle, 0f, 360f);
         Assert.False(gc.m_signTiltTheDevice!.ActiveSelf);
 
         f.Frame(KeyCode.Escape);
-        Assert.Equal(new System.Numerics.Vector3(0f, -9.81f, 0f), Physics.Gravity);
+        Assert.Equal(new System.Numerics.Vector3(0f, -9.81f, 0f), ScenePhysics.Gravity);
     }
 
     [Fact]
-    public void Zoom_keys_and_buttons_hold_and_release()
+    public void Holding_a_zoom_key_or_button_moves_the_camera_until_it_is_let_go()
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
-        f.Frame(KeyCode.UpArrow);
-        Assert.True(gc.m_zoomInHeld);
+        f.Load("Level 1");
+        float CameraZ() => Camera.Main!.Transform.Position.Z;
+        void Hold(KeyCode key, int frames)
+        {
+            for (int i = 0; i < frames; i++) f.Frame(key);
+        }
+
         f.Frame();
-        Assert.False(gc.m_zoomInHeld);
+        float start = CameraZ();
+        Hold(KeyCode.UpArrow, 20);
+        f.Frame();
+        float closer = CameraZ();
+        Assert.True(closer > start + 1f, $"zooming in moved the camera from {start} to {closer}");
+        for (int i = 0; i < 20; i++) f.Frame();
+        Assert.Equal(closer, CameraZ(), 3);
+
+        var gc = f.Controller;
         gc.OnZoomOutPressed();
-        Assert.True(gc.m_zoomOutHeld);
+        for (int i = 0; i < 40; i++) f.Frame();
         gc.OnZoomOutReleased();
-        Assert.False(gc.m_zoomOutHeld);
+        f.Frame();
+        float farther = CameraZ();
+        Assert.True(farther < closer - 2f, $"zooming out moved the camera from {closer} to {farther}");
+        for (int i = 0; i < 20; i++) f.Frame();
+        Assert.Equal(farther, CameraZ(), 3);
         Assert.Equal(1.2f, Time.TimeScale);
     }
 }

@@ -1,8 +1,9 @@
 using System.Text.RegularExpressions;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
 namespace Thudfall.Tests.Levels;
 
@@ -23,7 +24,7 @@ public sealed class CatalogueTests
     public void Vorlix_level_4_adds_a_fresh_field_of_10_to_17_saws_on_every_visit()
     {
         var driver = FrameDriver.ResetRuntime();
-        Thudfall.Runtime.Scenes.Random.InitState(7);
+        Thudfall.Runtime.Loop.Random.InitState(7);
         GameContent.RegisterAll();
         var layouts = new List<string>();
         var counts = new HashSet<int>();
@@ -103,6 +104,20 @@ public sealed class CatalogueTests
             Assert.Equal(i >= 27, credit.Length > 0);
         }
         Assert.Equal("7-15 The Great\nSnowy Mountain", LevelCatalogue.SplitName(LevelCatalogue.LevelNamesWorld2[41]).Name);
+    }
+
+    [Fact]
+    public void Every_name_begins_with_its_sub_world_and_place_and_each_icon_loads_a_sub_worlds_first_level()
+    {
+        var starts = LevelCatalogue.SubWorldStarts;
+        for (int number = 1; number <= LevelCatalogue.WORLD2_COUNT; number++)
+        {
+            int subWorld = starts.Count(s => s <= number);
+            int place = number - starts[subWorld - 1] + 1;
+            Assert.StartsWith($"{subWorld}-{place} ", LevelCatalogue.LevelNamesWorld2[number - 1]);
+        }
+        Assert.Equal("Vorlix Level 1", LevelCatalogue.SubWorldStartSceneName(1));
+        Assert.Equal("Vorlix Level 28", LevelCatalogue.SubWorldStartSceneName(7));
     }
 
     [Theory]

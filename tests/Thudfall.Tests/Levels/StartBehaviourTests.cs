@@ -3,7 +3,7 @@ using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
 namespace Thudfall.Tests.Levels;
 
@@ -88,14 +88,24 @@ public sealed class StartBehaviourTests
     }
 
     [Fact]
-    public void Root_marker_and_render_order_components_hold_what_the_scene_gives()
+    public void Each_copy_of_a_body_keeps_its_own_parts_from_hurting_each_other_but_not_another_copys()
+    {
+        Fresh(out _);
+        var first = Ragdoll.RagdollFixture.Spawn(CharacterKind.Sherry);
+        var second = Ragdoll.RagdollFixture.Spawn(CharacterKind.Sherry);
+        // a head and a foot: no joint joins them, so only the root marker can keep them apart
+        var head = first.Transform.Find("Sphere - Head")!.GameObject;
+        float Damage(GameObject other) =>
+            tfHitManager.CollideObjects(head, other, Ragdoll.RagdollFixture.Contact(head, other, 40f), false);
+
+        Assert.Equal(0f, Damage(first.Transform.Find("Lower Leg Left")!.GameObject));
+        Assert.True(Damage(second.Transform.Find("Lower Leg Left")!.GameObject) >= 1f);
+    }
+
+    [Fact]
+    public void Render_order_component_sets_the_queue_only_when_asked()
     {
         var driver = Fresh(out _);
-        var root = new GameObject("Crank");
-        var marker = new GameObject("Part").AddComponent<tfRoot>();
-        marker.SetRoot(root);
-        Assert.Same(root, marker.GetRoot());
-
         var effect = new GameObject("Effect");
         var renderer = effect.AddComponent<MeshRenderer>();
         var order = effect.AddComponent<SetRenderQueue>();

@@ -9,13 +9,16 @@ namespace Thudfall.Tests.Ragdoll;
 public sealed class CharacterTemplateTests
 {
     [Fact]
-    public void EveryCharacterIsAWholeBodyWhoseHitPointsAddUpToTheBase()
+    public void Every_character_is_a_whole_body_whose_hit_points_add_up_to_the_base_times_the_squared_level_multiplier()
     {
         Fresh();
         var templates = CharacterTemplates.CreateAll();
         Assert.Equal(9, templates.Length);
         for (int kind = 0; kind < 9; kind++)
         {
+            // levels 0 to 8, so the multiplier is not 1 for most and the square shows
+            tfGameController.sm_characterLevels[kind] = kind;
+            float m = tfGameController.GetCharacterHitpointsMultiplier(kind);
             var ragdoll = GameObject.Instantiate(templates[kind], System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
             Assert.Equal((CharacterKind)kind, ragdoll.GetComponent<tfRagdoll>()!.m_characterID);
             var parts = Parts(ragdoll).ToList();
@@ -25,7 +28,8 @@ public sealed class CharacterTemplateTests
 
             float sum = parts.Sum(p => p.GetComponent<tfHitManager>()!.m_hitPoints);
             float max = parts.Sum(p => p.GetComponent<tfHitManager>()!.m_maxHitPoints);
-            Assert.Equal(70000f * tfGameController.GetCharacterHitpointsMultiplier(kind), sum, 1);
+            // the root shares out m × the base, then each part's own wake multiplies by m again
+            Assert.Equal(70000f * m * m, sum, 0.5f);
             Assert.Equal(sum, max, 1);
             Assert.InRange(parts.Sum(p => p.GetComponent<Rigidbody>()!.Mass), 10f, 15f);
 
@@ -62,7 +66,7 @@ public sealed class CharacterTemplateTests
         Parts(CharacterTemplates.Create(kind)).Select(p => p.GetComponent<tfMaterial>()!);
 
     [Fact]
-    public void TheTemplatesMakeTheDescriptionsTrue()
+    public void The_templates_make_the_descriptions_true()
     {
         Fresh();
         float usual = HeadDetachShare(CharacterKind.Sherry);
@@ -80,7 +84,7 @@ public sealed class CharacterTemplateTests
     }
 
     [Fact]
-    public void StickmanStevesTorsoPictureReachesTheJointsHisArmsHangFrom()
+    public void Stickman_steves_torso_picture_reaches_the_joints_his_arms_hang_from()
     {
         Fresh();
         var steve = GameObject.Instantiate(CharacterTemplates.Create(CharacterKind.StickmanSteve), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
@@ -101,7 +105,7 @@ public sealed class CharacterTemplateTests
     }
 
     [Fact]
-    public void NamesAndDescriptionsAreInCharacterOrder()
+    public void Names_and_descriptions_are_in_character_order()
     {
         Assert.Equal("Metal Bear Solid", tfRagdoll.RAGDOLL_NAMES[(int)CharacterKind.MetalBearSolid]);
         Assert.Equal("Breaks up easily,\nignites fast", tfRagdoll.RAGDOLL_PROPERTIES[(int)CharacterKind.SackJack]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
@@ -11,16 +12,7 @@ internal static class RagdollFixture
 {
     public static FrameDriver Fresh()
     {
-        var driver = FrameDriver.ResetRuntime();
-        tfHitManager.sm_collisionsEnabled = true;
-        Dragable.sm_dragInProgress = false;
-        tfGameController.sm_instance = null;
-        tfSFXManager.sm_instance = null;
-        // boosters and pulls bought by other tests would change the pulls a level starts with
-        tfGameController.sm_plus3PullsReplays = 0;
-        tfGameController.sm_times2ScoreReplays = 0;
-        tfGameController.sm_pulls = 3;
-        Runtime.Scenes.Random.InitState(7);
+        var driver = GameState.Reset(seed: 7);
         return driver;
     }
 

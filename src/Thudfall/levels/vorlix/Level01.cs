@@ -1,6 +1,6 @@
 namespace Thudfall;
 
-/// <summary>"1-1 Easy Slide": a staircase down from the start, a long slide back under it and a crate tower to knock the head into the goal.</summary>
+/// <summary>Vorlix level 1: a staircase down from the start, a long slide back under it and a crate tower to knock the head into the goal.</summary>
 public class Level01 : Test
 {
     protected override void BuildLevel()

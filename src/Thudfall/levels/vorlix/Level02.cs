@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "1-2 Rock'n'Roll", Vorlix level 2: 47 building calls placing
+/// Vorlix level 2: 47 building calls placing
 /// background box 20, ball 1, rotating box 1, crank part 8, crank 1, +1 pull 8, vase 6, head goal 1.
 /// Its layout is still to be drawn, so its scene is not registered yet.
 /// </summary>

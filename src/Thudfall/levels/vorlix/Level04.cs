@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "1-4 Just a Random Cellar": a shaft of alternating shelves with crates, balls, a saw and a spinning arm,
+/// Vorlix level 4: a shaft of alternating shelves with crates, balls, a saw and a spinning arm,
 /// gondola cranks on both sides, and at the bottom, through a hole, a cellar of saws laid out anew on every visit.
 /// </summary>
 public class Level04 : Test

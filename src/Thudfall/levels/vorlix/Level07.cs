@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "2-1 Shake Box", Vorlix level 7: 12 building calls placing
+/// Vorlix level 7: 12 building calls placing
 /// background box 4, ball 1, +1 pull 4, vase 1, head goal 1.
 /// Its layout is still to be drawn, so its scene is not registered yet.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "4-3 Elevator", Vorlix level 16: 33 building calls placing
+/// Vorlix level 16: 33 building calls placing
 /// background box 10, box 7, neutron bomb 1, rocket head 4, health pack 1, +1 pull 4, vase 4, head goal 1.
 /// Its layout is still to be drawn, so its scene is not registered yet.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "7-5 T(erminal)-Rex", Vorlix level 32: 101 building calls placing
+/// Vorlix level 32: 101 building calls placing
 /// background box 37 (11 burning), rubber background box 3, background triangle 19, background ball 6, rubber background ball 5, burnable box 1, saw 3, cog 1, rotating box 1, crank part 1, crank 2, neutron bomb 1, fire bomb 2, poison bottle 1, fly 6.
 /// Its layout is still to be drawn, so its scene is not registered yet.
 /// </summary>

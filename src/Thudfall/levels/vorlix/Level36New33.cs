@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "7-6 The Pit", Vorlix level 33: 8 building calls placing
+/// Vorlix level 33: 8 building calls placing
 /// background box 4, background triangle 3.
 /// Its layout is still to be drawn, so its scene is not registered yet.
 /// </summary>

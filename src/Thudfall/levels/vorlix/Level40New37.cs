@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// "7-10 Mashed", Vorlix level 37: 8 building calls placing
+/// Vorlix level 37: 8 building calls placing
 /// background box 5, box 1, health pack 1.
 /// Its layout is still to be drawn, so its scene is not registered yet.
 /// </summary>

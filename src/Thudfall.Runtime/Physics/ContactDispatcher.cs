@@ -1,0 +1,271 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Services;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Thudfall.Runtime.Physics;
+
+/// <summary>
+/// The touching pairs of one world and their callbacks. The engine says when a pair starts and stops touching
+/// (world-wide, not per fixture); the records kept here are refreshed after each step, so lasting contacts cost
+/// no search, and callbacks run on copies so they may change the world freely.
+/// </summary>
+internal sealed class ContactDispatcher
+{
+    private const string EnterName = "OnCollisionEnter", StayName = "OnCollisionStay", ExitName = "OnCollisionExit";
+    private const string TriggerEnterName = "OnTriggerEnter", TriggerStayName = "OnTriggerStay", TriggerExitName = "OnTriggerExit";
+
+    private enum Phase { Enter, Stay, Exit }
+
+    private readonly BeginContactDelegate _onBegin;
+    private readonly PreSolveDelegate _onPreSolve;
+    private readonly EndContactDelegate _onEnd;
+    private readonly Collision _collision = new();
+    private ContactRecord[] _records = new ContactRecord[64];
+    private int _recordCount;
+    private bool _closed;
+
+    public ContactDispatcher()
+    {
+        _onBegin = OnBeginContact;
+        _onPreSolve = OnPreSolve;
+        _onEnd = OnEndContact;
+    }
+
+    /// <summary>Pairs followed now, touching or just ended (tools and tests).</summary>
+    public int RecordCount => _recordCount;
+
+    public void Listen(AWorld world)
+    {
+        world.ContactManager.BeginContact = _onBegin;
+        world.ContactManager.PreSolve = _onPreSolve;
+        world.ContactManager.EndContact = _onEnd;
+    }
+
+    /// <summary>The world is going: every record is let go and nothing more is heard.</summary>
+    public void Close()
+    {
+        _closed = true;
+        Array.Clear(_records);
+        _recordCount = 0;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (_closed) return true;
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        // every fixture of the world is made by a collider with itself as tag
+        if (fa.Tag == null || fb.Tag == null) return true;
+        var ca = Unsafe.As<Collider>(fa.Tag);
+        var cb = Unsafe.As<Collider>(fb.Tag);
+        bool trigger = ca.IsTrigger || cb.IsTrigger;
+        var hearing = trigger ? CallbackMask.Trigger : CallbackMask.Collision;
+        if (_recordCount == _records.Length) Array.Resize(ref _records, _records.Length * 2);
+        ref var r = ref _records[_recordCount++];
+        r = new ContactRecord
+        {
+            Contact = contact,
+            A = ca,
+            B = cb,
+            Trigger = trigger,
+            IsNew = true,
+            // whether anyone listens is asked once, when the pair begins
+            Silent = !Hears(ca, hearing) && !Hears(cb, hearing),
+        };
+        if (!r.Silent && !trigger) ReadGeometry(ref r, contact);
+        return true;
+    }
+
+    /// <summary>A touch with a trigger is noticed but never pushes: the engine solves nothing for it.</summary>
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        var ta = contact.FixtureA.Tag;
+        var tb = contact.FixtureB.Tag;
+        if ((ta != null && Unsafe.As<Collider>(ta).IsTrigger) || (tb != null && Unsafe.As<Collider>(tb).IsTrigger))
+            contact.Enabled = false;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (_closed) return;
+        for (int i = _recordCount - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_records[i].Contact, contact)) continue;
+            // the engine reuses contact objects: the record lets go of it now
+            _records[i].Contact = null;
+            _records[i].Ended = true;
+            return;
+        }
+    }
+
+    private static void Refresh(ref ContactRecord r)
+    {
+        var c = r.Contact!;
+        var ba = c.FixtureA.Body;
+        var bb = c.FixtureB.Body;
+        bool asleep = !(ba.BodyType != BodyType.Static && ba.Awake) && !(bb.BodyType != BodyType.Static && bb.Awake);
+        // a resting pair is reported by nobody: its last figures stand
+        if (asleep && r.BothAsleep && !r.IsNew) return;
+        r.BothAsleep = asleep;
+        if (!r.Trigger) ReadGeometry(ref r, c);
+    }
+
+    private static void ReadGeometry(ref ContactRecord r, Contact c)
+    {
+        c.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+        int count = c.Manifold.PointCount;
+        float impulse = 0f;
+        for (int k = 0; k < count; k++) impulse += c.Manifold.Points[k].NormalImpulse;
+        r.Normal = new Vector2(normal.X, normal.Y);
+        r.PointCount = count;
+        r.Point0 = new Vector2(points[0].X, points[0].Y);
+        r.Point1 = new Vector2(points[1].X, points[1].Y);
+        r.NormalImpulse = impulse;
+        var va = c.FixtureA.Body.Tag is PhysicsBody pa ? pa.VelocityBeforeStep : default;
+        var vb = c.FixtureB.Body.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : default;
+        r.RelativeVelocity = vb - va;
+    }
+
+    /// <summary>
+    /// Right after a step: begin for new contacts, continue for lasting ones (unless both sides sleep), end for
+    /// those gone. Each record is brought up to date just before it is reported, while the engine's data is at hand.
+    /// </summary>
+    public void Dispatch()
+    {
+        if (_recordCount == 0) return;
+        int count = _recordCount;
+        for (int i = 0; i < count; i++)
+        {
+            ref var r = ref _records[i];
+            if (r.Silent) continue;
+            if (!r.Ended) Refresh(ref r);
+            if (r.IsNew)
+            {
+                r.IsNew = false;
+                DispatchPair(in r, Phase.Enter);
+            }
+            else if (!r.Ended && !r.BothAsleep) DispatchPair(in r, Phase.Stay);
+            // a pair may begin and end in one step: it hears both
+            if (r.Ended && !r.ExitSent)
+            {
+                r.ExitSent = true;
+                DispatchPair(in r, Phase.Exit);
+            }
+        }
+
+        // drop finished pairs, keeping the order; one ended by a callback after its turn hears of it next step
+        int w = 0;
+        for (int i = 0; i < _recordCount; i++)
+        {
+            ref var r = ref _records[i];
+            if (r.Ended && (r.ExitSent || r.Silent)) continue;
+            if (w != i) _records[w] = r;
+            w++;
+        }
+        Array.Clear(_records, w, _recordCount - w);
+        _recordCount = w;
+    }
+
+    private void DispatchPair(in ContactRecord r, Phase phase)
+    {
+        bool aLive = r.A.IsAlive, bLive = r.B.IsAlive;
+        // a side removed mid-dispatch gets nothing more, and the other only hears that it ended
+        if (phase != Phase.Exit && (!aLive || !bLive)) return;
+        if (r.Trigger)
+        {
+            if (aLive) SendTrigger(r.A, r.B, phase);
+            if (bLive && r.A.IsAlive) SendTrigger(r.B, r.A, phase);
+            else if (bLive && phase == Phase.Exit) SendTrigger(r.B, r.A, phase);
+            return;
+        }
+        if (aLive) SendCollision(r.A, r.B, true, in r, phase);
+        if (bLive && (r.A.IsAlive || phase == Phase.Exit)) SendCollision(r.B, r.A, false, in r, phase);
+    }
+
+    /// <summary>The contact seen from one side: normal and impulse point at it, velocity is the other's minus its own.</summary>
+    private void Fill(Collider self, Collider other, bool selfIsA, in ContactRecord r)
+    {
+        var col = _collision;
+        float sign = selfIsA ? -1f : 1f;
+        var n = r.Normal * sign;
+        var rel = selfIsA ? r.RelativeVelocity : -r.RelativeVelocity;
+        col.Collider = other;
+        col.ThisCollider = self;
+        col.RelativeVelocity = new Vector3(rel, 0f);
+        col.Impulse = new Vector3(n * r.NormalImpulse, 0f);
+        col.ContactCount = r.PointCount;
+        float z = self.Transform.Position.Z;
+        var normal = new Vector3(n, 0f);
+        if (r.PointCount > 0) col.SetContact(0, new ContactPoint(new Vector3(r.Point0, z), normal, 0f));
+        if (r.PointCount > 1) col.SetContact(1, new ContactPoint(new Vector3(r.Point1, z), normal, 0f));
+    }
+
+    private void SendCollision(Collider self, Collider other, bool selfIsA, in ContactRecord r, Phase phase)
+    {
+        var listeners = self.Listeners();
+        bool filled = false;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            var c = listeners[i];
+            if ((c._mask & CallbackMask.Collision) == 0 || !c.IsRunning) continue;
+            if (!filled)
+            {
+                Fill(self, other, selfIsA, in r);
+                filled = true;
+            }
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnCollisionEnter(_collision); break;
+                    case Phase.Stay: c.OnCollisionStay(_collision); break;
+                    default: c.OnCollisionExit(_collision); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Safe.Report(c, phase == Phase.Enter ? EnterName : phase == Phase.Stay ? StayName : ExitName, e);
+            }
+        }
+    }
+
+    private static bool Hears(Collider self, CallbackMask mask)
+    {
+        var listeners = self.Listeners();
+        for (int i = 0; i < listeners.Length; i++)
+            if ((listeners[i]._mask & mask) != 0) return true;
+        return false;
+    }
+
+    private static void SendTrigger(Collider self, Collider other, Phase phase)
+    {
+        var listeners = self.Listeners();
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            var c = listeners[i];
+            if ((c._mask & CallbackMask.Trigger) == 0 || !c.IsRunning) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnTriggerEnter(other); break;
+                    case Phase.Stay: c.OnTriggerStay(other); break;
+                    default: c.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Safe.Report(c, phase == Phase.Enter ? TriggerEnterName : phase == Phase.Stay ? TriggerStayName : TriggerExitName, e);
+            }
+        }
+    }
+}

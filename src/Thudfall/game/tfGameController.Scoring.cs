@@ -1,0 +1,70 @@
+namespace Thudfall;
+
+// Pain scoring: the pending pain counted into the level's score and the total, and how points read.
+public partial class tfGameController
+{
+    // ---- pain scoring ----
+    public void AddPain(int points) => m_pendingPain = unchecked(m_pendingPain + points * m_scoreMultiplier);
+
+    public static int GetTotalPain() => sm_totalPain;
+
+    public static void SubTotalPain(int amount) => sm_totalPain = unchecked(sm_totalPain - amount);
+
+    private void CountPain()
+    {
+        int p = m_pendingPain;
+        int step = p >= 1001 ? 1000 : p >= 101 ? 100 : p >= 11 ? 10 : p >= 1 ? 1 : 0;
+        if (step > 0)
+        {
+            m_levelScore = unchecked(m_levelScore + step);
+            sm_totalPain = unchecked(sm_totalPain + step);
+            m_pendingPain -= step;
+        }
+        var best = sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1;
+        if (best[sm_currentLevelID] < m_levelScore) best[sm_currentLevelID] = m_levelScore;
+        if (step > 0) RefreshScoreTexts();
+    }
+
+    private void RefreshScoreTexts()
+    {
+        if (m_textPain != null) m_textPain.Content = "SCORE $" + GetPointsString(m_levelScore);
+        RefreshTotalText();
+        var best = sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1;
+        if (m_textBest != null) m_textBest.Content = "BEST\n$" + GetPointsString(best[sm_currentLevelID]);
+    }
+
+    private void RefreshTotalText()
+    {
+        if (m_textTotalPain != null) m_textTotalPain.Content = "TOTAL\n$" + GetPointsString(sm_totalPain);
+    }
+
+    private void RefreshPullsText()
+    {
+        if (m_textPulls != null) m_textPulls.Content = "PULLS " + m_pullsLeft;
+    }
+
+    /// <summary>Points in groups of three digits up to millions: 12345 is "12,345".</summary>
+    public static string GetPointsString(int points)
+    {
+        int n = points;
+        string s = "";
+        if (n >= 1000000)
+        {
+            s = n / 1000000 + ",";
+            n %= 1000000;
+        }
+        if (s.Length > 0)
+        {
+            s += PadTo3Digits(n / 1000) + ",";
+            n %= 1000;
+        }
+        else if (n >= 1000)
+        {
+            s = n / 1000 + ",";
+            n %= 1000;
+        }
+        return s.Length > 0 ? s + PadTo3Digits(n) : n.ToString();
+    }
+
+    private static string PadTo3Digits(int x) => x >= 100 ? x.ToString() : x < 10 ? "00" + x : "0" + x;
+}
