@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
-using Thudfall.Sounds;
+using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Desktop;
 
@@ -29,7 +28,7 @@ public sealed unsafe class AudioOutput : IDisposable
         m_recordPath = recordPath;
         if (openDevice)
         {
-            Raylib.InitAudioDevice();
+            OpenDeviceQuietly();
             if (Raylib.IsAudioDeviceReady())
             {
                 Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
@@ -52,6 +51,21 @@ public sealed unsafe class AudioOutput : IDisposable
     }
 
     public bool HasDevice => m_device;
+
+    // Without a sound card the sound library's search prints dozens of lines of its own; the game says it once.
+    private static void OpenDeviceQuietly()
+    {
+        NativeSoundNoise.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
 
     /// <summary>Called once a frame: feeds the device as it asks, or mixes the frame's time for a recording.</summary>
     public void Pump(float frameSeconds)

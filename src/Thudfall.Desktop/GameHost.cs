@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Desktop;
 
@@ -50,19 +51,23 @@ public sealed class GameHost
         Preferences.Use(FilePreferenceStore.InDataFolder());
         m_settings = HostSettings.Load(m_dataDirectory);
         Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
+        tfFlashSettings.sm_reduced = m_settings.ReducedFlashes;
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
-        if (!OutputFolderExists(o.ScreenshotPath, "--screenshot") || !OutputFolderExists(o.RecordAudioPath, "--record-audio")) return 2;
+        if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")) return 2;
+        // the window library crashes rather than report a missing display, so look before asking it
+        if (!o.Headless && X11Display.Problem() is { } noDisplay)
+            return Fail($"cannot open a window: {noDisplay}; --headless --frames N runs without one", 1);
 
         LaunchOptions.Autoplay = o.Autoplay;
         LaunchOptions.Describe = o.Describe;
         LaunchOptions.Headless = o.Headless;
         LaunchOptions.FrameLimit = o.Frames;
         // a new game each launch; --seed repeats one exactly
-        Thudfall.Runtime.Scenes.Random.InitState(o.Seed ?? Environment.TickCount);
+        Thudfall.Runtime.Loop.Random.InitState(o.Seed ?? Environment.TickCount);
         AudioListener.Muted = o.Mute;
 
-        Thudfall.Art.ArtAssets.RegisterEmbedded();
+        ArtAssets.RegisterEmbedded();
         GameContent.RegisterAll();
         int gameScenes = SceneManager.SceneCountInBuildSettings;
         RenderCheckScene.Register();
@@ -94,13 +99,47 @@ public sealed class GameHost
         if (m_options.Describe) Console.Out.WriteLine(SceneDescriber.Describe(SceneManager.ActiveScene));
     }
 
-    private static bool OutputFolderExists(string? path, string flag)
+    // an output file is written at the end of the run, so a path that cannot take it is refused before the run
+    private static bool CanWriteOutput(string? path, string flag)
     {
         if (path == null) return true;
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir == null || Directory.Exists(dir)) return true;
-        Fail($"{flag}: the folder \"{dir}\" does not exist", 2);
+        string? problem = OutputFileProblem(path);
+        if (problem == null) return true;
+        Fail($"{flag}: {problem}", 2);
         return false;
+    }
+
+    /// <summary>Null when <paramref name="path"/> can be written as a file; otherwise why not. Leaves nothing behind.</summary>
+    internal static string? OutputFileProblem(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"\"{path}\" is not a usable file path: {e.Message}";
+        }
+        if (Directory.Exists(full)) return $"\"{full}\" is a folder, not a file";
+        string? dir = Path.GetDirectoryName(full);
+        if (dir == null || !Directory.Exists(dir)) return $"the folder \"{dir}\" does not exist";
+        try
+        {
+            if (File.Exists(full))
+            {
+                using var existing = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            }
+            else
+            {
+                using var fresh = new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write \"{full}\": {e.Message}";
+        }
     }
 
     private static int Fail(string message, int code)
@@ -182,6 +221,7 @@ public sealed class GameHost
             DescribeIfAsked();
             var driver = FrameDriver.Current;
             var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) { Hard = o.AutoplayHard } : null;
+            var collections = o.Autoplay ? new Soak.CollectionLog(TimeSpan.FromMinutes(1)) : null;
             int targetFps = -1;
             long frame = 0;
             var drawClock = new System.Diagnostics.Stopwatch();
@@ -214,8 +254,9 @@ public sealed class GameHost
                 if (last && o.ScreenshotPath != null && !SaveScreenshot(o.ScreenshotPath)) exit = 1;
                 Raylib.EndDrawing();
                 drawClock.Stop();
-                if (frame == 1) StartupSeconds = started.Elapsed.TotalSeconds;
+                if (frame == 1) ReportFirstFrame(started);
                 FrameDrawn?.Invoke(drawClock.Elapsed.TotalSeconds);
+                collections?.AfterFrame();
                 if (last) break;
             }
             if (!fixedStep) m_settings.Save(m_dataDirectory);
@@ -226,6 +267,14 @@ public sealed class GameHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private void ReportFirstFrame(System.Diagnostics.Stopwatch started)
+    {
+        StartupSeconds = started.Elapsed.TotalSeconds;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double sinceLaunch = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"First frame drawn {sinceLaunch:0} ms after launch ({StartupSeconds * 1000:0} ms in the host).");
     }
 
     private void FitRememberedSizeToMonitor()

@@ -32,12 +32,43 @@ public sealed class HostRunTests
     [InlineData(new[] { "--frobnicate" }, "unknown option")]
     [InlineData(new[] { "--size", "12x12" }, "--size")]
     [InlineData(new[] { "--headless", "--frames", "1", "--scene", RenderCheckScene.Name, "--record-audio", "/no/such/folder/a.wav" }, "does not exist")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--scene", RenderCheckScene.Name, "--record-audio", "/tmp" }, "is a folder")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--scene", RenderCheckScene.Name, "--record-audio", "/proc/a.wav" }, "cannot write")]
     public void Mistakes_exit_with_2_and_a_clear_message(string[] args, string expected)
     {
         string dir = HostProcess.TempDir();
         var r = HostProcess.Run(args.Concat(new[] { "--data-dir", dir }), withDisplay: false);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(expected, r.StdErr);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4242", "\":4242\" cannot be opened")]
+    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_with_1(string? display, string expected)
+    {
+        string dir = HostProcess.TempDir();
+        var env = display == null ? null : new Dictionary<string, string> { ["DISPLAY"] = display };
+        var r = HostProcess.Run(new[] { "--scene", RenderCheckScene.Name, "--data-dir", dir }, withDisplay: false, env: env);
+        Assert.Equal(1, r.ExitCode);
+        string line = Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(expected, line);
+        Assert.Contains("--headless", line);
+        Assert.Equal("", r.StdOut);
+    }
+
+    [Fact]
+    public void A_missing_sound_device_is_one_line_in_the_log_not_pages_of_the_sound_library()
+    {
+        string dir = HostProcess.TempDir();
+        // a sound server that is not there, so the device search goes on to ALSA even where a desktop runs one
+        var env = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent" };
+        var r = HostProcess.Run(new[] { "--scene", RenderCheckScene.Name, "--frames", "2", "--size", "320x240", "--data-dir", dir }, env: env);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        string all = r.StdOut + r.StdErr;
+        Assert.DoesNotContain("ALSA", all);
+        Assert.DoesNotContain("AUDIO:", all);
+        Assert.True(all.Split('\n').Count(l => l.Contains("sound device", StringComparison.Ordinal)) <= 1, all);
     }
 
     [Fact]

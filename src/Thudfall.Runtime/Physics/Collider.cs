@@ -112,7 +112,7 @@ public abstract class Collider : Component
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if ((comps[i].m_mask & ListenMask) != 0) found.Add(comps[i]);
+            if ((comps[i]._mask & ListenMask) != 0) found.Add(comps[i]);
     }
 
     /// <summary>Becomes part of a body: its fixture is made there.</summary>
@@ -173,10 +173,10 @@ public abstract class Collider : Component
             _warnedNoArea = true;
             return;
         }
+        // triggers are solid to the engine (a fixture is made solid) but every touch of theirs is switched off
+        // before it is solved: the engine's own overlap test for sensors allocates on every step a pair overlaps.
+        // The sensor flag is never written, as writing it wakes the body.
         var f = owner.Body.CreateFixture(shape);
-        // triggers are solid to the engine but every touch of theirs is switched off before it is solved:
-        // the engine's own overlap test for sensors allocates on every step a pair overlaps
-        f.IsSensor = false;
         f.Friction = _friction;
         f.Restitution = _bounciness;
         f.Tag = this;

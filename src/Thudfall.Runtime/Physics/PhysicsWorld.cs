@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new();
     private readonly List<Vector2> _scratch = new();
     private readonly List<Component> _deferredRemovals = new();
-    private readonly ContactDispatcher _contacts = new();
+    private readonly ContactDispatcher _contacts;
     private int _bodyChanges;
 
     internal PhysicsWorld(Scene scene)
@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IDisposable
             AutoClearForces = true,
         };
         _queryCallback = QueryCallback;
+        _contacts = new ContactDispatcher(this);
     }
 
     public bool IsStepping { get; private set; }
@@ -55,19 +56,44 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal int ContactRecordCount => _contacts.RecordCount;
 
+    /// <summary>The engine world, once made (the benchmark clones it into a bare one).</summary>
+    internal AWorld? EngineWorld => _world;
+
     /// <summary>Made on first use, so a scene without physics costs nothing; gravity is the program's at that moment.</summary>
     private AWorld Engine
     {
         get
         {
             if (_world != null) return _world;
-            var g = Physics.Gravity;
+            var g = ScenePhysics.Gravity;
             _world = new AWorld(new AVector2(g.X, g.Y));
             _contacts.Listen(_world);
+            KeepSleepersOnNewPairs(_world.ContactManager);
             _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
             _ground.IgnoreCCD = true;
             return _world;
         }
+    }
+
+    /// <summary>
+    /// The engine wakes both bodies of every new pair of overlapping boxes, so a body placed asleep would wake
+    /// when a neighbour is built beside it or at the first step, and roll off its shelf untouched. New pairs
+    /// here leave sleepers asleep: a real touch with an awake body, or a joint to one, still wakes them, as
+    /// the engine gathers its islands from touching contacts and joints.
+    /// </summary>
+    private void KeepSleepersOnNewPairs(ContactManager manager)
+    {
+        var addPair = manager.OnBroadphaseCollision;
+        var broadPhase = manager.BroadPhase;
+        manager.OnBroadphaseCollision = (proxyA, proxyB) =>
+        {
+            var a = broadPhase.GetProxy(proxyA).Fixture.Body;
+            var b = broadPhase.GetProxy(proxyB).Fixture.Body;
+            bool aSlept = !a.Awake, bSlept = !b.Awake;
+            addPair(proxyA, proxyB);
+            if (aSlept && a.Awake) a.Awake = false;
+            if (bSlept && b.Awake) b.Awake = false;
+        };
     }
 
     /// <summary>The fixed body a joint holds on to when it holds a body to the world.</summary>
@@ -100,7 +126,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // colliders already live below this body move onto it
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
         {
-            if (!c.m_enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
+            if (!c._enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
             var previous = c.Owner;
             c.Detach();
             if (previous != null) AfterColliderLeft(previous);
@@ -127,7 +153,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Unbind();
         // what stays of the object keeps colliding, now as scenery or on a body further up
         foreach (var c in colliders)
-            if (c.m_enableCalled && !c.IsRemoved && !c.m_destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
+            if (c._enableCalled && !c.IsRemoved && !c._destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
                 AddCollider(c);
         SyncHingesIfIdle();
     }

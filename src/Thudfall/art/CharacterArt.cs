@@ -1,7 +1,7 @@
 using System.Text;
 using Thudfall.Runtime.Rendering;
 
-namespace Thudfall.Art;
+namespace Thudfall;
 
 /// <summary>
 /// The nine characters share one body plan, so their pictures are written here rather than kept as
@@ -53,35 +53,35 @@ public static class CharacterArt
         $"stroke=\"#1d1a2b\" stroke-width=\"{width}\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
     private const string BoneShade = "#d3c8a6";
 
-    private static readonly CharacterPalette[] s_palettes =
-    [
-        CharacterPalette.FromHex("#ffd2a8", "#ff5c9a", "#d81e2c"),
-        CharacterPalette.FromHex("#8b5a2b", "#8b5a2b", "#6b7a1e"),
-        CharacterPalette.FromHex("#ffffff", "#1d1a2b", "#2a2a2a"),
-        CharacterPalette.FromHex("#ffe6da", "#7b4fd0", "#e0203a"),
-        CharacterPalette.FromHex("#f6c79c", "#3aa0d8", "#d81e2c"),
-        CharacterPalette.FromHex("#c9a46a", "#c9a46a", "#e8cf7a"),
-        CharacterPalette.FromHex("#8d97a6", "#6f7a8a", "#26262e"),
-        CharacterPalette.FromHex("#fbfbf7", "#ffd21f", "#d81e2c"),
-        CharacterPalette.FromHex("#f4c09a", "#a9d4f5", "#d81e2c"),
-    ];
+    private static readonly IReadOnlyDictionary<CharacterKind, CharacterPalette> s_palettes = new Dictionary<CharacterKind, CharacterPalette>
+    {
+        [CharacterKind.Sherry] = CharacterPalette.FromHex("#ffd2a8", "#ff5c9a", "#d81e2c"),
+        [CharacterKind.AngryTurd] = CharacterPalette.FromHex("#8b5a2b", "#8b5a2b", "#6b7a1e"),
+        [CharacterKind.StickmanSteve] = CharacterPalette.FromHex("#ffffff", "#1d1a2b", "#2a2a2a"),
+        [CharacterKind.Elizabeth] = CharacterPalette.FromHex("#ffe6da", "#7b4fd0", "#e0203a"),
+        [CharacterKind.Vincent] = CharacterPalette.FromHex("#f6c79c", "#3aa0d8", "#d81e2c"),
+        [CharacterKind.SackJack] = CharacterPalette.FromHex("#c9a46a", "#c9a46a", "#e8cf7a"),
+        [CharacterKind.MetalBearSolid] = CharacterPalette.FromHex("#8d97a6", "#6f7a8a", "#26262e"),
+        [CharacterKind.Sadissimo] = CharacterPalette.FromHex("#fbfbf7", "#ffd21f", "#d81e2c"),
+        [CharacterKind.Herbert] = CharacterPalette.FromHex("#f4c09a", "#a9d4f5", "#d81e2c"),
+    };
 
     private static readonly object s_gate = new();
     private static bool s_registered;
 
-    public static CharacterPalette Palette(int kind)
+    public static CharacterPalette Palette(CharacterKind kind)
     {
         CheckKind(kind);
         return s_palettes[kind];
     }
 
     /// <summary>The asset path of a picture, e.g. "characters/3/head-hurt.svg".</summary>
-    public static string AssetPath(int kind, string part, string look)
+    public static string AssetPath(CharacterKind kind, string part, string look)
     {
         CheckKind(kind);
         CheckPart(part);
         CheckLook(look);
-        return $"{PathPrefix}{kind}/{part}-{look}.svg";
+        return $"{PathPrefix}{(int)kind}/{part}-{look}.svg";
     }
 
     /// <summary>Every asset path this class serves.</summary>
@@ -90,7 +90,7 @@ public static class CharacterArt
         for (var kind = 0; kind < CharacterCount; kind++)
             foreach (var part in Parts)
                 foreach (var look in Looks)
-                    yield return AssetPath(kind, part, look);
+                    yield return AssetPath((CharacterKind)kind, part, look);
     }
 
     /// <summary>Adds the generator as an asset source. Safe to call twice.</summary>
@@ -114,7 +114,7 @@ public static class CharacterArt
     }
 
     /// <summary>SVG text of one part. Only the head has its own hurt look; other parts show their normal one.</summary>
-    public static string Svg(int kind, string part, string look)
+    public static string Svg(CharacterKind kind, string part, string look)
     {
         CheckKind(kind);
         CheckPart(part);
@@ -130,9 +130,9 @@ public static class CharacterArt
     }
 
     /// <summary>Reads a character picture path back into its kind, part and look.</summary>
-    public static bool TryParse(string path, out int kind, out string part, out string look)
+    public static bool TryParse(string path, out CharacterKind kind, out string part, out string look)
     {
-        kind = -1;
+        kind = (CharacterKind)(-1);
         part = look = "";
         var p = path.Replace('\\', '/');
         if (!p.StartsWith(PathPrefix, StringComparison.Ordinal) || !p.EndsWith(".svg", StringComparison.Ordinal)) return false;
@@ -144,7 +144,7 @@ public static class CharacterArt
         part = rest[(slash + 1)..dash];
         look = rest[(dash + 1)..];
         if (!Parts.Contains(part) || !Looks.Contains(look)) return false;
-        kind = rest[0] - '0';
+        kind = (CharacterKind)(rest[0] - '0');
         return true;
     }
 
@@ -185,13 +185,13 @@ public static class CharacterArt
     }
 
     /// <summary>The asset path of a part's halo, e.g. "halos/3/head-normal.svg".</summary>
-    public static string HaloAssetPath(int kind, string part, string look) => HaloPrefix + AssetPath(kind, part, look)[PathPrefix.Length..];
+    public static string HaloAssetPath(CharacterKind kind, string part, string look) => HaloPrefix + AssetPath(kind, part, look)[PathPrefix.Length..];
 
     /// <summary>
     /// The soft light glow behind a part: its drawing blurred, made denser and turned a warm white, with
     /// room round it. Drawn behind every part of the body, it lets the dark outlines read on dark walls too.
     /// </summary>
-    public static string HaloSvg(int kind, string part, string look)
+    public static string HaloSvg(CharacterKind kind, string part, string look)
     {
         var picture = Svg(kind, part, look);
         var body = picture[(picture.IndexOf('\n') + 1)..picture.LastIndexOf("</svg>", StringComparison.Ordinal)];
@@ -207,19 +207,19 @@ public static class CharacterArt
 
     // ---- heads ----
 
-    private static string HeadPicture(int kind, bool hurt)
+    private static string HeadPicture(CharacterKind kind, bool hurt)
     {
         var s = new StringBuilder();
         switch (kind)
         {
-            case 0: // Sherry: long hair, bangs, lipstick
+            case CharacterKind.Sherry: // long hair, bangs, lipstick
                 s.Append($"<path d=\"M 16 50 C 10 24 30 8 50 8 C 72 8 92 24 84 52 L 90 94 L 10 94 Z\" fill=\"#c8782e\" {Line}/>\n");
                 s.Append($"<circle cx=\"50\" cy=\"54\" r=\"32\" fill=\"#ffd2a8\" {Line}/>\n");
                 s.Append($"<path d=\"M 18 46 C 20 24 38 16 54 18 C 70 20 82 30 82 46 C 70 40 62 30 58 24 C 52 36 34 44 18 46 Z\" fill=\"#e0953f\" {Line}/>\n");
                 s.Append("<circle cx=\"30\" cy=\"66\" r=\"5\" fill=\"#ff9aa8\"/><circle cx=\"70\" cy=\"66\" r=\"5\" fill=\"#ff9aa8\"/>\n");
                 s.Append(hurt ? HurtFace(38, 62, 54, 74) : EyesWithLashes(38, 62, 54) + "<path d=\"M 40 72 Q 50 82 60 72 Q 50 76 40 72 Z\" fill=\"#e0203a\" stroke=\"#1d1a2b\" stroke-width=\"3\" stroke-linejoin=\"round\"/>\n");
                 break;
-            case 1: // Angry Turd: three swirled tiers
+            case CharacterKind.AngryTurd: // three swirled tiers
                 s.Append($"<path d=\"M 50 4 C 56 10 60 16 58 22 C 70 22 76 28 74 36 C 88 38 94 48 90 58 C 100 64 100 80 90 88 C 80 96 20 96 10 88 C 0 80 0 64 10 58 C 6 48 12 38 26 36 C 24 26 32 20 42 20 C 46 14 50 10 50 4 Z\" fill=\"#8b5a2b\" {Line}/>\n");
                 s.Append("<path d=\"M 14 60 C 34 68 66 68 86 60 M 28 38 C 40 44 60 44 72 38\" fill=\"none\" stroke=\"#5e3a17\" stroke-width=\"4\" stroke-linecap=\"round\"/>\n");
                 s.Append("<path d=\"M 20 72 C 18 66 22 62 26 62 M 34 26 C 36 24 40 23 44 23\" fill=\"none\" stroke=\"#c48a52\" stroke-width=\"4\" stroke-linecap=\"round\"/>\n");
@@ -232,13 +232,13 @@ public static class CharacterArt
                     s.Append("<path d=\"M 38 80 Q 50 70 62 80\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
                 }
                 break;
-            case 2: // Stickman Steve: a plain round head drawn with a thick pen
+            case CharacterKind.StickmanSteve: // a plain round head drawn with a thick pen
                 s.Append("<circle cx=\"50\" cy=\"50\" r=\"40\" fill=\"#ffffff\" stroke=\"#1d1a2b\" stroke-width=\"7\"/>\n");
                 s.Append(hurt
                     ? XEyes(36, 64, 44, 7) + "<path d=\"M 34 70 Q 42 62 50 70 Q 58 78 66 70\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n"
                     : "<circle cx=\"37\" cy=\"44\" r=\"5\" fill=\"#1d1a2b\"/><circle cx=\"63\" cy=\"44\" r=\"5\" fill=\"#1d1a2b\"/>\n<path d=\"M 32 62 Q 50 78 68 62\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
                 break;
-            case 3: // Elizabeth: silver bun, crown, pearl earrings
+            case CharacterKind.Elizabeth: // silver bun, crown, pearl earrings
                 s.Append($"<circle cx=\"50\" cy=\"22\" r=\"14\" fill=\"#dfe2ea\" {Line}/>\n");
                 s.Append($"<path d=\"M 18 56 C 14 34 30 22 50 22 C 70 22 86 34 82 56 L 76 58 L 24 58 Z\" fill=\"#dfe2ea\" {Line}/>\n");
                 s.Append($"<ellipse cx=\"50\" cy=\"58\" rx=\"28\" ry=\"32\" fill=\"#ffe6da\" {Line}/>\n");
@@ -250,7 +250,7 @@ public static class CharacterArt
                 s.Append(hurt ? HurtFace(40, 60, 56, 76)
                     : EyesWithLashes(40, 60, 56) + "<path d=\"M 44 76 Q 50 81 56 76 Q 50 78 44 76 Z\" fill=\"#c4143a\" stroke=\"#1d1a2b\" stroke-width=\"2.5\" stroke-linejoin=\"round\"/>\n<circle cx=\"64\" cy=\"78\" r=\"1.6\" fill=\"#1d1a2b\"/>\n");
                 break;
-            case 4: // Vincent: flame-red hair and beard, a bandaged ear
+            case CharacterKind.Vincent: // flame-red hair and beard, a bandaged ear
                 s.Append($"<path d=\"M 14 56 C 8 36 14 22 22 14 C 24 22 28 24 30 24 C 30 14 38 6 46 2 C 46 12 50 16 54 16 C 56 8 62 4 70 4 C 66 12 68 18 72 20 C 78 16 84 16 88 18 C 84 26 88 36 86 56 Z\" fill=\"#f05a1f\" {Line}/>\n");
                 s.Append($"<circle cx=\"50\" cy=\"54\" r=\"32\" fill=\"#f6c79c\" {Line}/>\n");
                 s.Append($"<path d=\"M 18 58 C 20 86 34 96 50 96 C 66 96 80 86 82 58 C 76 68 70 72 64 72 C 58 68 42 68 36 72 C 30 72 24 68 18 58 Z\" fill=\"#e0501c\" {Line}/>\n");
@@ -259,7 +259,7 @@ public static class CharacterArt
                 s.Append(hurt ? HurtFace(38, 62, 50, 80)
                     : Eyes(38, 62, 50, 7, 3.5, "#2f7fd8") + "<path d=\"M 30 40 L 44 42 M 56 42 L 70 40\" stroke=\"#b8380f\" stroke-width=\"4\" stroke-linecap=\"round\"/>\n<path d=\"M 42 78 Q 50 84 58 78\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"4\" stroke-linecap=\"round\"/>\n");
                 break;
-            case 5: // Sack Jack: tied burlap bag, button eyes, stitched grin
+            case CharacterKind.SackJack: // tied burlap bag, button eyes, stitched grin
                 s.Append($"<path d=\"M 40 14 C 34 6 38 2 44 6 L 50 10 L 56 6 C 62 2 66 6 60 14 Z\" fill=\"#a98148\" {Line}/>\n");
                 s.Append($"<path d=\"M 36 14 C 20 18 12 36 12 56 C 12 80 26 94 50 94 C 74 94 88 80 88 56 C 88 36 80 18 64 14 Z\" fill=\"#c9a46a\" {Line}/>\n");
                 s.Append("<path d=\"M 36 14 L 64 14\" stroke=\"#7a5a2a\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
@@ -276,7 +276,7 @@ public static class CharacterArt
                     s.Append("<path d=\"M 30 72 Q 50 86 70 72\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"3\"/>\n<path d=\"M 34 70 L 36 78 M 42 74 L 43 82 M 50 76 L 50 84 M 58 74 L 57 82 M 66 70 L 64 78\" stroke=\"#1d1a2b\" stroke-width=\"2.5\"/>\n");
                 }
                 break;
-            case 6: // Metal Bear Solid: riveted helmet, ears, visor with a red eye glow
+            case CharacterKind.MetalBearSolid: // riveted helmet, ears, visor with a red eye glow
                 s.Append($"<circle cx=\"22\" cy=\"22\" r=\"14\" fill=\"#8d97a6\" {Line}/><circle cx=\"78\" cy=\"22\" r=\"14\" fill=\"#8d97a6\" {Line}/>\n");
                 s.Append("<circle cx=\"22\" cy=\"22\" r=\"6\" fill=\"#5b6575\"/><circle cx=\"78\" cy=\"22\" r=\"6\" fill=\"#5b6575\"/>\n");
                 s.Append($"<path d=\"M 14 50 C 14 26 30 14 50 14 C 70 14 86 26 86 50 L 86 70 C 86 86 70 94 50 94 C 30 94 14 86 14 70 Z\" fill=\"#8d97a6\" {Line}/>\n");
@@ -288,7 +288,7 @@ public static class CharacterArt
                     : "<rect x=\"26\" y=\"47\" width=\"16\" height=\"6\" rx=\"3\" fill=\"#ff3b30\"/><rect x=\"58\" y=\"47\" width=\"16\" height=\"6\" rx=\"3\" fill=\"#ff3b30\"/>\n<rect x=\"29\" y=\"48\" width=\"5\" height=\"2\" fill=\"#ffc2bc\"/><rect x=\"61\" y=\"48\" width=\"5\" height=\"2\" fill=\"#ffc2bc\"/>\n<path d=\"M 44 82 Q 50 86 56 82\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"3\" stroke-linecap=\"round\"/>\n");
                 s.Append("<circle cx=\"20\" cy=\"66\" r=\"2.5\" fill=\"#5b6575\"/><circle cx=\"80\" cy=\"66\" r=\"2.5\" fill=\"#5b6575\"/><circle cx=\"50\" cy=\"26\" r=\"2.5\" fill=\"#5b6575\"/>\n");
                 break;
-            case 7: // Sadissimo: white face, frizzy tufts, red nose, a painted tear
+            case CharacterKind.Sadissimo: // white face, frizzy tufts, red nose, a painted tear
                 s.Append($"<circle cx=\"16\" cy=\"46\" r=\"12\" fill=\"#ff7a1f\" {Line}/><circle cx=\"14\" cy=\"62\" r=\"11\" fill=\"#ff7a1f\" {Line}/>\n");
                 s.Append($"<circle cx=\"84\" cy=\"46\" r=\"12\" fill=\"#ff7a1f\" {Line}/><circle cx=\"86\" cy=\"62\" r=\"11\" fill=\"#ff7a1f\" {Line}/>\n");
                 s.Append($"<circle cx=\"50\" cy=\"56\" r=\"34\" fill=\"#fbfbf7\" {Line}/>\n");
@@ -300,7 +300,7 @@ public static class CharacterArt
                 s.Append($"<path d=\"M 66 56 C 70 62 72 66 72 69 C 72 73 64 73 64 69 C 64 66 65 62 66 56 Z\" fill=\"#5ac8ff\" {Lined(2.5)}/>\n");
                 s.Append($"<circle cx=\"50\" cy=\"62\" r=\"9\" fill=\"#e8323c\" {Line}/><circle cx=\"47\" cy=\"59\" r=\"3\" fill=\"#ff9aa0\"/>\n");
                 break;
-            default: // Herbert: bald and round, glasses and a moustache
+            case CharacterKind.Herbert: // bald and round, glasses and a moustache
                 s.Append($"<ellipse cx=\"12\" cy=\"56\" rx=\"7\" ry=\"10\" fill=\"#f4c09a\" {Line}/><ellipse cx=\"88\" cy=\"56\" rx=\"7\" ry=\"10\" fill=\"#f4c09a\" {Line}/>\n");
                 s.Append($"<path d=\"M 50 10 C 76 10 90 30 90 56 C 90 80 74 96 50 96 C 26 96 10 80 10 56 C 10 30 24 10 50 10 Z\" fill=\"#f4c09a\" {Line}/>\n");
                 s.Append("<path d=\"M 30 24 C 36 18 44 16 50 16\" fill=\"none\" stroke=\"#ffe2c8\" stroke-width=\"6\" stroke-linecap=\"round\"/>\n");
@@ -313,7 +313,7 @@ public static class CharacterArt
                 if (!hurt) s.Append("<path d=\"M 42 82 Q 50 86 58 82\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"3.5\" stroke-linecap=\"round\"/>\n");
                 break;
         }
-        if (hurt) s.Append(SweatDrop(kind == 6 ? 84 : 80, kind == 6 ? 34 : 30));
+        if (hurt) s.Append(SweatDrop(kind == CharacterKind.MetalBearSolid ? 84 : 80, kind == CharacterKind.MetalBearSolid ? 34 : 30));
         return s.ToString();
     }
 
@@ -343,10 +343,10 @@ public static class CharacterArt
         $"<circle cx=\"{x}\" cy=\"{y}\" r=\"9\" fill=\"{colour}\" {Lined(3)}/>" +
         $"<circle cx=\"{x - 3}\" cy=\"{y - 3}\" r=\"1.6\" fill=\"#1d1a2b\"/><circle cx=\"{x + 3}\" cy=\"{y - 3}\" r=\"1.6\" fill=\"#1d1a2b\"/><circle cx=\"{x - 3}\" cy=\"{y + 3}\" r=\"1.6\" fill=\"#1d1a2b\"/><circle cx=\"{x + 3}\" cy=\"{y + 3}\" r=\"1.6\" fill=\"#1d1a2b\"/>\n";
 
-    private static string Skull(int kind)
+    private static string Skull(CharacterKind kind)
     {
         var s = new StringBuilder();
-        if (kind == 6) s.Append($"<circle cx=\"22\" cy=\"22\" r=\"12\" fill=\"{Bone}\" {Line}/><circle cx=\"78\" cy=\"22\" r=\"12\" fill=\"{Bone}\" {Line}/>\n");
+        if (kind == CharacterKind.MetalBearSolid) s.Append($"<circle cx=\"22\" cy=\"22\" r=\"12\" fill=\"{Bone}\" {Line}/><circle cx=\"78\" cy=\"22\" r=\"12\" fill=\"{Bone}\" {Line}/>\n");
         s.Append($"<path d=\"M 50 8 C 74 8 90 26 90 48 C 90 62 84 70 76 74 L 74 90 L 26 90 L 24 74 C 16 70 10 62 10 48 C 10 26 26 8 50 8 Z\" fill=\"{Bone}\" {Line}/>\n");
         s.Append($"<path d=\"M 22 40 C 24 26 34 16 48 14\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
         s.Append($"<path d=\"M 80 54 C 80 64 76 70 72 72\" fill=\"none\" stroke=\"{BoneShade}\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
@@ -355,16 +355,16 @@ public static class CharacterArt
         s.Append($"<path d=\"M 30 78 L 70 78 M 38 74 L 38 90 M 46 74 L 46 90 M 54 74 L 54 90 M 62 74 L 62 90\" stroke=\"#1d1a2b\" stroke-width=\"3\"/>\n");
         switch (kind)
         {
-            case 3:
+            case CharacterKind.Elizabeth:
                 s.Append($"<path d=\"M 32 18 L 34 2 L 42 10 L 50 0 L 58 10 L 66 2 L 68 18 Z\" fill=\"#ffd21f\" {Line}/>\n");
                 break;
-            case 7:
+            case CharacterKind.Sadissimo:
                 s.Append($"<circle cx=\"50\" cy=\"64\" r=\"7\" fill=\"#e8323c\" {Line}/>\n");
                 break;
-            case 8:
+            case CharacterKind.Herbert:
                 s.Append("<circle cx=\"34\" cy=\"50\" r=\"12\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"4\"/><circle cx=\"66\" cy=\"50\" r=\"12\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"4\"/><path d=\"M 46 50 L 54 50\" stroke=\"#1d1a2b\" stroke-width=\"3.5\"/>\n");
                 break;
-            case 4:
+            case CharacterKind.Vincent:
                 s.Append($"<path d=\"M 30 14 C 30 6 36 2 40 0 C 40 6 44 8 46 8 C 48 2 54 0 58 0 C 56 6 60 10 64 10 C 66 6 70 6 72 8 C 70 12 72 16 70 18 C 58 12 42 12 30 14 Z\" fill=\"#f05a1f\" {Lined(3)}/>\n");
                 break;
         }
@@ -373,32 +373,32 @@ public static class CharacterArt
 
     // ---- torsos (110 x 200) ----
 
-    private static string TorsoPicture(int kind)
+    private static string TorsoPicture(CharacterKind kind)
     {
         var s = new StringBuilder();
         switch (kind)
         {
-            case 0:
+            case CharacterKind.Sherry:
                 s.Append($"<path d=\"M 20 140 L 90 140 L 94 194 L 16 194 Z\" fill=\"#3f6fd8\" {Line}/>\n<path d=\"M 55 150 L 55 192\" stroke=\"#2a4fa8\" stroke-width=\"3\"/>\n");
                 s.Append($"<path d=\"M 14 30 C 14 14 30 6 55 6 C 80 6 96 14 96 30 L 90 146 L 20 146 Z\" fill=\"#ff5c9a\" {Line}/>\n");
                 s.Append($"<path d=\"M 40 7 Q 55 26 70 7 Z\" fill=\"#ffd2a8\" {Lined(3)}/>\n");
                 s.Append($"<path d=\"M 55 86 C 44 74 34 82 40 92 L 55 106 L 70 92 C 76 82 66 74 55 86 Z\" fill=\"#ffffff\" {Lined(3)}/>\n");
                 s.Append("<path d=\"M 24 36 L 26 120\" stroke=\"#ff9ac0\" stroke-width=\"6\" stroke-linecap=\"round\"/>\n");
                 break;
-            case 1:
+            case CharacterKind.AngryTurd:
                 s.Append($"<path d=\"M 55 4 C 84 4 100 30 100 70 C 100 120 104 150 92 178 C 84 194 26 194 18 178 C 6 150 10 120 10 70 C 10 30 26 4 55 4 Z\" fill=\"#8b5a2b\" {Line}/>\n");
                 s.Append("<path d=\"M 14 60 C 40 74 70 74 96 60 M 12 110 C 40 124 70 124 98 110 M 16 156 C 42 168 68 168 94 156\" fill=\"none\" stroke=\"#5e3a17\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
                 s.Append("<path d=\"M 24 40 C 24 28 30 20 40 16 M 22 88 C 20 80 22 74 26 72\" fill=\"none\" stroke=\"#c48a52\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n");
                 s.Append($"<path d=\"M 80 120 C 84 130 84 140 80 146 C 76 140 76 130 80 120 Z M 30 134 C 33 140 33 146 30 150 C 27 146 27 140 30 134 Z\" fill=\"#a7c94a\" stroke=\"#1d1a2b\" stroke-width=\"2\"/>\n");
                 break;
-            case 2:
+            case CharacterKind.StickmanSteve:
                 // Drawn on a picture stretched to the shoulder joints (StickmanTorsoStretch), so upright strokes
                 // are thinner here than they show. The shoulder line meets the arms' tops, the hips the legs'.
                 s.Append("<path d=\"M 0 12 L 110 12\" stroke=\"#1d1a2b\" stroke-width=\"18\" stroke-linecap=\"round\"/>\n");
                 s.Append("<path d=\"M 55 12 L 55 180\" stroke=\"#1d1a2b\" stroke-width=\"22\" stroke-linecap=\"round\"/>\n");
                 s.Append("<path d=\"M 33 196 L 55 180 L 77 196\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"18\" stroke-linecap=\"round\" stroke-linejoin=\"round\"/>\n");
                 break;
-            case 3:
+            case CharacterKind.Elizabeth:
                 s.Append($"<path d=\"M 36 110 L 74 110 L 104 194 L 6 194 Z\" fill=\"#7b4fd0\" {Line}/>\n<path d=\"M 40 124 L 22 190 M 55 124 L 55 190 M 70 124 L 88 190\" stroke=\"#5c34ac\" stroke-width=\"3\" stroke-linecap=\"round\"/>\n");
                 s.Append($"<path d=\"M 16 30 C 16 14 32 6 55 6 C 78 6 94 14 94 30 L 78 116 L 32 116 Z\" fill=\"#7b4fd0\" {Line}/>\n");
                 s.Append($"<path d=\"M 34 7 Q 55 40 76 7 Z\" fill=\"#ffe6da\" {Lined(3)}/>\n");
@@ -411,7 +411,7 @@ public static class CharacterArt
                 }
                 s.Append($"\n<path d=\"M 32 112 L 78 112\" stroke=\"#ffd21f\" stroke-width=\"7\" stroke-linecap=\"round\"/>\n<circle cx=\"55\" cy=\"70\" r=\"7\" fill=\"#ffd21f\" {Lined(3)}/>\n");
                 break;
-            case 4:
+            case CharacterKind.Vincent:
                 s.Append($"<path d=\"M 20 140 L 90 140 L 92 194 L 18 194 Z\" fill=\"#8a5a2b\" {Line}/>\n");
                 s.Append($"<path d=\"M 14 30 C 14 14 30 6 55 6 C 80 6 96 14 96 30 L 100 160 L 10 160 Z\" fill=\"#3aa0d8\" {Line}/>\n");
                 s.Append($"<path d=\"M 40 7 L 55 34 L 70 7 Z\" fill=\"#f6c79c\" {Lined(3)}/>\n");
@@ -419,7 +419,7 @@ public static class CharacterArt
                 s.Append($"<path d=\"M 44 50 L 55 62 L 66 50 L 60 46 L 55 52 L 50 46 Z\" fill=\"#e8323c\" {Lined(3)}/>\n");
                 s.Append("<path d=\"M 22 40 L 22 140\" stroke=\"#7cc8f0\" stroke-width=\"6\" stroke-linecap=\"round\"/>\n");
                 break;
-            case 5:
+            case CharacterKind.SackJack:
                 s.Append($"<path d=\"M 18 10 C 30 4 80 4 92 10 C 98 60 98 140 94 188 C 70 196 40 196 16 188 C 12 140 12 60 18 10 Z\" fill=\"#c9a46a\" {Line}/>\n");
                 s.Append("<path d=\"M 24 50 L 88 50 M 20 100 L 90 100 M 22 150 L 88 150 M 40 12 L 38 190 M 72 12 L 74 190\" stroke=\"#b38e55\" stroke-width=\"2\" stroke-dasharray=\"3 4\"/>\n");
                 s.Append($"<rect x=\"56\" y=\"64\" width=\"28\" height=\"26\" rx=\"3\" fill=\"#7fa35a\" {Lined(3)}/>\n");
@@ -427,7 +427,7 @@ public static class CharacterArt
                 s.Append("<path d=\"M 55 20 L 55 180\" stroke=\"#1d1a2b\" stroke-width=\"2.5\"/>\n<path d=\"M 49 30 L 61 36 M 61 30 L 49 36 M 49 60 L 61 66 M 61 60 L 49 66 M 49 120 L 61 126 M 61 120 L 49 126 M 49 150 L 61 156 M 61 150 L 49 156\" stroke=\"#1d1a2b\" stroke-width=\"2.5\" stroke-linecap=\"round\"/>\n");
                 s.Append($"<path d=\"M 14 134 C 40 142 70 142 96 134 L 96 146 C 70 154 40 154 14 146 Z\" fill=\"#8a6a3a\" {Lined(3)}/>\n");
                 break;
-            case 6:
+            case CharacterKind.MetalBearSolid:
                 s.Append($"<path d=\"M 12 24 C 12 12 26 6 55 6 C 84 6 98 12 98 24 L 96 150 C 96 184 80 194 55 194 C 30 194 14 184 14 150 Z\" fill=\"#6f7a8a\" {Line}/>\n");
                 s.Append($"<path d=\"M 26 30 L 84 30 L 80 100 C 70 110 40 110 30 100 Z\" fill=\"#8d97a6\" {Line}/>\n");
                 s.Append($"<path d=\"M 55 46 L 60 60 L 74 60 L 63 68 L 67 82 L 55 74 L 43 82 L 47 68 L 36 60 L 50 60 Z\" fill=\"#ffd21f\" {Lined(3)}/>\n");
@@ -437,7 +437,7 @@ public static class CharacterArt
                     s.Append($"<circle cx=\"{x}\" cy=\"{y}\" r=\"3\" fill=\"#4a5362\"/>");
                 s.Append('\n');
                 break;
-            case 7:
+            case CharacterKind.Sadissimo:
                 s.Append($"<path d=\"M 12 26 C 12 14 28 8 55 8 C 82 8 98 14 98 26 L 102 190 L 8 190 Z\" fill=\"#ffd21f\" {Line}/>\n");
                 foreach (var (x, y) in new[] { (28, 50), (78, 60), (40, 96), (86, 112), (24, 140), (62, 150), (36, 178), (82, 176) })
                     s.Append($"<circle cx=\"{x}\" cy=\"{y}\" r=\"7\" fill=\"#e8323c\"/>");
@@ -445,7 +445,7 @@ public static class CharacterArt
                 s.Append($"<circle cx=\"55\" cy=\"70\" r=\"7\" fill=\"#3f6fd8\" {Lined(3)}/><circle cx=\"55\" cy=\"104\" r=\"7\" fill=\"#3fbf4f\" {Lined(3)}/><circle cx=\"55\" cy=\"138\" r=\"7\" fill=\"#3f6fd8\" {Lined(3)}/>\n");
                 s.Append($"<path d=\"M 10 14 Q 18 30 28 16 Q 36 32 46 16 Q 55 34 64 16 Q 74 32 82 16 Q 92 30 100 14 Q 90 4 55 4 Q 20 4 10 14 Z\" fill=\"#ffffff\" {Lined(3)}/>\n");
                 break;
-            default:
+            case CharacterKind.Herbert:
                 s.Append($"<path d=\"M 18 146 L 92 146 L 96 194 L 14 194 Z\" fill=\"#8a6a4a\" {Line}/>\n<rect x=\"14\" y=\"142\" width=\"82\" height=\"12\" rx=\"3\" fill=\"#4a3420\" {Lined(3)}/><rect x=\"48\" y=\"142\" width=\"14\" height=\"12\" fill=\"#ffd21f\" {Lined(3)}/>\n");
                 s.Append($"<path d=\"M 22 10 C 34 4 76 4 88 10 C 104 40 108 110 94 146 L 16 146 C 2 110 6 40 22 10 Z\" fill=\"#a9d4f5\" {Line}/>\n");
                 s.Append($"<path d=\"M 40 8 L 55 24 L 70 8 Z\" fill=\"#ffffff\" {Lined(3)}/>\n");
@@ -456,7 +456,7 @@ public static class CharacterArt
         return s.ToString();
     }
 
-    private static string Ribcage(int kind)
+    private static string Ribcage(CharacterKind kind)
     {
         var s = new StringBuilder();
         s.Append($"<path d=\"M 55 4 L 55 160\" stroke=\"#1d1a2b\" stroke-width=\"16\" stroke-linecap=\"round\"/><path d=\"M 55 4 L 55 160\" stroke=\"{Bone}\" stroke-width=\"8\" stroke-linecap=\"round\"/>\n");
@@ -470,7 +470,7 @@ public static class CharacterArt
         }
         s.Append($"<path d=\"M 20 166 C 30 150 80 150 90 166 C 96 180 84 194 72 190 L 55 178 L 38 190 C 26 194 14 180 20 166 Z\" fill=\"{Bone}\" {Line}/>\n");
         s.Append("<circle cx=\"38\" cy=\"172\" r=\"5\" fill=\"#1d1a2b\"/><circle cx=\"72\" cy=\"172\" r=\"5\" fill=\"#1d1a2b\"/>\n");
-        if (kind == 3)
+        if (kind == CharacterKind.Elizabeth)
             for (var i = 0; i <= 6; i++)
                 s.Append($"<circle cx=\"{36 + 38 * i / 6.0:0.#}\" cy=\"{22 + 14 * Math.Sin(Math.PI * i / 6.0):0.#}\" r=\"3.6\" fill=\"#ffffff\" stroke=\"#1d1a2b\" stroke-width=\"1.8\"/>");
         return s.ToString();
@@ -480,24 +480,24 @@ public static class CharacterArt
 
     private sealed record LimbStyle(string Upper, string Lower, string Hand, string Thigh, string Shin, string Shoe);
 
-    private static readonly LimbStyle[] s_limbs =
-    [
-        new("#ff5c9a", "#ffd2a8", "#ffd2a8", "#3f6fd8", "#3f6fd8", "#e8323c"),
-        new("#8b5a2b", "#8b5a2b", "#8b5a2b", "#8b5a2b", "#8b5a2b", "#8b5a2b"),
-        new(Ink, Ink, Ink, Ink, Ink, Ink),
-        new("#7b4fd0", "#ffffff", "#ffffff", "#ffe6da", "#ffe6da", "#ffd21f"),
-        new("#3aa0d8", "#3aa0d8", "#f6c79c", "#8a5a2b", "#8a5a2b", "#4a3420"),
-        new("#c9a46a", "#c9a46a", "#c9a46a", "#c9a46a", "#c9a46a", "#8a6a3a"),
-        new("#8d97a6", "#8d97a6", "#6f7a8a", "#8d97a6", "#8d97a6", "#6f7a8a"),
-        new("#ffd21f", "#ffd21f", "#ffffff", "#3f6fd8", "#3f6fd8", "#e8323c"),
-        new("#a9d4f5", "#f4c09a", "#f4c09a", "#8a6a4a", "#8a6a4a", "#2b2b33"),
-    ];
+    private static readonly IReadOnlyDictionary<CharacterKind, LimbStyle> s_limbs = new Dictionary<CharacterKind, LimbStyle>
+    {
+        [CharacterKind.Sherry] = new LimbStyle("#ff5c9a", "#ffd2a8", "#ffd2a8", "#3f6fd8", "#3f6fd8", "#e8323c"),
+        [CharacterKind.AngryTurd] = new LimbStyle("#8b5a2b", "#8b5a2b", "#8b5a2b", "#8b5a2b", "#8b5a2b", "#8b5a2b"),
+        [CharacterKind.StickmanSteve] = new LimbStyle(Ink, Ink, Ink, Ink, Ink, Ink),
+        [CharacterKind.Elizabeth] = new LimbStyle("#7b4fd0", "#ffffff", "#ffffff", "#ffe6da", "#ffe6da", "#ffd21f"),
+        [CharacterKind.Vincent] = new LimbStyle("#3aa0d8", "#3aa0d8", "#f6c79c", "#8a5a2b", "#8a5a2b", "#4a3420"),
+        [CharacterKind.SackJack] = new LimbStyle("#c9a46a", "#c9a46a", "#c9a46a", "#c9a46a", "#c9a46a", "#8a6a3a"),
+        [CharacterKind.MetalBearSolid] = new LimbStyle("#8d97a6", "#8d97a6", "#6f7a8a", "#8d97a6", "#8d97a6", "#6f7a8a"),
+        [CharacterKind.Sadissimo] = new LimbStyle("#ffd21f", "#ffd21f", "#ffffff", "#3f6fd8", "#3f6fd8", "#e8323c"),
+        [CharacterKind.Herbert] = new LimbStyle("#a9d4f5", "#f4c09a", "#f4c09a", "#8a6a4a", "#8a6a4a", "#2b2b33"),
+    };
 
-    private static string LimbPicture(int kind, string part)
+    private static string LimbPicture(CharacterKind kind, string part)
     {
         var st = s_limbs[kind];
         var s = new StringBuilder();
-        if (kind == 2)
+        if (kind == CharacterKind.StickmanSteve)
         {
             // a stick figure's limbs are pen strokes; the ends stay round so the joints read as one line
             s.Append("<path d=\"M 30 16 L 30 184\" stroke=\"#1d1a2b\" stroke-width=\"28\" stroke-linecap=\"round\"/>\n");
@@ -514,27 +514,27 @@ public static class CharacterArt
                 break;
             case LowerArm:
                 s.Append(Tube(st.Lower, 4, 160));
-                if (kind == 8 || kind == 0) s.Append($"<rect x=\"12\" y=\"4\" width=\"36\" height=\"30\" rx=\"14\" fill=\"{s_limbs[kind].Upper}\" {Line}/>\n");
-                if (kind == 4) s.Append($"<rect x=\"10\" y=\"130\" width=\"40\" height=\"16\" rx=\"6\" fill=\"#ffffff\" {Lined(3)}/>\n");
-                if (kind == 7) s.Append($"<path d=\"M 8 140 Q 16 154 24 142 Q 30 156 36 142 Q 44 154 52 140 L 52 150 L 8 150 Z\" fill=\"#ffffff\" {Lined(3)}/>\n");
-                s.Append(kind == 6
+                if (kind == CharacterKind.Herbert || kind == CharacterKind.Sherry) s.Append($"<rect x=\"12\" y=\"4\" width=\"36\" height=\"30\" rx=\"14\" fill=\"{s_limbs[kind].Upper}\" {Line}/>\n");
+                if (kind == CharacterKind.Vincent) s.Append($"<rect x=\"10\" y=\"130\" width=\"40\" height=\"16\" rx=\"6\" fill=\"#ffffff\" {Lined(3)}/>\n");
+                if (kind == CharacterKind.Sadissimo) s.Append($"<path d=\"M 8 140 Q 16 154 24 142 Q 30 156 36 142 Q 44 154 52 140 L 52 150 L 8 150 Z\" fill=\"#ffffff\" {Lined(3)}/>\n");
+                s.Append(kind == CharacterKind.MetalBearSolid
                     ? $"<path d=\"M 8 170 C 8 154 52 154 52 170 C 52 190 8 190 8 170 Z\" fill=\"{st.Hand}\" {Line}/><path d=\"M 20 182 L 20 190 M 30 184 L 30 192 M 40 182 L 40 190\" stroke=\"#1d1a2b\" stroke-width=\"3\"/>\n"
                     : $"<circle cx=\"30\" cy=\"174\" r=\"20\" fill=\"{st.Hand}\" {Line}/><path d=\"M 14 166 C 10 160 12 154 18 156\" fill=\"none\" stroke=\"#1d1a2b\" stroke-width=\"3\" stroke-linecap=\"round\"/>\n");
                 break;
             default:
                 s.Append(Tube(st.Shin, 4, 170));
-                if (kind == 7) s.Append($"<path d=\"M 2 176 C 0 160 12 156 30 156 C 50 156 60 160 58 176 C 58 194 2 194 2 176 Z\" fill=\"{st.Shoe}\" {Line}/>\n");
+                if (kind == CharacterKind.Sadissimo) s.Append($"<path d=\"M 2 176 C 0 160 12 156 30 156 C 50 156 60 160 58 176 C 58 194 2 194 2 176 Z\" fill=\"{st.Shoe}\" {Line}/>\n");
                 else s.Append($"<path d=\"M 8 170 C 8 158 20 156 30 156 C 44 156 54 162 54 178 C 54 194 8 196 8 182 Z\" fill=\"{st.Shoe}\" {Line}/>\n");
                 s.Append("<path d=\"M 16 166 C 20 162 26 160 32 160\" fill=\"none\" stroke=\"#ffffff\" stroke-opacity=\"0.6\" stroke-width=\"4\" stroke-linecap=\"round\"/>\n");
                 break;
         }
         s.Append(kind switch
         {
-            1 => "<path d=\"M 10 60 C 24 68 36 68 50 60 M 10 120 C 24 128 36 128 50 120\" fill=\"none\" stroke=\"#5e3a17\" stroke-width=\"4\" stroke-linecap=\"round\"/><path d=\"M 40 80 C 43 88 43 96 40 100 C 37 96 37 88 40 80 Z\" fill=\"#a7c94a\" stroke=\"#1d1a2b\" stroke-width=\"2\"/>\n",
-            4 when part == UpperArm || part == LowerArm => "<circle cx=\"24\" cy=\"60\" r=\"5\" fill=\"#ffd21f\"/><circle cx=\"38\" cy=\"104\" r=\"4\" fill=\"#e8323c\"/>\n",
-            5 => "<path d=\"M 30 10 L 30 150\" stroke=\"#1d1a2b\" stroke-width=\"2\"/><path d=\"M 25 30 L 35 36 M 35 30 L 25 36 M 25 80 L 35 86 M 35 80 L 25 86 M 25 130 L 35 136 M 35 130 L 25 136\" stroke=\"#1d1a2b\" stroke-width=\"2.5\" stroke-linecap=\"round\"/>\n",
-            6 => "<circle cx=\"20\" cy=\"20\" r=\"3\" fill=\"#4a5362\"/><circle cx=\"40\" cy=\"20\" r=\"3\" fill=\"#4a5362\"/><path d=\"M 12 96 L 48 96\" stroke=\"#1d1a2b\" stroke-width=\"4\"/>\n",
-            7 when part == UpperArm || part == UpperLeg => "<circle cx=\"24\" cy=\"60\" r=\"6\" fill=\"#e8323c\"/><circle cx=\"38\" cy=\"130\" r=\"6\" fill=\"#e8323c\"/>\n",
+            CharacterKind.AngryTurd => "<path d=\"M 10 60 C 24 68 36 68 50 60 M 10 120 C 24 128 36 128 50 120\" fill=\"none\" stroke=\"#5e3a17\" stroke-width=\"4\" stroke-linecap=\"round\"/><path d=\"M 40 80 C 43 88 43 96 40 100 C 37 96 37 88 40 80 Z\" fill=\"#a7c94a\" stroke=\"#1d1a2b\" stroke-width=\"2\"/>\n",
+            CharacterKind.Vincent when part == UpperArm || part == LowerArm => "<circle cx=\"24\" cy=\"60\" r=\"5\" fill=\"#ffd21f\"/><circle cx=\"38\" cy=\"104\" r=\"4\" fill=\"#e8323c\"/>\n",
+            CharacterKind.SackJack => "<path d=\"M 30 10 L 30 150\" stroke=\"#1d1a2b\" stroke-width=\"2\"/><path d=\"M 25 30 L 35 36 M 35 30 L 25 36 M 25 80 L 35 86 M 35 80 L 25 86 M 25 130 L 35 136 M 35 130 L 25 136\" stroke=\"#1d1a2b\" stroke-width=\"2.5\" stroke-linecap=\"round\"/>\n",
+            CharacterKind.MetalBearSolid => "<circle cx=\"20\" cy=\"20\" r=\"3\" fill=\"#4a5362\"/><circle cx=\"40\" cy=\"20\" r=\"3\" fill=\"#4a5362\"/><path d=\"M 12 96 L 48 96\" stroke=\"#1d1a2b\" stroke-width=\"4\"/>\n",
+            CharacterKind.Sadissimo when part == UpperArm || part == UpperLeg => "<circle cx=\"24\" cy=\"60\" r=\"6\" fill=\"#e8323c\"/><circle cx=\"38\" cy=\"130\" r=\"6\" fill=\"#e8323c\"/>\n",
             _ => "",
         });
         return s.ToString();
@@ -544,20 +544,20 @@ public static class CharacterArt
         $"<rect x=\"12\" y=\"{top}\" width=\"36\" height=\"{bottom - top}\" rx=\"17\" fill=\"{fill}\" {Line}/>\n" +
         $"<path d=\"M 20 {top + 16} L 20 {bottom - 16}\" stroke=\"#ffffff\" stroke-opacity=\"0.45\" stroke-width=\"5\" stroke-linecap=\"round\"/>\n";
 
-    private static string BonePicture(int kind, string part)
+    private static string BonePicture(CharacterKind kind, string part)
     {
         var bottom = part is LowerArm or LowerLeg ? 176 : 186;
         var shape = $"M 22 22 L 22 {bottom - 8} C 6 {bottom - 6} 8 {bottom + 12} 22 {bottom + 6} C 24 {bottom + 14} 36 {bottom + 14} 38 {bottom + 6} C 52 {bottom + 12} 54 {bottom - 6} 38 {bottom - 8} L 38 22 C 54 20 52 2 38 8 C 36 0 24 0 22 8 C 8 2 6 20 22 22 Z";
         var s = new StringBuilder();
         s.Append($"<path d=\"{shape}\" fill=\"{Bone}\" {Line}/>\n");
         s.Append($"<path d=\"M 34 26 L 34 {bottom - 12}\" stroke=\"{BoneShade}\" stroke-width=\"4\" stroke-linecap=\"round\"/>\n");
-        if (kind == 6) s.Append($"<circle cx=\"30\" cy=\"100\" r=\"3\" fill=\"#8d97a6\"/>\n");
+        if (kind == CharacterKind.MetalBearSolid) s.Append($"<circle cx=\"30\" cy=\"100\" r=\"3\" fill=\"#8d97a6\"/>\n");
         return s.ToString();
     }
 
-    private static void CheckKind(int kind)
+    private static void CheckKind(CharacterKind kind)
     {
-        if (kind < 0 || kind >= CharacterCount) throw new ArgumentOutOfRangeException(nameof(kind), kind, "character kinds run from 0 to 8");
+        if ((int)kind < 0 || (int)kind >= CharacterCount) throw new ArgumentOutOfRangeException(nameof(kind), kind, "character kinds run from 0 to 8");
     }
 
     private static void CheckPart(string part)

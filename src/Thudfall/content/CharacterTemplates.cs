@@ -1,4 +1,3 @@
-using Thudfall.Art;
 
 namespace Thudfall;
 
@@ -214,7 +213,7 @@ public static class CharacterTemplates
         var (x, y) = CharacterArt.HaloScale(part);
         return new Material($"{tfRagdoll.RAGDOLL_NAMES[(int)kind]} {plan.Name} {look} halo")
         {
-            Texture = Texture.FromAsset(CharacterArt.HaloAssetPath((int)kind, part, look), (int)MathF.Round(w * x), (int)MathF.Round(h * y)),
+            Texture = Texture.FromAsset(CharacterArt.HaloAssetPath(kind, part, look), (int)MathF.Round(w * x), (int)MathF.Round(h * y)),
             Color = Color.White,
             RenderQueue = Material.TransparentQueue,
         };
@@ -228,7 +227,7 @@ public static class CharacterTemplates
         int height = part == CharacterArt.Head ? 200 : 400;
         return new Material($"{tfRagdoll.RAGDOLL_NAMES[(int)kind]} {plan.Name} {look}")
         {
-            Texture = Texture.FromAsset(CharacterArt.AssetPath((int)kind, part, look), width, height),
+            Texture = Texture.FromAsset(CharacterArt.AssetPath(kind, part, look), width, height),
             Color = Color.White,
             // later-drawn limbs overlap the torso; the queue keeps that order among equal depths
             RenderQueue = Material.TransparentQueue + plan.CameraIndex,

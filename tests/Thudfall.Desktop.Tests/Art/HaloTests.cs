@@ -1,4 +1,3 @@
-using Thudfall.Art;
 using Thudfall.Desktop.Art;
 using Thudfall.Runtime.Rendering;
 using Xunit;
@@ -20,7 +19,7 @@ public sealed class HaloTests
     {
         var raster = new SvgRasterizer(null);
         var faults = new List<string>();
-        for (int kind = 0; kind < CharacterArt.CharacterCount; kind++)
+        foreach (var kind in Enum.GetValues<CharacterKind>())
             foreach (var part in CharacterArt.Parts)
                 foreach (var look in new[] { CharacterArt.Normal, CharacterArt.Skeleton })
                 {
@@ -56,7 +55,7 @@ public sealed class HaloTests
     [Fact]
     public void A_halo_path_is_served_beside_the_picture_and_only_for_real_parts()
     {
-        using (var halo = Assets.Open(CharacterArt.HaloAssetPath(2, CharacterArt.Torso, CharacterArt.Normal)))
+        using (var halo = Assets.Open(CharacterArt.HaloAssetPath(CharacterKind.StickmanSteve, CharacterArt.Torso, CharacterArt.Normal)))
             Assert.NotNull(halo);
         Assert.Null(CharacterArt.Open("halos/9/head-normal.svg"));
         Assert.Null(CharacterArt.Open("halos/2/tail-normal.svg"));

@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Thudfall.Art;
 using Thudfall.Runtime.Rendering;
 using Xunit;
 
@@ -8,7 +7,7 @@ namespace Thudfall.Tests.Art;
 public sealed class ArtAssetsTests
 {
     [Fact]
-    public void EveryNamedPictureIsEmbeddedSvgAndNothingIsLeftUnnamed()
+    public void Every_named_picture_is_embedded_svg_and_nothing_is_left_unnamed()
     {
         ArtAssets.RegisterEmbedded();
         ArtAssets.RegisterEmbedded();
