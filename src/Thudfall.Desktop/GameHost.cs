@@ -59,9 +59,6 @@ public sealed class GameHost
         if (!o.Headless && X11Display.Problem() is { } noDisplay)
             return Fail($"cannot open a window: {noDisplay}; --headless --frames N runs without one", 1);
 
-        LaunchOptions.Autoplay = o.Autoplay;
-        LaunchOptions.Describe = o.Describe;
-        LaunchOptions.Headless = o.Headless;
         LaunchOptions.FrameLimit = o.Frames;
         // a new game each launch; --seed repeats one exactly
         Thudfall.Runtime.Loop.Random.InitState(o.Seed ?? Environment.TickCount);
