@@ -50,6 +50,7 @@ public sealed class GameHost
         Log.Configure(m_dataDirectory);
         Preferences.Use(FilePreferenceStore.InDataFolder());
         m_settings = HostSettings.Load(m_dataDirectory);
+        MakerLinks.Use(m_settings.MakerPage, m_settings.StorePage, m_settings.EditorPage);
         Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
         tfFlashSettings.sm_reduced = m_settings.ReducedFlashes;
         Adverts.Use(new LocalRewardedAdverts());
@@ -210,6 +211,7 @@ public sealed class GameHost
             using var font = UiFont.Load(m_settings.FontPath);
             using var scene = new SceneRenderer(textures);
             var ui = new UiRenderer(textures, font);
+            using var frameScale = new ScaledFrame();
             using var audio = new AudioOutput(openDevice: true, o.RecordAudioPath);
 
             FillInput(fixedStep);
@@ -244,8 +246,10 @@ public sealed class GameHost
                 drawClock.Restart();
                 Raylib.BeginDrawing();
                 int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+                frameScale.Begin(rw, rh, SceneScale(rw, rh));
                 scene.Draw(rw, rh);
                 ui.Draw(rw, rh);
+                frameScale.End();
                 frame++;
                 bool last = fixedStep && frame >= o.Frames;
                 if (last && o.ScreenshotPath != null && !SaveScreenshot(o.ScreenshotPath)) exit = 1;
@@ -265,6 +269,12 @@ public sealed class GameHost
             Raylib.CloseWindow();
         }
     }
+
+    // a graphics card draws a 4K frame at full speed; drawing in software keeps to the game's pixel budget
+    private static readonly bool s_drawsInSoftware = OperatingSystem.IsLinux() && !HostSettings.HasGraphicsDevice();
+
+    private static float SceneScale(int width, int height) =>
+        s_drawsInSoftware ? Screen.SceneScaleFor(width, height, Screen.ScenePixelBudget) : 1f;
 
     private void ReportFirstFrame(System.Diagnostics.Stopwatch started)
     {

@@ -277,6 +277,7 @@ public sealed class FrameDriver
         Time.Reset();
         Application.Reset();
         Input.Reset();
+        Devices.Screen.ScenePixelBudget = 0;
         Physics.ScenePhysics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();

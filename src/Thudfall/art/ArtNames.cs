@@ -73,6 +73,20 @@ public static class ArtNames
     public const string IconCharacter = "ui/icon-character.svg";
     public const string IconLock = "ui/icon-lock.svg";
     public const string IconSettings = "ui/icon-settings.svg";
+    public const string IconInfo = "ui/icon-info.svg";
+
+    /// <summary>A light wide button, tinted to each menu button's colour.</summary>
+    public const string ButtonMenu = "ui/button-menu.svg";
+    /// <summary>Light tiles, tinted, drifting behind the title.</summary>
+    public const string TitleTile = "ui/title-tile.svg";
+    /// <summary>One cell of the second world's checkered backdrop; its edges cut squares in half so mirrored cells join.</summary>
+    public const string VorlixChecker = "ui/vorlix-checker.svg";
+    /// <summary>One frame of the credits' film strips, upright and sideways.</summary>
+    public const string FilmStripUpright = "ui/film-strip-v.svg";
+    public const string FilmStripSideways = "ui/film-strip-h.svg";
+    /// <summary>A light planet for the world icons, tinted per sub-world, and the dashed ring that turns round it.</summary>
+    public const string WorldIcon = "ui/world-icon.svg";
+    public const string WorldRing = "ui/world-ring.svg";
 
     /// <summary>Every picture named above, in the order they are declared: a new constant is all a new picture needs.</summary>
     public static readonly IReadOnlyList<string> All = ConstantsOf(typeof(ArtNames));
