@@ -192,6 +192,8 @@ public sealed class GameHost
         var o = m_options;
         bool fixedStep = o.FixedStep;
         int width = o.Width ?? m_settings.Width, height = o.Height ?? m_settings.Height;
+        // the font is found and drawn on a worker while the window opens
+        var pendingFont = UiFont.BeginLoad(m_settings.FontPath);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -210,7 +212,7 @@ public sealed class GameHost
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
 
             using var textures = new TextureCache(TextureSource);
-            using var font = UiFont.Load(m_settings.FontPath);
+            using var font = UiFont.Finish(pendingFont);
             using var scene = new SceneRenderer(textures);
             var ui = new UiRenderer(textures, font);
             using var audio = new AudioOutput(openDevice: true, o.RecordAudioPath);
