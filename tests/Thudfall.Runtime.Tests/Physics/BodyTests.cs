@@ -1,0 +1,195 @@
+using System.Numerics;
+using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Scenes;
+using Xunit;
+using static Thudfall.Runtime.Tests.Physics.PhysicsFixture;
+
+namespace Thudfall.Runtime.Tests.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void Sleeping_bodies_stay_asleep_when_gravity_changes()
+    {
+        var driver = Fresh();
+        var floating = Box("floating", new Vector3(0f, 5f, 0f));
+        var resting = Box("resting", new Vector3(3f, 0.5f, 0f));
+        Ground();
+        floating.Sleep();
+        Run(driver, 60);
+        Assert.True(floating.IsSleeping());
+        Assert.True(resting.IsSleeping());
+
+        ScenePhysics.Gravity = new Vector3(9.81f, 0f, 0f);
+        Run(driver, 30);
+        Assert.True(floating.IsSleeping());
+        Assert.True(resting.IsSleeping());
+        Assert.Equal(new Vector3(0f, 5f, 0f), floating.Transform.Position);
+
+        floating.WakeUp();
+        Run(driver, 30);
+        Assert.True(floating.Transform.Position.X > 1f, "awake, it follows the new gravity sideways");
+    }
+
+    [Fact]
+    public void Sleep_asked_for_before_the_body_exists_holds()
+    {
+        var driver = Fresh();
+        Rigidbody? rb = null;
+        SceneManager.Register("level", () =>
+        {
+            rb = Box("loose", new Vector3(0f, 5f, 0f), mass: 3f);
+            rb.Sleep();
+        });
+        SceneManager.LoadSceneNow("level");
+        Run(driver, 30);
+        Assert.True(rb!.IsSleeping());
+        Assert.Equal(5f, rb.Transform.Position.Y);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 4f, 1f)]
+    [InlineData(ForceMode.VelocityChange, 4f, 4f)]
+    [InlineData(ForceMode.Force, 200f, 1f)]
+    [InlineData(ForceMode.Acceleration, 50f, 1f)]
+    public void Forces_scale_with_mass_as_their_mode_says(ForceMode mode, float amount, float expectedSpeed)
+    {
+        var driver = Fresh();
+        var rb = Box("mass", Vector3.Zero, 2f, 4f);
+        rb.UseGravity = false;
+        Run(driver, 1);
+        rb.AddForce(new Vector3(amount, 0f, 0f), mode);
+        Run(driver, 1);
+        Assert.InRange(rb.Velocity.X, expectedSpeed - 0.01f, expectedSpeed + 0.01f);
+        Assert.InRange(rb.AngularVelocity.Z, -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void Impulse_away_from_the_centre_turns_the_body()
+    {
+        var driver = Fresh();
+        var rb = Box("spun", Vector3.Zero, 1f, 1f);
+        rb.UseGravity = false;
+        Run(driver, 1);
+        rb.AddForceAtPosition(new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0f, 0f), ForceMode.Impulse);
+        Assert.True(rb.AngularVelocity.Z > 0f, "pushed up on its right side it turns counter-clockwise");
+        rb.FreezeRotation = true;
+        Assert.Equal(0f, rb.AngularVelocity.Z);
+        Assert.Equal(1f, rb.Mass);
+    }
+
+    [Fact]
+    public void Moving_the_object_teleports_the_body_and_keeps_its_tilt()
+    {
+        var driver = Fresh();
+        var rb = Box("tilted", new Vector3(0f, 0f, 0.49f));
+        rb.UseGravity = false;
+        var tilt = Rotation.Euler(90f, -90f, -90f);
+        rb.Transform.Rotation = tilt;
+        Run(driver, 1);
+        rb.Transform.Position = new Vector3(4f, 2f, 0.49f);
+        rb.AngularVelocity = new Vector3(0f, 0f, 90f);
+        Run(driver, 50);
+        Assert.InRange(rb.Transform.Position.X, 3.99f, 4.01f);
+        Assert.Equal(0.49f, rb.Transform.Position.Z);
+        // a quarter turn about z on top of the tilt it was given
+        var expected = Rotation.AboutZ(90f) * tilt;
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, rb.Transform.Rotation)) > 0.999f);
+    }
+
+    [Fact]
+    public void Scaling_an_object_scales_its_collider_but_not_its_mass()
+    {
+        var driver = Fresh();
+        Ground();
+        var rb = Box("scaled", new Vector3(0f, 3f, 0f), 1f, 2f);
+        rb.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Run(driver, 100);
+        Assert.InRange(rb.Transform.Position.Y, 1.45f, 1.55f);
+        Assert.Equal(2f, rb.Mass);
+    }
+
+    [Fact]
+    public void Kinematic_body_follows_the_object_and_pushes_others()
+    {
+        var driver = Fresh();
+        var pusher = Box("pusher", new Vector3(-3f, 0f, 0f));
+        pusher.IsKinematic = true;
+        var pushed = Box("pushed", new Vector3(0f, 0f, 0f));
+        pushed.UseGravity = false;
+        pusher.Velocity = new Vector3(5f, 0f, 0f);
+        Run(driver, 50);
+        Assert.InRange(pusher.Transform.Position.X, 1.9f, 2.1f);
+        Assert.True(pushed.Transform.Position.X > 2.5f);
+    }
+
+    [Fact]
+    public void Removing_the_rigid_body_leaves_its_colliders_as_scenery()
+    {
+        var driver = Fresh();
+        var shelf = Box("shelf", new Vector3(0f, 2f, 0f), 2f);
+        shelf.UseGravity = false;
+        Run(driver, 1);
+        GameObject.Destroy(shelf);
+        Run(driver, 1);
+        var box = Box("box", new Vector3(0f, 5f, 0f));
+        Run(driver, 100);
+        Assert.Equal(2f, shelf.Transform.Position.Y);
+        Assert.InRange(box.Transform.Position.Y, 3.45f, 3.55f);
+        Assert.Null(shelf.GameObject.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Each_scene_has_its_own_world_and_the_old_one_goes_with_it()
+    {
+        var driver = Fresh();
+        SceneManager.Register("a", () => { Ground(); Box("a box", new Vector3(0f, 3f, 0f)); });
+        SceneManager.Register("b", () => Box("b box", new Vector3(0f, 3f, 0f)));
+        SceneManager.LoadSceneNow("a");
+        Run(driver, 10);
+        int errors = Runtime.Services.Log.ErrorCount;
+        SceneManager.LoadScene("b");
+        Run(driver, 60);
+        Assert.Equal(errors, Runtime.Services.Log.ErrorCount);
+        var b = GameObject.Find("b box")!;
+        // no ground here: it falls
+        Assert.True(b.Transform.Position.Y < 0f);
+        Assert.Equal(1, SceneManager.ActiveScene.Physics.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, 150f, true)]
+    [InlineData(CollisionDetectionMode.Continuous, 150f, false)]
+    [InlineData(CollisionDetectionMode.Discrete, 30f, true)]
+    [InlineData(CollisionDetectionMode.Continuous, 30f, false)]
+    public void Only_a_continuous_body_is_stopped_by_a_thin_wall_at_speed(CollisionDetectionMode mode, float speed, bool passesThrough)
+    {
+        var driver = Fresh();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(5f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 1f);
+        var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
+        shot.UseGravity = false;
+        shot.CollisionDetection = mode;
+        shot.Velocity = new Vector3(speed, 0f, 0f);
+        Run(driver, 30);
+        Assert.Equal(passesThrough, shot.Transform.Position.X > 5f);
+    }
+
+    [Fact]
+    public void A_moderately_fast_body_splits_the_step_instead_of_being_swept()
+    {
+        var driver = Fresh();
+        var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
+        shot.UseGravity = false;
+        shot.CollisionDetection = CollisionDetectionMode.Continuous;
+        // 0.6 m per step against a safe travel of 0.15 m (half its 0.2 m plus the thinnest wall): four parts
+        shot.Velocity = new Vector3(30f, 0f, 0f);
+        driver.RunFrame(Time.FixedDeltaTime);
+        Assert.Equal(4, SceneManager.ActiveScene.Physics.LastSubsteps);
+        shot.Velocity = new Vector3(1f, 0f, 0f);
+        driver.RunFrame(Time.FixedDeltaTime);
+        Assert.Equal(1, SceneManager.ActiveScene.Physics.LastSubsteps);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Services;
+using Xunit;
+using static Thudfall.Runtime.Tests.Physics.PhysicsFixture;
+
+namespace Thudfall.Runtime.Tests.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void Landing_begins_once_then_continues_every_step_seen_from_each_side()
+    {
+        var driver = Fresh();
+        var groundProbe = Ground().AddComponent<ContactProbe>();
+        var box = Box("box", new Vector3(0f, 3f, 0.5f));
+        var probe = box.GameObject.AddComponent<ContactProbe>();
+
+        Run(driver, 120);
+
+        Assert.Equal(1, probe.Count("Enter"));
+        Assert.Equal(0, probe.Count("Exit"));
+        var enter = probe.Log.First(s => s.Hook == "Enter");
+        Assert.Equal("ground", enter.Other);
+        // a contact's first step is begin only; every following step continues until the box sleeps
+        var stays = probe.Log.Where(s => s.Hook == "Stay").Select(s => s.Step).ToList();
+        Assert.True(stays.Count > 10);
+        Assert.Equal(enter.Step + 1, stays[0]);
+        Assert.Equal(Enumerable.Range(stays[0], stays.Count), stays);
+
+        // from the box: the ground comes up at it, pushes it up, and its normal points up
+        Assert.True(enter.RelativeVelocity.Y > 5f, $"relative velocity {enter.RelativeVelocity}");
+        Assert.True(enter.Impulse.Y > 0f);
+        Assert.True(enter.Normal.Y > 0.99f);
+        Assert.True(enter.Points >= 1);
+        // the ground sees the mirror image
+        var groundEnter = groundProbe.Log.Single(s => s.Hook == "Enter");
+        Assert.Equal("box", groundEnter.Other);
+        Assert.Equal(-enter.RelativeVelocity, groundEnter.RelativeVelocity);
+        Assert.True(groundEnter.Normal.Y < -0.99f);
+
+        // the object kept its depth while falling
+        Assert.Equal(0.5f, box.Transform.Position.Z);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Leaving_ends_the_contact()
+    {
+        var driver = Fresh();
+        Ground();
+        var box = Box("box", new Vector3(0f, 0.5f, 0f));
+        var probe = box.GameObject.AddComponent<ContactProbe>();
+        Run(driver, 5);
+        Assert.Equal(1, probe.Count("Enter"));
+        box.Velocity = new Vector3(0f, 20f, 0f);
+        Run(driver, 10);
+        Assert.Equal(1, probe.Count("Exit"));
+        Assert.True(probe.Log.FindIndex(s => s.Hook == "Exit") > probe.Log.FindLastIndex(s => s.Hook == "Stay"));
+    }
+
+    [Fact]
+    public void Triggers_report_enter_stay_and_exit_and_do_not_collide()
+    {
+        var driver = Fresh();
+        var zone = new GameObject("zone");
+        zone.Transform.Position = new Vector3(0f, 0f, 0f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(4f, 2f, 1f);
+        trigger.IsTrigger = true;
+        var zoneProbe = zone.AddComponent<ContactProbe>();
+        var ball = Ball("ball", new Vector3(0f, 3f, 0f), 0.25f);
+        var probe = ball.GameObject.AddComponent<ContactProbe>();
+
+        Run(driver, 80);
+
+        Assert.Equal(1, probe.Count("TriggerEnter"));
+        Assert.Equal(1, zoneProbe.Count("TriggerEnter"));
+        Assert.True(probe.Count("TriggerStay") >= 3);
+        Assert.Equal(1, probe.Count("TriggerExit"));
+        Assert.Equal(0, probe.Count("Enter"));
+        Assert.Equal("zone", probe.Log.First().Other);
+        Assert.True(ball.Transform.Position.Y < -2f, "the ball fell through the trigger");
+    }
+
+    [Fact]
+    public void Callbacks_reach_the_body_object_of_a_child_collider()
+    {
+        var driver = Fresh();
+        Ground();
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0f, 2f, 0f);
+        root.AddComponent<Rigidbody>();
+        var rootProbe = root.AddComponent<ContactProbe>();
+        var foot = new GameObject("foot", root.Transform);
+        foot.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        foot.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.2f, 1f);
+        var footProbe = foot.AddComponent<ContactProbe>();
+
+        Run(driver, 60);
+
+        Assert.Equal(1, rootProbe.Count("Enter"));
+        Assert.Equal(1, footProbe.Count("Enter"));
+        // the child's collider carried the root down: root at 0.6 above the ground top (0.5 + 0.1)
+        Assert.InRange(root.Transform.Position.Y, 0.55f, 0.65f);
+    }
+
+    [Fact]
+    public void Destroying_a_collider_inside_a_callback_is_safe()
+    {
+        var driver = Fresh();
+        var ground = Ground();
+        var a = Box("a", new Vector3(-1f, 0.5f, 0f));
+        var b = Box("b", new Vector3(1f, 0.5f, 0f));
+        var probeA = a.GameObject.AddComponent<ContactProbe>();
+        var probeB = b.GameObject.AddComponent<ContactProbe>();
+        int errors = Log.ErrorCount;
+        // the first to hear of the ground removes it at once; the other contact must not crash the dispatch
+        probeA.OnEnter = c => GameObject.DestroyImmediate(c.GameObject);
+        probeB.OnEnter = c => GameObject.DestroyImmediate(c.GameObject);
+
+        Run(driver, 20);
+
+        Assert.False(ground.IsAlive);
+        Assert.Equal(errors, Log.ErrorCount);
+        Assert.True(probeA.Count("Enter") + probeB.Count("Enter") >= 1);
+        Assert.True(a.Transform.Position.Y < 0f && b.Transform.Position.Y < 0f, "both fall once the ground is gone");
+    }
+
+    [Fact]
+    public void Disabled_collider_stops_colliding_and_comes_back()
+    {
+        var driver = Fresh();
+        var ground = Ground();
+        var collider = ground.GetComponent<BoxCollider>()!;
+        var box = Box("box", new Vector3(0f, 0.5f, 0f));
+        // asleep on the ground, it must still fall when the ground goes
+        Run(driver, 60);
+        Assert.True(box.IsSleeping());
+        collider.Enabled = false;
+        Run(driver, 30);
+        Assert.True(box.Transform.Position.Y < 0f);
+        collider.Enabled = true;
+        box.Transform.Position = new Vector3(0f, 2f, 0f);
+        box.Velocity = Vector3.Zero;
+        Run(driver, 60);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+}

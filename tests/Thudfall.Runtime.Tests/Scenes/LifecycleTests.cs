@@ -1,0 +1,116 @@
+using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Scenes;
+using Xunit;
+
+namespace Thudfall.Runtime.Tests.Scenes;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_the_documented_order()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var events = new List<string>();
+        EventLog.NextEvents = events;
+        var go = new GameObject("a");
+        go.AddComponent<EventLog>().Label = "a";
+        EventLog.NextEvents = null;
+        Assert.Equal(new[] { ".Awake", ".OnEnable" }, events);
+        events.Clear();
+
+        driver.RunFrame(0.02f);
+        Assert.Equal(new[] { "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, events);
+
+        events.Clear();
+        driver.RunFrame(0.02f);
+        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "a.LateUpdate" }, events);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_end_of_frame_so_later_hooks_still_see_the_object()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var events = new List<string>();
+        var victim = new GameObject("victim");
+        var victimLog = victim.AddComponent<EventLog>();
+        victimLog.Events = events;
+        victimLog.Label = "victim";
+        var watcher = new GameObject("watcher").AddComponent<EventLog>();
+        bool aliveInLateUpdate = false;
+        watcher.OnHook = (_, hook) =>
+        {
+            if (hook == "Update") GameObject.Destroy(victim);
+            if (hook == "LateUpdate") aliveInLateUpdate = victim.IsAlive && GameObject.Find("victim") != null;
+        };
+        driver.RunFrame(0.02f);
+
+        Assert.True(aliveInLateUpdate);
+        Assert.False(victim.IsAlive);
+        Assert.Null(GameObject.Find("victim"));
+        Assert.Equal(new[] { "victim.OnDisable", "victim.OnDestroy" }, events.TakeLast(2));
+        Assert.Single(events, e => e == "victim.OnDestroy");
+    }
+
+    [Fact]
+    public void Builder_fields_are_set_before_awake()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        EventLog? built = null;
+        SceneManager.Register("built", () =>
+        {
+            built = new GameObject("x").AddComponent<EventLog>();
+            built.Field = "set by the builder";
+            Assert.Empty(built.Events);
+        });
+        SceneManager.LoadSceneNow("built");
+        Assert.Equal("set by the builder", built!.ReadField);
+        Assert.Equal(new[] { ".Awake", ".OnEnable" }, built.Events);
+    }
+
+    [Fact]
+    public void Scene_load_happens_at_end_of_frame_and_kept_objects_survive()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        SceneManager.Register("one", () => new GameObject("only in one"));
+        SceneManager.Register("two", () => new GameObject("only in two"));
+        SceneManager.LoadSceneNow("one");
+        var kept = new GameObject("kept");
+        var keptLog = kept.AddComponent<EventLog>();
+        GameObject.DontDestroyOnLoad(kept);
+        var doomed = GameObject.Find("only in one")!;
+
+        bool stillOneInLateUpdate = false;
+        keptLog.OnHook = (_, hook) =>
+        {
+            if (hook == "Update" && Time.FrameCount == 2) SceneManager.LoadScene("two");
+            if (hook == "LateUpdate" && Time.FrameCount == 2) stillOneInLateUpdate = SceneManager.ActiveScene.Name == "one" && doomed.IsAlive;
+        };
+        driver.RunFrame(0.02f);
+        driver.RunFrame(0.02f);
+
+        Assert.True(stillOneInLateUpdate);
+        Assert.Equal("two", SceneManager.ActiveScene.Name);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        Assert.False(doomed.IsAlive);
+        Assert.True(kept.IsAlive);
+        Assert.NotNull(GameObject.Find("kept"));
+        Assert.NotNull(GameObject.Find("only in two"));
+
+        // the kept component keeps getting its hooks in the new scene
+        int updates = keptLog.Events.Count(e => e == ".Update");
+        driver.RunFrame(0.02f);
+        Assert.Equal(updates + 1, keptLog.Events.Count(e => e == ".Update"));
+    }
+
+    [Fact]
+    public void Unknown_scene_is_refused_and_nothing_changes()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        SceneManager.Register("one", () => new GameObject("thing"));
+        SceneManager.LoadSceneNow("one");
+        Assert.False(SceneManager.LoadScene("nowhere"));
+        driver.RunFrame(0.02f);
+        Assert.Equal("one", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("thing"));
+    }
+}
