@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Thudfall.Desktop.Rendering;
 using Xunit;
 
-namespace Thudfall.Desktop.Tests;
+namespace Thudfall.Desktop.Tests.Rendering;
 
 /// <summary>Bad font files: each is refused with a reason before native code sees it, and the game starts with another font.</summary>
 public sealed class FontTests : IDisposable
