@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Thudfall.Sounds;
 
 namespace Thudfall.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;

@@ -5,8 +5,8 @@ using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.UI;
-using Random = Thudfall.Runtime.Scenes.Random;
-using RtColor = Thudfall.Runtime.Scenes.Color;
+using Random = Thudfall.Runtime.Loop.Random;
+using RtColor = Thudfall.Runtime.Rendering.Color;
 
 namespace Thudfall.Bench;
 

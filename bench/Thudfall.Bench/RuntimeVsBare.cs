@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -18,8 +19,7 @@ namespace Thudfall.Bench;
 /// </summary>
 public sealed class RuntimeVsBare : IBenchmark
 {
-    private const int WarmUpFrames = 500;
-    private const int MeasuredFrames = 3000;
+    private const int MeasuredFrames = 1500;
     private const float Step = 0.02f;
 
     public string Name => "runtime-vs-bare";
@@ -34,34 +34,44 @@ public sealed class RuntimeVsBare : IBenchmark
     {
         var (statics, dynamics, hinges) = Layout();
 
+        // tiering settles on bowls rebuilt every thousand frames, so the measured one is as busy as they were
+        FrameDriver? warmDriver = null;
+        World? warmBare = null;
+        var warmIterations = Iterations();
+        int warmFrame = 0;
+        var warm = TieringWarmUp.Run(() =>
+        {
+            if (warmFrame++ % 1000 == 0)
+            {
+                warmDriver = FrameDriver.ResetRuntime();
+                BuildRuntime(statics, dynamics, hinges);
+                warmBare = BuildBare(statics, dynamics, hinges);
+            }
+            warmDriver!.RunFrame(Step);
+            Settings.ContinuousPhysics = false;
+            warmBare!.Step(Step, ref warmIterations);
+        });
+
         var driver = FrameDriver.ResetRuntime();
         BuildRuntime(statics, dynamics, hinges);
         var bare = BuildBare(statics, dynamics, hinges);
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = Settings.VelocityIterations,
-            PositionIterations = Settings.PositionIterations,
-            TOIVelocityIterations = Settings.TOIVelocityIterations,
-            TOIPositionIterations = Settings.TOIPositionIterations,
-            AutoClearForces = true,
-        };
+        var iterations = Iterations();
 
         var runtimeTimes = new FrameTimes();
         var bareTimes = new FrameTimes();
         long allocated = 0;
-        for (int i = 0; i < WarmUpFrames + MeasuredFrames; i++)
+        for (int i = 0; i < MeasuredFrames; i++)
         {
-            bool measure = i >= WarmUpFrames;
             // alternate who goes first so neither always finds the caches warm
             if ((i & 1) == 0)
             {
-                RuntimeFrame(driver, measure, runtimeTimes, ref allocated);
-                BareStep(bare, ref iterations, measure, bareTimes);
+                RuntimeFrame(driver, runtimeTimes, ref allocated);
+                BareStep(bare, ref iterations, bareTimes);
             }
             else
             {
-                BareStep(bare, ref iterations, measure, bareTimes);
-                RuntimeFrame(driver, measure, runtimeTimes, ref allocated);
+                BareStep(bare, ref iterations, bareTimes);
+                RuntimeFrame(driver, runtimeTimes, ref allocated);
             }
         }
 
@@ -74,8 +84,9 @@ public sealed class RuntimeVsBare : IBenchmark
         double bytesPerFrame = allocated / (double)MeasuredFrames;
 
         report.Line($"{statics.Count} fixed and {dynamics.Count} moving bodies, {hinges.Count} hinges ({hinges.Count(h => h.MotorSpeed != 0f)} with motors), " +
-                    $"a component on every body (FixedUpdate and OnCollisionStay). {MeasuredFrames} frames of one {Step} s step after {WarmUpFrames} of warm-up, " +
-                    "runtime frames (FrameDriver.RunFrame) and bare steps (World.Step) alternating in one process; Stopwatch timestamps.");
+                    $"a component on every body (FixedUpdate and OnCollisionStay). Warm-up: {warm.Frames} frames on bowls rebuilt every 1000 " +
+                    $"({(warm.Settled ? "compilation quiet for a second" : "cap reached, compilation still busy")}); then a fresh bowl, {MeasuredFrames} frames " +
+                    $"of one {Step} s step while it tumbles, runtime frames (FrameDriver.RunFrame) and bare steps (World.Step) alternating in one process; Stopwatch timestamps.");
         report.Line();
         report.Table(new[] { "", "median", "p99", "mean" }, new[]
         {
@@ -83,31 +94,40 @@ public sealed class RuntimeVsBare : IBenchmark
             new[] { "bare Aether step", BenchReport.Ms(bareTimes.Median), BenchReport.Ms(bareTimes.P99), BenchReport.Ms(bareTimes.Mean) },
         });
         report.Line();
-        report.Line($"- ratio runtime / bare: median {BenchReport.Num(ratioMedian)}×, mean {BenchReport.Num(ratioMean)}× (goal ≤ 1.5×): {(ratioMedian <= 1.5 && ratioMean <= 1.5 ? "met" : "NOT met")}");
-        report.Line($"- allocated per runtime frame: {BenchReport.Num(bytesPerFrame, "0.0")} bytes (goal < 1024): {(bytesPerFrame < 1024 ? "met" : "NOT met")}");
+        report.Line($"- ratio runtime / bare: median {BenchReport.Num(ratioMedian)}×, mean {BenchReport.Num(ratioMean)}× (goal ≤ 1.3×): {(ratioMedian <= 1.3 && ratioMean <= 1.3 ? "met" : "NOT met")}");
+        report.Line($"- p99 against bare p99: {BenchReport.Num(runtimeTimes.P99 / bareTimes.P99)}× (goal ≤ 2×): {(runtimeTimes.P99 <= 2 * bareTimes.P99 ? "met" : "NOT met")}");
+        report.Line($"- allocated per runtime frame: {BenchReport.Num(bytesPerFrame, "0.0")} bytes (goal 0): {(bytesPerFrame < 1 ? "met" : "NOT met")}");
         report.Line($"- awake moving bodies at the end: runtime {awakeRuntime}, bare {awakeBare}");
     }
 
-    private static void RuntimeFrame(FrameDriver driver, bool measure, FrameTimes times, ref long allocated)
+    private static SolverIterations Iterations() => new()
+    {
+        VelocityIterations = Settings.VelocityIterations,
+        PositionIterations = Settings.PositionIterations,
+        TOIVelocityIterations = Settings.TOIVelocityIterations,
+        TOIPositionIterations = Settings.TOIPositionIterations,
+        AutoClearForces = true,
+    };
+
+    private static void RuntimeFrame(FrameDriver driver, FrameTimes times, ref long allocated)
     {
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         driver.RunFrame(Step);
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
-        if (!measure) return;
         times.Add(t0, t1);
         allocated += a1 - a0;
     }
 
-    private static void BareStep(World world, ref SolverIterations iterations, bool measure, FrameTimes times)
+    private static void BareStep(World world, ref SolverIterations iterations, FrameTimes times)
     {
         // the runtime switches continuous collision off while no bullet flies; the bare world runs alike
         Settings.ContinuousPhysics = false;
         long t0 = Stopwatch.GetTimestamp();
         world.Step(Step, ref iterations);
         long t1 = Stopwatch.GetTimestamp();
-        if (measure) times.Add(t0, t1);
+        times.Add(t0, t1);
     }
 
     private static (List<Piece> Statics, List<Piece> Dynamics, List<Hinge> Hinges) Layout()

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
@@ -42,7 +42,7 @@ public sealed class ScenesBenchmark : IBenchmark
     private static Result Measure(string scene)
     {
         var driver = BenchGame.Fresh(out var input);
-        Thudfall.Runtime.Scenes.Random.InitState(11);
+        Thudfall.Runtime.Loop.Random.InitState(11);
 
         long t0 = Stopwatch.GetTimestamp();
         SceneManager.LoadSceneNow(scene);

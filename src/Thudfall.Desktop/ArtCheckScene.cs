@@ -1,9 +1,9 @@
 using System.Numerics;
-using Thudfall.Art;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.UI;
-using RtColor = Thudfall.Runtime.Scenes.Color;
+using RtColor = Thudfall.Runtime.Rendering.Color;
 
 namespace Thudfall.Desktop;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
-using Thudfall.Sounds;
+using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Desktop;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Desktop;
 
@@ -61,6 +62,7 @@ public sealed class GameHost
         Preferences.Use(FilePreferenceStore.InDataFolder());
         m_settings = HostSettings.Load(m_dataDirectory);
         Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
+        tfFlashSettings.sm_reduced = m_settings.ReducedFlashes;
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
         if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")) return 2;
@@ -73,10 +75,10 @@ public sealed class GameHost
         LaunchOptions.Headless = o.Headless;
         LaunchOptions.FrameLimit = o.Frames;
         // a new game each launch; --seed repeats one exactly
-        Thudfall.Runtime.Scenes.Random.InitState(o.Seed ?? Environment.TickCount);
+        Thudfall.Runtime.Loop.Random.InitState(o.Seed ?? Environment.TickCount);
         AudioListener.Muted = o.Mute;
 
-        Thudfall.Art.ArtAssets.RegisterEmbedded();
+        ArtAssets.RegisterEmbedded();
         GameContent.RegisterAll();
         int gameScenes = SceneManager.SceneCountInBuildSettings;
         RenderCheckScene.Register();
@@ -290,6 +292,7 @@ public sealed class GameHost
             DescribeIfAsked();
             var driver = FrameDriver.Current;
             var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) { Hard = o.AutoplayHard } : null;
+            var collections = o.Autoplay ? new Soak.CollectionLog(TimeSpan.FromMinutes(1)) : null;
             int targetFps = -1;
             long frame = 0;
             var drawClock = new System.Diagnostics.Stopwatch();
@@ -322,8 +325,9 @@ public sealed class GameHost
                 if (last && o.ScreenshotPath != null && !SaveScreenshot(o.ScreenshotPath)) exit = 1;
                 Raylib.EndDrawing();
                 drawClock.Stop();
-                if (frame == 1) StartupSeconds = started.Elapsed.TotalSeconds;
+                if (frame == 1) ReportFirstFrame(started);
                 FrameDrawn?.Invoke(drawClock.Elapsed.TotalSeconds);
+                collections?.AfterFrame();
                 if (last) break;
             }
             SayWhyStopped();
@@ -336,6 +340,14 @@ public sealed class GameHost
             m_windowOpen = false;
             Raylib.CloseWindow();
         }
+    }
+
+    private void ReportFirstFrame(System.Diagnostics.Stopwatch started)
+    {
+        StartupSeconds = started.Elapsed.TotalSeconds;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double sinceLaunch = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"First frame drawn {sinceLaunch:0} ms after launch ({StartupSeconds * 1000:0} ms in the host).");
     }
 
     private void FitRememberedSizeToMonitor()

@@ -19,6 +19,9 @@ public sealed class HostSettings
     /// <summary>Whether play events are written to the analytics file in the data folder (nothing is ever sent).</summary>
     public bool Analytics { get; set; } = true;
 
+    /// <summary>"flashes=reduced": full-screen flashes become soft fades, at most a third as bright and three a second.</summary>
+    public bool ReducedFlashes { get; set; }
+
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
 
@@ -70,6 +73,7 @@ public sealed class HostSettings
                     case "fullscreen": settings.FullScreen = value == "true" || value == "1"; break;
                     case "font": settings.FontPath = value; break;
                     case "analytics": settings.Analytics = !(value == "off" || value == "false" || value == "0"); break;
+                    case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
                     case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
                     default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
                 }
@@ -99,6 +103,7 @@ public sealed class HostSettings
                 writer.WriteLine($"font={FontPath}");
                 writer.WriteLine($"antialiasing={Antialiasing}");
                 writer.WriteLine($"analytics={(Analytics ? "on" : "off")}");
+                writer.WriteLine($"flashes={(ReducedFlashes ? "reduced" : "full")}");
                 writer.Flush();
                 stream.Flush(true);
             }

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 
 namespace Thudfall.Desktop;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.UI;
-using Random = Thudfall.Runtime.Scenes.Random;
-using RtColor = Thudfall.Runtime.Scenes.Color;
+using Random = Thudfall.Runtime.Loop.Random;
+using RtColor = Thudfall.Runtime.Rendering.Color;
 
 namespace Thudfall.Desktop;
 

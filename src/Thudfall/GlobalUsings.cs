@@ -1,12 +1,13 @@
 global using System.Numerics;
-global using Thudfall.Runtime.Input;
+global using Thudfall.Runtime.Devices;
+global using Thudfall.Runtime.Loop;
 global using Thudfall.Runtime.Particles;
 global using Thudfall.Runtime.Physics;
 global using Thudfall.Runtime.Rendering;
 global using Thudfall.Runtime.Scenes;
 global using Thudfall.Runtime.Services;
-global using Thudfall.Runtime.Sound;
+global using Thudfall.Runtime.Audio;
 global using Thudfall.Runtime.UI;
-global using Color = Thudfall.Runtime.Scenes.Color;
+global using Color = Thudfall.Runtime.Rendering.Color;
 global using Plane = Thudfall.Runtime.Physics.Plane;
-global using Random = Thudfall.Runtime.Scenes.Random;
+global using Random = Thudfall.Runtime.Loop.Random;

@@ -8,15 +8,16 @@ public sealed class HostSettingsTests
     public void SettingsSurviveASaveAndOddLinesAreSkipped()
     {
         string dir = HostProcess.TempDir();
-        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off" };
+        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true };
         saved.Save(dir);
-        File.AppendAllText(Path.Combine(dir, HostSettings.FileName), "nonsense\nwidth=12\nantialiasing=sometimes\n");
+        File.AppendAllText(Path.Combine(dir, HostSettings.FileName), "nonsense\nwidth=12\nantialiasing=sometimes\nflashes=blinding\n");
         var loaded = HostSettings.Load(dir);
         Assert.Equal(900, loaded.Width);
         Assert.Equal(1400, loaded.Height);
         Assert.True(loaded.FullScreen);
         Assert.False(loaded.Analytics);
         Assert.Equal("off", loaded.Antialiasing);
+        Assert.True(loaded.ReducedFlashes);
         Assert.False(loaded.WantsAntialiasing());
     }
 

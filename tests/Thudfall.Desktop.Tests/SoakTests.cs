@@ -1,3 +1,4 @@
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
@@ -20,7 +21,7 @@ public sealed class BodyTests
         Assert.True(floating.IsSleeping());
         Assert.True(resting.IsSleeping());
 
-        Physics.Physics.Gravity = new Vector3(9.81f, 0f, 0f);
+        ScenePhysics.Gravity = new Vector3(9.81f, 0f, 0f);
         Run(driver, 30);
         Assert.True(floating.IsSleeping());
         Assert.True(resting.IsSleeping());

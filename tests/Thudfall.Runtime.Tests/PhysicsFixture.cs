@@ -1,4 +1,6 @@
 using System.Numerics;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 
@@ -37,7 +39,7 @@ public static class PhysicsFixture
         return rb;
     }
 
-    public static void Run(FrameDriver driver, int frames, Input.InputState? input = null)
+    public static void Run(FrameDriver driver, int frames, InputState? input = null)
     {
         for (int i = 0; i < frames; i++) driver.RunFrame(Time.FixedDeltaTime, input);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
@@ -49,7 +49,7 @@ public sealed class QueryTests
         body.UseGravity = false;
 
         var at = cam.WorldToScreenPoint(new Vector3(2f, 1f, 0f));
-        Assert.True(Physics.Physics.Raycast(cam.ScreenPointToRay(at), out var hit, 100f));
+        Assert.True(ScenePhysics.Raycast(cam.ScreenPointToRay(at), out var hit, 100f));
         Assert.Same(front.GetComponent<BoxCollider>(), hit.Collider);
         Assert.Equal(2f, hit.Point.X, 3);
         Assert.Equal(1f, hit.Point.Y, 3);
@@ -58,19 +58,19 @@ public sealed class QueryTests
         Assert.Null(hit.Rigidbody);
 
         // only the back box is under this point
-        Assert.True(Physics.Physics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(1.6f, 1f, 0f))), out hit));
+        Assert.True(ScenePhysics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(1.6f, 1f, 0f))), out hit));
         Assert.Same(back, hit.Transform.GameObject);
 
-        Assert.True(Physics.Physics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(-3f, 0f, 0f))), out hit));
+        Assert.True(ScenePhysics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(-3f, 0f, 0f))), out hit));
         Assert.Same(body, hit.Rigidbody);
 
-        Assert.False(Physics.Physics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(6f, 3f, 0f))), out _));
-        Assert.False(Physics.Physics.Raycast(cam.ScreenPointToRay(at), out _, 5f), "beyond the distance");
-        Assert.False(Physics.Physics.Raycast(new Ray(new Vector3(2f, 1f, -10f), new Vector3(0f, 0f, -1f)), out _), "pointing away");
+        Assert.False(ScenePhysics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(6f, 3f, 0f))), out _));
+        Assert.False(ScenePhysics.Raycast(cam.ScreenPointToRay(at), out _, 5f), "beyond the distance");
+        Assert.False(ScenePhysics.Raycast(new Ray(new Vector3(2f, 1f, -10f), new Vector3(0f, 0f, -1f)), out _), "pointing away");
 
         // moved by code: the query sees it at once
         body.Transform.Position = new Vector3(-3f, 4f, 0f);
-        Assert.True(Physics.Physics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(-3f, 4f, 0f))), out hit));
+        Assert.True(ScenePhysics.Raycast(cam.ScreenPointToRay(cam.WorldToScreenPoint(new Vector3(-3f, 4f, 0f))), out hit));
         Assert.Same(body, hit.Rigidbody);
     }
 

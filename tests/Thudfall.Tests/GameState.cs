@@ -1,8 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Sound;
+using Thudfall.Runtime.Audio;
 using Xunit.Sdk;
 
 namespace Thudfall.Tests;
@@ -38,7 +39,7 @@ public static class GameState
     public static FrameDriver Reset(int seed = Seed)
     {
         var driver = FrameDriver.ResetRuntime();
-        Runtime.Scenes.Random.InitState(seed);
+        Runtime.Loop.Random.InitState(seed);
         Preferences.Use(new MemoryPreferenceStore());
         Analytics.Use(new NullAnalytics());
         AudioListener.Volume = 1f;

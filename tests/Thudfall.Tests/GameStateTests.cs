@@ -10,7 +10,7 @@ public sealed class GameStateTests
     [Fact]
     public void A_reset_undoes_what_a_test_leaves_behind_in_game_runtime_and_services()
     {
-        float firstDraw = Runtime.Scenes.Random.Value;
+        float firstDraw = Runtime.Loop.Random.Value;
         var ragdoll = Ragdoll.RagdollFixture.Spawn(CharacterKind.Sherry);
         float freshHitPoints = ragdoll.GetComponentsInChildren<tfHitManager>().Sum(h => h.m_hitPoints);
 
@@ -22,12 +22,12 @@ public sealed class GameStateTests
         tfSettingsManager.sm_volumeSFX = 0f;
         tfCameraFOVManager.sm_adjustZ = 5f;
         Preferences.SetInt("TotalPain", 77);
-        Physics.Gravity = new System.Numerics.Vector3(3f, 0f, 0f);
-        Runtime.Scenes.Random.Value.ToString();
+        ScenePhysics.Gravity = new System.Numerics.Vector3(3f, 0f, 0f);
+        Runtime.Loop.Random.Value.ToString();
 
         GameState.Reset();
 
-        Assert.Equal(firstDraw, Runtime.Scenes.Random.Value);
+        Assert.Equal(firstDraw, Runtime.Loop.Random.Value);
         Assert.Equal(0, tfGameController.sm_characterLevels[(int)CharacterKind.Sherry]);
         Assert.Equal(0, tfGameController.sm_bestWorld1[3]);
         Assert.Equal(3, tfGameController.sm_pulls);
@@ -35,7 +35,7 @@ public sealed class GameStateTests
         Assert.Equal(50f, tfSettingsManager.sm_volumeSFX);
         Assert.Equal(0f, tfCameraFOVManager.sm_adjustZ);
         Assert.Equal(0, Preferences.GetInt("TotalPain"));
-        Assert.Equal(-9.81f, Physics.Gravity.Y, 3);
+        Assert.Equal(-9.81f, ScenePhysics.Gravity.Y, 3);
         Assert.Empty(SceneManager.ActiveScene.RootObjects);
         var again = Ragdoll.RagdollFixture.Spawn(CharacterKind.Sherry);
         Assert.Equal(freshHitPoints, again.GetComponentsInChildren<tfHitManager>().Sum(h => h.m_hitPoints), 0.5f);

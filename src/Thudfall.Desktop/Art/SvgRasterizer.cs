@@ -44,13 +44,24 @@ public sealed class SvgRasterizer
     public uint[] RasterizeAsset(string assetName, int width, int height)
     {
         CheckSize(width, height);
+        var pixels = new uint[width * height];
+        RasterizeAsset(assetName, width, height, pixels);
+        return pixels;
+    }
+
+    /// <summary>Like <see cref="RasterizeAsset(string, int, int)"/>, into the caller's buffer of width × height.</summary>
+    public void RasterizeAsset(string assetName, int width, int height, Span<uint> pixels)
+    {
+        CheckSize(width, height, pixels);
+        pixels = pixels[..(width * height)];
         using var stream = Assets.Open(assetName);
         if (stream == null)
         {
             ArtLog.Error($"picture \"{assetName}\" was not found; drawing a checker instead");
-            return Fallback(width, height);
+            Fallback(width, height, pixels);
+            return;
         }
-        return Rasterize(ReadAll(stream), width, height, assetName);
+        Rasterize(ReadAll(stream), width, height, pixels, assetName);
     }
 
     public uint[] Rasterize(Stream svg, int width, int height, string name = "picture")
@@ -63,14 +74,25 @@ public sealed class SvgRasterizer
     public uint[] Rasterize(byte[] svg, int width, int height, string name = "picture")
     {
         CheckSize(width, height);
-        var cacheFile = CacheDirectory == null ? null : Path.Combine(CacheDirectory, CacheKey(svg, width, height) + ".px");
-        if (cacheFile != null && TryReadCache(cacheFile, width, height, out var cached))
-            return cached;
-
-        var pixels = Render(svg, width, height, name);
-        if (pixels == null) return Fallback(width, height);
-        if (cacheFile != null) WriteCache(cacheFile, width, height, pixels);
+        var pixels = new uint[width * height];
+        Rasterize(svg, width, height, pixels, name);
         return pixels;
+    }
+
+    /// <summary>The SVG drawn into the caller's buffer of width × height; the fallback when it will not draw.</summary>
+    public void Rasterize(byte[] svg, int width, int height, Span<uint> pixels, string name = "picture")
+    {
+        CheckSize(width, height, pixels);
+        pixels = pixels[..(width * height)];
+        var cacheFile = CacheDirectory == null ? null : Path.Combine(CacheDirectory, CacheKey(svg, width, height) + ".px");
+        if (cacheFile != null && TryReadCache(cacheFile, width, height, pixels)) return;
+
+        if (!Render(svg, width, height, name, pixels))
+        {
+            Fallback(width, height, pixels);
+            return;
+        }
+        if (cacheFile != null) WriteCache(cacheFile, width, height, pixels);
     }
 
     /// <summary>A loud magenta and black checker, so a broken picture is seen rather than missed.</summary>
@@ -78,13 +100,18 @@ public sealed class SvgRasterizer
     {
         CheckSize(width, height);
         var pixels = new uint[width * height];
+        Fallback(width, height, pixels);
+        return pixels;
+    }
+
+    private static void Fallback(int width, int height, Span<uint> pixels)
+    {
         var cell = Math.Max(1, Math.Min(width, height) / 8);
         var magenta = Texture.Pack(255, 0, 255);
         var black = Texture.Pack(20, 0, 20);
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
                 pixels[y * width + x] = ((x / cell + y / cell) & 1) == 0 ? magenta : black;
-        return pixels;
     }
 
     internal static string CacheKey(byte[] svg, int width, int height)
@@ -99,7 +126,7 @@ public sealed class SvgRasterizer
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 
-    private static uint[]? Render(byte[] svgBytes, int width, int height, string name)
+    private static unsafe bool Render(byte[] svgBytes, int width, int height, string name, Span<uint> pixels)
     {
         try
         {
@@ -110,7 +137,7 @@ public sealed class SvgRasterizer
             if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             {
                 ArtLog.Error($"picture \"{name}\" is not a drawable SVG; drawing a checker instead");
-                return null;
+                return false;
             }
 
             var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -118,7 +145,7 @@ public sealed class SvgRasterizer
             if (surface == null)
             {
                 ArtLog.Error($"could not make a {width}x{height} drawing surface for \"{name}\"");
-                return null;
+                return false;
             }
             var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
@@ -129,45 +156,46 @@ public sealed class SvgRasterizer
             canvas.Flush();
 
             // Textures hold straight alpha; let Skia undo the premultiplication as it copies out.
-            var pixels = new uint[width * height];
             var outInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-            try
+            fixed (uint* p = pixels)
             {
-                if (!surface.ReadPixels(outInfo, handle.AddrOfPinnedObject(), width * 4, 0, 0))
+                if (!surface.ReadPixels(outInfo, (IntPtr)p, width * 4, 0, 0))
                 {
                     ArtLog.Error($"could not read back the pixels of \"{name}\"");
-                    return null;
+                    return false;
                 }
             }
-            finally
-            {
-                handle.Free();
-            }
             if (!BitConverter.IsLittleEndian) SwapToPacked(pixels);
-            return pixels;
+            return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             ArtLog.Error($"picture \"{name}\" could not be drawn ({e.GetType().Name}: {e.Message}); drawing a checker instead");
-            return null;
+            return false;
         }
     }
 
-    private static void SwapToPacked(uint[] pixels)
+    private static void SwapToPacked(Span<uint> pixels)
     {
         for (var i = 0; i < pixels.Length; i++)
             pixels[i] = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(pixels[i]);
     }
 
-    private static bool TryReadCache(string file, int width, int height, out uint[] pixels)
+    // The file: magic, width, height, the pixels, then the SHA-256 of the pixels. Read and written in place,
+    // so loading a big picture makes no garbage.
+    private static bool TryReadCache(string file, int width, int height, Span<uint> pixels)
     {
-        pixels = [];
-        byte[] data;
+        var pixelBytes = MemoryMarshal.AsBytes(pixels);
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        Span<byte> stored = stackalloc byte[SHA256.HashSizeInBytes];
+        Span<byte> actual = stackalloc byte[SHA256.HashSizeInBytes];
+        bool ok;
         try
         {
             if (!File.Exists(file)) return false;
-            data = File.ReadAllBytes(file);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            ok = stream.Length == HeaderBytes + pixelBytes.Length + SHA256.HashSizeInBytes
+                 && ReadFully(stream, header) && ReadFully(stream, pixelBytes) && ReadFully(stream, stored);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -175,45 +203,58 @@ public sealed class SvgRasterizer
             return false;
         }
 
-        var pixelBytes = width * height * 4;
-        var ok = data.Length == HeaderBytes + pixelBytes + SHA256.HashSizeInBytes
-                 && data.AsSpan(0, 4).SequenceEqual(s_magic)
-                 && BitConverter.ToInt32(data, 4) == width
-                 && BitConverter.ToInt32(data, 8) == height
-                 && SHA256.HashData(data.AsSpan(HeaderBytes, pixelBytes)).AsSpan().SequenceEqual(data.AsSpan(HeaderBytes + pixelBytes));
+        ok = ok && header[..4].SequenceEqual(s_magic)
+                && BitConverter.ToInt32(header[4..]) == width
+                && BitConverter.ToInt32(header[8..]) == height
+                && SHA256.HashData(pixelBytes, actual) == actual.Length && actual.SequenceEqual(stored);
         if (!ok)
         {
             ArtLog.Warning($"cached picture {file} is damaged; drawing it again");
             return false;
         }
-        pixels = new uint[width * height];
-        Buffer.BlockCopy(data, HeaderBytes, pixels, 0, pixelBytes);
         if (!BitConverter.IsLittleEndian) SwapToPacked(pixels);
         return true;
     }
 
-    private static void WriteCache(string file, int width, int height, uint[] pixels)
+    private static bool ReadFully(Stream stream, Span<byte> into)
     {
-        var pixelBytes = width * height * 4;
-        var data = new byte[HeaderBytes + pixelBytes + SHA256.HashSizeInBytes];
-        s_magic.CopyTo(data, 0);
-        BitConverter.TryWriteBytes(data.AsSpan(4), width);
-        BitConverter.TryWriteBytes(data.AsSpan(8), height);
-        var copy = pixels;
+        while (into.Length > 0)
+        {
+            int n = stream.Read(into);
+            if (n <= 0) return false;
+            into = into[n..];
+        }
+        return true;
+    }
+
+    private static void WriteCache(string file, int width, int height, ReadOnlySpan<uint> pixels)
+    {
+        uint[]? swapped = null;
         if (!BitConverter.IsLittleEndian)
         {
-            copy = (uint[])pixels.Clone();
-            SwapToPacked(copy);
+            swapped = pixels.ToArray();
+            SwapToPacked(swapped);
+            pixels = swapped;
         }
-        Buffer.BlockCopy(copy, 0, data, HeaderBytes, pixelBytes);
-        SHA256.HashData(data.AsSpan(HeaderBytes, pixelBytes), data.AsSpan(HeaderBytes + pixelBytes));
+        var pixelBytes = MemoryMarshal.AsBytes(pixels);
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        s_magic.CopyTo(header);
+        BitConverter.TryWriteBytes(header[4..], width);
+        BitConverter.TryWriteBytes(header[8..], height);
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(pixelBytes, hash);
 
         // Written beside and renamed over, so a crash never leaves half a file under the real name.
         var temp = file + "." + Environment.ProcessId + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(temp, data);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(header);
+                stream.Write(pixelBytes);
+                stream.Write(hash);
+            }
             File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -229,6 +270,13 @@ public sealed class SvgRasterizer
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
         return copy.ToArray();
+    }
+
+    private static void CheckSize(int width, int height, Span<uint> pixels)
+    {
+        CheckSize(width, height);
+        if (pixels.Length < width * height)
+            throw new ArgumentException($"a buffer of {pixels.Length} pixels cannot hold {width}x{height}", nameof(pixels));
     }
 
     private static void CheckSize(int width, int height)

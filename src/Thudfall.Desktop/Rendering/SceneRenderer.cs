@@ -90,7 +90,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         m_locLit = Raylib.GetShaderLocation(m_shader, "lit");
         m_material = Raylib.LoadMaterialDefault();
         m_material.Shader = m_shader;
+        SceneManager.SceneLoaded += OnSceneLoaded;
     }
+
+    // pictures go up while the level loads, not in its first frame
+    private void OnSceneLoaded(Scene scene) => Textures.Preload(scene, m_frame);
 
     public TextureCache Textures { get; }
 
@@ -102,7 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         m_frame++;
         var camera = RtCamera.Main;
-        var bg = camera?.BackgroundColor ?? new Runtime.Scenes.Color(0.1f, 0.1f, 0.12f);
+        var bg = camera?.BackgroundColor ?? new Runtime.Rendering.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(ToRl(bg));
         LastMeshCount = LastParticleCount = 0;
         if (camera == null) return;
@@ -144,10 +148,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableBackfaceCulling();
 
-        if (m_frame % 600 == 0)
+        if (m_frame % TextureCache.UnusedFrames == 0)
         {
-            m_meshes.Sweep(m_frame, 600);
-            Textures.Sweep(m_frame, 600);
+            m_meshes.Sweep(m_frame, TextureCache.UnusedFrames);
+            Textures.Sweep(m_frame, TextureCache.UnusedFrames);
         }
     }
 
@@ -170,9 +174,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < m_lights.Count; i++)
             if (m_lights[i].IsActiveAndEnabled) { light = m_lights[i]; break; }
         Vector3 dir = light != null ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f));
-        var lc = light != null ? light.Color : Runtime.Scenes.Color.White;
+        var lc = light != null ? light.Color : Runtime.Rendering.Color.White;
         float k = light?.Intensity ?? 0.8f;
-        var amb = light?.Ambient ?? new Runtime.Scenes.Color(0.45f, 0.45f, 0.5f);
+        var amb = light?.Ambient ?? new Runtime.Rendering.Color(0.45f, 0.45f, 0.5f);
         var color = new Vector3(lc.R * k, lc.G * k, lc.B * k);
         var ambient = new Vector3(amb.R, amb.G, amb.B);
         Raylib.SetShaderValue(m_shader, m_locLightDir, &dir, ShaderUniformDataType.Vec3);
@@ -281,7 +285,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    public static RlColor ToRl(Runtime.Scenes.Color c)
+    public static RlColor ToRl(Runtime.Rendering.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new RlColor(r, g, b, a);
@@ -289,6 +293,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         m_meshes.Dispose();
         m_material.Shader = default;
         Raylib.UnloadShader(m_shader);

@@ -9,5 +9,9 @@ public sealed class SvgTextureSource : ITextureSource
 
     public SvgTextureSource(SvgRasterizer rasterizer) => m_rasterizer = rasterizer;
 
-    public uint[]? Load(string assetName, int width, int height) => m_rasterizer.RasterizeAsset(assetName, width, height);
+    public bool Load(string assetName, int width, int height, Span<uint> pixels)
+    {
+        m_rasterizer.RasterizeAsset(assetName, width, height, pixels);
+        return true;
+    }
 }

@@ -1,27 +1,46 @@
 using Raylib_cs;
+using Thudfall.Runtime.Particles;
+using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using RtTexture = Thudfall.Runtime.Rendering.Texture;
+using UiImage = Thudfall.Runtime.UI.Image;
 
 namespace Thudfall.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the runtime's textures: art assets loaded once through the texture source, pixel textures
-/// uploaded again when their version changes. A missing asset shows a magenta checker and is logged once.
+/// GPU copies of the runtime's textures. Art assets are kept by name and size for the whole run, so a
+/// retry or a level seen before uploads nothing; a scene's pictures can be uploaded while it loads.
+/// Pixel textures made in code are uploaded again when their version changes and freed once unused.
+/// A missing asset shows a magenta checker and is logged once.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
+    /// <summary>Frames a texture may go undrawn before its slot is looked at again.</summary>
+    public const long UnusedFrames = 600;
+
+    /// <summary>Art kept on the GPU beyond this is freed, longest unused first.</summary>
+    public const long DefaultAssetBudgetBytes = 512L * 1024 * 1024;
+
     private sealed class Entry
     {
         public Texture2D Gpu;
         public int Version;
         public bool Repeat;
-        public bool Mipmapped;
         public long LastUsedFrame;
+        public long Bytes;
+        public AssetKey? Asset;
     }
 
-    private readonly Dictionary<RtTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
+    private readonly record struct AssetKey(string Name, int Width, int Height);
+
+    private readonly Dictionary<AssetKey, Entry> m_assets = new();
+    // what each texture object drew with last, so a draw finds its entry without hashing the asset name
+    private readonly Dictionary<RtTexture, Entry> m_byObject = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> m_reportedMissing = new(StringComparer.Ordinal);
-    private readonly List<RtTexture> m_stale = new();
+    private readonly List<RtTexture> m_staleObjects = new();
+    private readonly List<AssetKey> m_staleAssets = new();
+    private uint[] m_scratch = [];
     private Texture2D m_white;
     private Texture2D m_dot;
 
@@ -29,7 +48,22 @@ public sealed unsafe class TextureCache : IDisposable
 
     public ITextureSource? Source { get; set; }
 
-    public int Count => m_entries.Count;
+    public long AssetBudgetBytes { get; set; } = DefaultAssetBudgetBytes;
+
+    /// <summary>Textures on the GPU (art and pixel textures).</summary>
+    public int Count
+    {
+        get
+        {
+            int pixels = 0;
+            foreach (var e in m_byObject.Values)
+                if (e.Asset == null) pixels++;
+            return m_assets.Count + pixels;
+        }
+    }
+
+    /// <summary>Art pictures read and uploaded since the start (each asset and size once unless freed).</summary>
+    public int AssetUploads { get; private set; }
 
     /// <summary>A 1×1 white texture for untextured surfaces.</summary>
     public Texture2D White
@@ -70,19 +104,8 @@ public sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(RtTexture texture, bool repeat, long frame)
     {
-        if (!m_entries.TryGetValue(texture, out var e))
-        {
-            e = new Entry { Version = texture.Version };
-            if (texture.Pixels != null) e.Gpu = Upload(texture.Pixels, texture.Width, texture.Height, false);
-            else
-            {
-                var pixels = LoadAsset(texture);
-                e.Gpu = Upload(pixels, texture.Width, texture.Height, true);
-                e.Mipmapped = true;
-            }
-            m_entries[texture] = e;
-        }
-        else if (texture.Pixels != null && e.Version != texture.Version)
+        var e = Find(texture);
+        if (texture.Pixels != null && e.Version != texture.Version)
         {
             e.Version = texture.Version;
             fixed (uint* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
@@ -96,37 +119,114 @@ public sealed unsafe class TextureCache : IDisposable
         return e.Gpu;
     }
 
-    /// <summary>Frees textures not drawn for a while (objects made and destroyed during play).</summary>
-    public void Sweep(long frame, long unusedFrames)
+    /// <summary>Uploads every picture the scene's objects name (inactive ones too), so its first frame uploads nothing.</summary>
+    public void Preload(Scene scene, long frame)
     {
-        m_stale.Clear();
-        foreach (var kv in m_entries)
-            if (frame - kv.Value.LastUsedFrame > unusedFrames) m_stale.Add(kv.Key);
-        foreach (var t in m_stale)
+        foreach (var go in scene.AllObjects())
         {
-            Raylib.UnloadTexture(m_entries[t].Gpu);
-            m_entries.Remove(t);
+            var comps = go.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                switch (comps[i])
+                {
+                    case MeshRenderer r:
+                        var mats = r.SharedMaterials;
+                        for (int m = 0; m < mats.Length; m++)
+                            if (mats[m].Texture != null) Find(mats[m].Texture!).LastUsedFrame = frame;
+                        break;
+                    case UiImage { Sprite: not null } image:
+                        Find(image.Sprite).LastUsedFrame = frame;
+                        break;
+                    case ParticleSystem { Texture: not null } ps:
+                        Find(ps.Texture).LastUsedFrame = frame;
+                        break;
+                }
+            }
         }
     }
 
-    private uint[] LoadAsset(RtTexture texture)
+    private Entry Find(RtTexture texture)
     {
-        string name = texture.AssetName ?? texture.Name;
-        uint[]? pixels = null;
+        if (m_byObject.TryGetValue(texture, out var e)) return e;
+        if (texture.Pixels != null)
+        {
+            e = new Entry { Version = texture.Version, Gpu = Upload(texture.Pixels, texture.Width, texture.Height, false) };
+        }
+        else
+        {
+            var key = new AssetKey(texture.AssetName ?? texture.Name, texture.Width, texture.Height);
+            if (!m_assets.TryGetValue(key, out e))
+            {
+                var pixels = LoadAsset(key);
+                e = new Entry { Asset = key, Gpu = Upload(pixels, key.Width, key.Height, true), Bytes = key.Width * 4L * key.Height * 4 / 3 };
+                m_assets[key] = e;
+                AssetUploads++;
+            }
+        }
+        m_byObject[texture] = e;
+        return e;
+    }
+
+    /// <summary>
+    /// Frees pixel textures not drawn for a while (objects made and destroyed during play) and forgets
+    /// texture objects of scenes gone; art stays unless it is over the budget.
+    /// </summary>
+    public void Sweep(long frame, long unusedFrames)
+    {
+        m_staleObjects.Clear();
+        foreach (var kv in m_byObject)
+            if (frame - kv.Value.LastUsedFrame > unusedFrames) m_staleObjects.Add(kv.Key);
+        foreach (var t in m_staleObjects)
+        {
+            var e = m_byObject[t];
+            m_byObject.Remove(t);
+            if (e.Asset == null) Raylib.UnloadTexture(e.Gpu);
+        }
+
+        long total = 0;
+        foreach (var e in m_assets.Values) total += e.Bytes;
+        if (total <= AssetBudgetBytes) return;
+        m_staleAssets.Clear();
+        foreach (var kv in m_assets)
+            if (frame - kv.Value.LastUsedFrame > unusedFrames) m_staleAssets.Add(kv.Key);
+        m_staleAssets.Sort((a, b) => m_assets[a].LastUsedFrame.CompareTo(m_assets[b].LastUsedFrame));
+        foreach (var key in m_staleAssets)
+        {
+            if (total <= AssetBudgetBytes) break;
+            var e = m_assets[key];
+            // anything still pointing at it was unused as long, and went in the pass above
+            m_assets.Remove(key);
+            Raylib.UnloadTexture(e.Gpu);
+            total -= e.Bytes;
+        }
+    }
+
+    private Span<uint> Scratch(int count)
+    {
+        // one buffer for every picture read, kept for the run: big pictures leave no garbage behind
+        if (m_scratch.Length < count) m_scratch = new uint[count];
+        return m_scratch.AsSpan(0, count);
+    }
+
+    private Span<uint> LoadAsset(AssetKey key)
+    {
+        var pixels = Scratch(key.Width * key.Height);
+        bool loaded = false;
         try
         {
-            pixels = Source?.Load(name, texture.Width, texture.Height);
+            loaded = Source != null && Source.Load(key.Name, key.Width, key.Height, pixels);
         }
         catch (Exception ex)
         {
-            if (m_reportedMissing.Add(name)) Log.Error($"Cannot draw the picture \"{name}\": {ex.Message}");
-            return Checker(texture.Width, texture.Height);
+            if (m_reportedMissing.Add(key.Name)) Log.Error($"Cannot draw the picture \"{key.Name}\": {ex.Message}");
+            Checker(key.Width, key.Height, pixels);
+            return pixels;
         }
-        if (pixels == null || pixels.Length != texture.Width * texture.Height)
+        if (!loaded)
         {
-            if (m_reportedMissing.Add(name))
-                Log.Error(Source == null ? $"No picture loader for \"{name}\"; drawing a checker." : $"Missing picture \"{name}\"; drawing a checker.");
-            return Checker(texture.Width, texture.Height);
+            if (m_reportedMissing.Add(key.Name))
+                Log.Error(Source == null ? $"No picture loader for \"{key.Name}\"; drawing a checker." : $"Missing picture \"{key.Name}\"; drawing a checker.");
+            Checker(key.Width, key.Height, pixels);
         }
         return pixels;
     }
@@ -135,15 +235,20 @@ public sealed unsafe class TextureCache : IDisposable
     public static uint[] Checker(int width, int height)
     {
         var px = new uint[width * height];
+        Checker(width, height, px);
+        return px;
+    }
+
+    private static void Checker(int width, int height, Span<uint> px)
+    {
         int cell = Math.Max(1, Math.Min(width, height) / 8);
         uint magenta = RtTexture.Pack(255, 0, 255), black = RtTexture.Pack(0, 0, 0);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 px[y * width + x] = ((x / cell) + (y / cell)) % 2 == 0 ? magenta : black;
-        return px;
     }
 
-    private static Texture2D Upload(uint[] pixels, int width, int height, bool mipmaps)
+    private static Texture2D Upload(ReadOnlySpan<uint> pixels, int width, int height, bool mipmaps)
     {
         Texture2D tex;
         fixed (uint* p = pixels)
@@ -163,8 +268,11 @@ public sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in m_entries.Values) Raylib.UnloadTexture(e.Gpu);
-        m_entries.Clear();
+        foreach (var e in m_byObject.Values)
+            if (e.Asset == null) Raylib.UnloadTexture(e.Gpu);
+        foreach (var e in m_assets.Values) Raylib.UnloadTexture(e.Gpu);
+        m_byObject.Clear();
+        m_assets.Clear();
         if (m_white.Id != 0) Raylib.UnloadTexture(m_white);
         if (m_dot.Id != 0) Raylib.UnloadTexture(m_dot);
         m_white = m_dot = default;

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.UI;
 using RlColor = Raylib_cs.Color;
-using RtColor = Thudfall.Runtime.Scenes.Color;
+using RtColor = Thudfall.Runtime.Rendering.Color;
 using UiImage = Thudfall.Runtime.UI.Image;
 
 namespace Thudfall.Desktop.Rendering;

@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Scenes;
+namespace Thudfall.Runtime.Loop;
 
 /// <summary>Facts about the running program that the game asks for.</summary>
 public static class Application

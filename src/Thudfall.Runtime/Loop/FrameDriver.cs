@@ -1,9 +1,10 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 
-namespace Thudfall.Runtime.Scenes;
+namespace Thudfall.Runtime.Loop;
 
 /// <summary>
 /// Runs one frame in the fixed order: input, Start, physics steps (FixedUpdate, step, contacts),
@@ -22,10 +23,10 @@ public sealed class FrameDriver
     }
 
     private static FrameDriver? s_current;
-    private readonly List<Delayed> m_delayed = new();
-    private readonly List<(GameObject Obj, double Due)> m_scheduledDestroys = new();
-    private readonly InputState m_noInput = new();
-    private double m_accumulator;
+    private readonly List<Delayed> _delayed = new();
+    private readonly List<(GameObject Obj, double Due)> _scheduledDestroys = new();
+    private readonly InputState _noInput = new();
+    private double _accumulator;
 
 
     public FrameDriver()
@@ -45,7 +46,7 @@ public sealed class FrameDriver
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of wall time with the given input.</summary>
     public void RunFrame(float realDeltaSeconds, InputState? input = null)
     {
-        input ??= m_noInput;
+        input ??= _noInput;
         float unscaled = Math.Clamp(realDeltaSeconds, 0f, Time.MaximumDeltaTime);
         Time.UnscaledDeltaTime = unscaled;
         Time.FrameDeltaTime = unscaled * Time.TimeScale;
@@ -55,7 +56,7 @@ public sealed class FrameDriver
         Time.FrameCount++;
 
         // 1. input
-        Input.Input.BeginFrame(input);
+        Input.BeginFrame(input);
         if (input.Focused != Application.IsFocused)
         {
             Application.IsFocused = input.Focused;
@@ -72,22 +73,22 @@ public sealed class FrameDriver
         RunStarts(scene);
 
         // 3. physics steps in game time
-        m_accumulator += Time.FrameDeltaTime;
+        _accumulator += Time.FrameDeltaTime;
         int steps = 0;
-        while (m_accumulator >= Time.FixedDeltaTime - 1e-7)
+        while (_accumulator >= Time.FixedDeltaTime - 1e-7)
         {
             if (steps >= MaxFixedStepsPerFrame)
             {
-                m_accumulator = 0;
+                _accumulator = 0;
                 break;
             }
-            m_accumulator -= Time.FixedDeltaTime;
+            _accumulator -= Time.FixedDeltaTime;
             steps++;
             Time.InFixedStep = true;
             Time.DeltaTime = Time.FixedDeltaTime;
             Time.FixedTime += Time.FixedDeltaTime;
-            RunList(persistent.m_fixed, Hook.FixedUpdate);
-            RunList(scene.m_fixed, Hook.FixedUpdate);
+            RunList(persistent._fixed, Hook.FixedUpdate);
+            RunList(scene._fixed, Hook.FixedUpdate);
             scene.Physics.Step(Time.FixedDeltaTime);
             scene.Physics.DispatchContacts();
             Time.InFixedStep = false;
@@ -100,16 +101,16 @@ public sealed class FrameDriver
         scene.ColliderPointer.Dispatch(scene.Physics);
 
         // 5. Update, then delayed calls that are due
-        RunList(persistent.m_update, Hook.Update);
-        RunList(scene.m_update, Hook.Update);
+        RunList(persistent._update, Hook.Update);
+        RunList(scene._update, Hook.Update);
         RunDelayed();
 
         // 6. LateUpdate
-        RunList(persistent.m_late, Hook.LateUpdate);
-        RunList(scene.m_late, Hook.LateUpdate);
+        RunList(persistent._late, Hook.LateUpdate);
+        RunList(scene._late, Hook.LateUpdate);
         Particles.ParticleSystem.SimulateAll(Time.FrameDeltaTime);
         // with no sound device the host does not pull the mix; playback still follows real time
-        if (!Sound.AudioMixer.HostDriven) Sound.AudioMixer.Advance(unscaled);
+        if (!Audio.AudioMixer.HostDriven) Audio.AudioMixer.Advance(unscaled);
 
         // 7. removals, then a requested scene load
         RunScheduledDestroys();
@@ -117,7 +118,7 @@ public sealed class FrameDriver
         scene.FlushDestroyed();
         if (SceneManager.PendingLoad != null)
         {
-            m_accumulator = 0;
+            _accumulator = 0;
             SceneManager.ApplyPendingLoad();
         }
     }
@@ -126,18 +127,18 @@ public sealed class FrameDriver
 
     private static void RunStarts(Scene scene)
     {
-        var list = scene.m_startPending;
+        var list = scene._startPending;
         if (list.Count == 0) return;
         // Start may create components; those start next frame
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var c = list[i];
-            if (c.m_started || !c.IsActiveAndEnabled) continue;
-            c.m_started = true;
+            if (c._started || !c.IsActiveAndEnabled) continue;
+            c._started = true;
             Safe.Run(c, "Start", static x => x.Start());
         }
-        list.RemoveAll(static c => c.m_started || !c.IsAlive);
+        list.RemoveAll(static c => c._started || !c.IsAlive);
     }
 
     private static void RunList(List<Component> list, Hook hook)
@@ -158,7 +159,7 @@ public sealed class FrameDriver
         for (int i = 0; i < span.Length; i++)
         {
             var c = span[i];
-            if (!c.m_started || !c.IsRunning) continue;
+            if (!c._started || !c.IsRunning) continue;
             try { c.FixedUpdate(); }
             catch (Exception e) { Safe.Report(c, "FixedUpdate", e); }
         }
@@ -171,7 +172,7 @@ public sealed class FrameDriver
         for (int i = 0; i < span.Length; i++)
         {
             var c = span[i];
-            if (!c.m_started || !c.IsRunning) continue;
+            if (!c._started || !c.IsRunning) continue;
             try { c.Update(); }
             catch (Exception e) { Safe.Report(c, "Update", e); }
         }
@@ -184,7 +185,7 @@ public sealed class FrameDriver
         for (int i = 0; i < span.Length; i++)
         {
             var c = span[i];
-            if (!c.m_started || !c.IsRunning) continue;
+            if (!c._started || !c.IsRunning) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Safe.Report(c, "LateUpdate", e); }
         }
@@ -193,7 +194,7 @@ public sealed class FrameDriver
     private static void SendFocus(bool focused)
     {
         foreach (var scene in new[] { SceneManager.Persistent, SceneManager.ActiveScene })
-            foreach (var c in scene.m_application.ToArray())
+            foreach (var c in scene._application.ToArray())
                 if (c.IsActiveAndEnabled)
                 {
                     Safe.Run(c, "OnApplicationFocus", x => x.OnApplicationFocus(focused));
@@ -210,29 +211,29 @@ public sealed class FrameDriver
             Log.Error($"Invoke: {target.GetType().Name} has no method \"{methodName}\" without arguments.");
             return;
         }
-        m_delayed.Add(new Delayed { Target = target, Method = method, Name = methodName, Due = Time.TimeSinceStart + Math.Max(0f, delay), Repeat = repeat });
+        _delayed.Add(new Delayed { Target = target, Method = method, Name = methodName, Due = Time.TimeSinceStart + Math.Max(0f, delay), Repeat = repeat });
     }
 
     internal void CancelInvoke(Component target, string? methodName)
     {
-        foreach (var d in m_delayed)
+        foreach (var d in _delayed)
             if (d.Target == target && (methodName == null || d.Name == methodName)) d.Cancelled = true;
     }
 
     internal bool IsInvoking(Component target, string? methodName)
     {
-        foreach (var d in m_delayed)
+        foreach (var d in _delayed)
             if (!d.Cancelled && d.Target == target && (methodName == null || d.Name == methodName)) return true;
         return false;
     }
 
     private void RunDelayed()
     {
-        if (m_delayed.Count == 0) return;
-        int count = m_delayed.Count;
+        if (_delayed.Count == 0) return;
+        int count = _delayed.Count;
         for (int i = 0; i < count; i++)
         {
-            var d = m_delayed[i];
+            var d = _delayed[i];
             if (d.Cancelled || d.Due > Time.TimeSinceStart + 1e-9) continue;
             if (!d.Target.IsAlive)
             {
@@ -250,20 +251,20 @@ public sealed class FrameDriver
                 Safe.Report(d.Target, d.Name, e.InnerException ?? e);
             }
         }
-        m_delayed.RemoveAll(static d => d.Cancelled);
+        _delayed.RemoveAll(static d => d.Cancelled);
     }
 
-    internal void ScheduleDestroy(GameObject obj, float delay) => m_scheduledDestroys.Add((obj, Time.TimeSinceStart + delay));
+    internal void ScheduleDestroy(GameObject obj, float delay) => _scheduledDestroys.Add((obj, Time.TimeSinceStart + delay));
 
     private void RunScheduledDestroys()
     {
-        if (m_scheduledDestroys.Count == 0) return;
-        for (int i = m_scheduledDestroys.Count - 1; i >= 0; i--)
+        if (_scheduledDestroys.Count == 0) return;
+        for (int i = _scheduledDestroys.Count - 1; i >= 0; i--)
         {
-            var (obj, due) = m_scheduledDestroys[i];
+            var (obj, due) = _scheduledDestroys[i];
             if (due <= Time.TimeSinceStart + 1e-9 || !obj.IsAlive)
             {
-                m_scheduledDestroys.RemoveAt(i);
+                _scheduledDestroys.RemoveAt(i);
                 GameObject.Destroy(obj);
             }
         }
@@ -275,14 +276,14 @@ public sealed class FrameDriver
         SceneManager.Reset();
         Time.Reset();
         Application.Reset();
-        Input.Input.Reset();
-        Physics.Physics.ResetGlobals();
+        Input.Reset();
+        Physics.ScenePhysics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
-        Sound.AudioSource.ResetAll();
-        Sound.AudioMixer.HostDriven = false;
+        Audio.AudioSource.ResetAll();
+        Audio.AudioMixer.HostDriven = false;
         return new FrameDriver();
     }
 }

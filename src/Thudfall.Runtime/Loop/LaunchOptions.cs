@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Scenes;
+namespace Thudfall.Runtime.Loop;
 
 /// <summary>
 /// How the host was started, for game code that changes behaviour for tools and demos

@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Scenes;
+namespace Thudfall.Runtime.Loop;
 
 /// <summary>The one shared random generator. Floats are uniform in [min, max]; integers in [min, max).</summary>
 public static class Random

@@ -1,4 +1,4 @@
-namespace Thudfall.Runtime.Scenes;
+namespace Thudfall.Runtime.Loop;
 
 /// <summary>Game time. Inside a physics step <see cref="DeltaTime"/> is the step's 0.02 s.</summary>
 public static class Time

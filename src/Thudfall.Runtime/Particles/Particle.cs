@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 
 namespace Thudfall.Runtime.Particles;

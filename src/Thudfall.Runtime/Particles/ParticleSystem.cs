@@ -11,8 +11,8 @@ namespace Thudfall.Runtime.Particles;
 public sealed class ParticleSystem : Component
 {
     private static readonly List<ParticleSystem> s_all = new();
-    private Particle[] m_particles = new Particle[256];
-    private int m_count;
+    private Particle[] _particles = new Particle[256];
+    private int _count;
 
     public int MaxParticles { get; set; } = 4000;
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -30,8 +30,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles stop at this height, as on a floor; NaN for none.</summary>
     public float FloorY { get; set; } = float.NaN;
 
-    public int ParticleCount => m_count;
-    public ReadOnlySpan<Particle> Particles => m_particles.AsSpan(0, m_count);
+    public int ParticleCount => _count;
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     public static IReadOnlyList<ParticleSystem> All => s_all;
 
@@ -40,22 +40,22 @@ public sealed class ParticleSystem : Component
 
     internal override void OnCopied()
     {
-        m_particles = new Particle[256];
-        m_count = 0;
+        _particles = new Particle[256];
+        _count = 0;
     }
 
     public void Emit(in EmitParams p, int count = 1)
     {
         for (int i = 0; i < count; i++)
         {
-            if (m_count >= MaxParticles)
+            if (_count >= MaxParticles)
             {
                 // the oldest goes so a new splash is always seen
-                Array.Copy(m_particles, 1, m_particles, 0, m_count - 1);
-                m_count--;
+                Array.Copy(_particles, 1, _particles, 0, _count - 1);
+                _count--;
             }
-            if (m_count == m_particles.Length) Array.Resize(ref m_particles, Math.Min(MaxParticles, m_particles.Length * 2));
-            m_particles[m_count++] = new Particle
+            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+            _particles[_count++] = new Particle
             {
                 Position = p.Position,
                 Velocity = p.Velocity,
@@ -70,21 +70,21 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    public void Clear() => m_count = 0;
+    public void Clear() => _count = 0;
 
     /// <summary>Advances every particle; the dead are swapped out.</summary>
     public void Simulate(float dt)
     {
-        if (dt <= 0f || m_count == 0) return;
+        if (dt <= 0f || _count == 0) return;
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         int cells = Texture == null ? 1 : Math.Max(1, Texture.SheetColumns * Texture.SheetRows);
-        for (int i = 0; i < m_count;)
+        for (int i = 0; i < _count;)
         {
-            ref var q = ref m_particles[i];
+            ref var q = ref _particles[i];
             q.Age += dt;
             if (q.Age >= q.Lifetime)
             {
-                m_particles[i] = m_particles[--m_count];
+                _particles[i] = _particles[--_count];
                 continue;
             }
             q.Velocity = (q.Velocity + Gravity * dt) * keep;

@@ -112,7 +112,7 @@ public abstract class Collider : Component
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if ((comps[i].m_mask & ListenMask) != 0) found.Add(comps[i]);
+            if ((comps[i]._mask & ListenMask) != 0) found.Add(comps[i]);
     }
 
     /// <summary>Becomes part of a body: its fixture is made there.</summary>

@@ -216,7 +216,7 @@ internal sealed class ContactDispatcher
         for (int i = 0; i < listeners.Length; i++)
         {
             var c = listeners[i];
-            if ((c.m_mask & CallbackMask.Collision) == 0 || !c.IsRunning) continue;
+            if ((c._mask & CallbackMask.Collision) == 0 || !c.IsRunning) continue;
             if (!filled)
             {
                 Fill(self, other, selfIsA, in r);
@@ -242,7 +242,7 @@ internal sealed class ContactDispatcher
     {
         var listeners = self.Listeners();
         for (int i = 0; i < listeners.Length; i++)
-            if ((listeners[i].m_mask & mask) != 0) return true;
+            if ((listeners[i]._mask & mask) != 0) return true;
         return false;
     }
 
@@ -252,7 +252,7 @@ internal sealed class ContactDispatcher
         for (int i = 0; i < listeners.Length; i++)
         {
             var c = listeners[i];
-            if ((c.m_mask & CallbackMask.Trigger) == 0 || !c.IsRunning) continue;
+            if ((c._mask & CallbackMask.Trigger) == 0 || !c.IsRunning) continue;
             try
             {
                 switch (phase)

@@ -117,10 +117,10 @@ public sealed class HingeJoint : Component
     internal Rigidbody? OwnRigidbody()
     {
         var go = GameObject;
-        if (go.m_componentsVersion != _ownRbVersion)
+        if (go._componentsVersion != _ownRbVersion)
         {
             _ownRb = go.GetComponent<Rigidbody>();
-            _ownRbVersion = go.m_componentsVersion;
+            _ownRbVersion = go._componentsVersion;
         }
         return _ownRb is { IsRemoved: false } rb ? rb : null;
     }

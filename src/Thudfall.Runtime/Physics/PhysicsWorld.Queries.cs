@@ -1,3 +1,4 @@
+using Thudfall.Runtime.Loop;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -45,7 +46,7 @@ public sealed partial class PhysicsWorld
         if (distance > maxDistance) return null;
         var p = ray.GetPoint(t);
         point = new Vector2(p.X, p.Y);
-        SyncPoses(Scenes.Time.FixedDeltaTime, out _);
+        SyncPoses(Time.FixedDeltaTime, out _);
         _queryPoint = new AVector2(p.X, p.Y);
         _queryTriggers = triggers;
         _queryBest = null;

@@ -179,7 +179,7 @@ public sealed partial class PhysicsWorld
         _deferredRemovals.Clear();
         foreach (var c in list)
         {
-            if (c.m_enableCalled && !c.IsRemoved) continue;
+            if (c._enableCalled && !c.IsRemoved) continue;
             switch (c)
             {
                 case Rigidbody rb: RemoveRigidbody(rb); break;

@@ -55,13 +55,16 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal int ContactRecordCount => _contacts.RecordCount;
 
+    /// <summary>The engine world, once made (the benchmark clones it into a bare one).</summary>
+    internal AWorld? EngineWorld => _world;
+
     /// <summary>Made on first use, so a scene without physics costs nothing; gravity is the program's at that moment.</summary>
     private AWorld Engine
     {
         get
         {
             if (_world != null) return _world;
-            var g = Physics.Gravity;
+            var g = ScenePhysics.Gravity;
             _world = new AWorld(new AVector2(g.X, g.Y));
             _contacts.Listen(_world);
             _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
@@ -100,7 +103,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // colliders already live below this body move onto it
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
         {
-            if (!c.m_enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
+            if (!c._enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
             var previous = c.Owner;
             c.Detach();
             if (previous != null) AfterColliderLeft(previous);
@@ -127,7 +130,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Unbind();
         // what stays of the object keeps colliding, now as scenery or on a body further up
         foreach (var c in colliders)
-            if (c.m_enableCalled && !c.IsRemoved && !c.m_destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
+            if (c._enableCalled && !c.IsRemoved && !c._destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
                 AddCollider(c);
         SyncHingesIfIdle();
     }

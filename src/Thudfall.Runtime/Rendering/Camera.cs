@@ -1,5 +1,5 @@
 using System.Numerics;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 

@@ -8,8 +8,8 @@ public sealed class Material
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
 
-    private readonly Dictionary<string, int> m_ints = new();
-    private readonly HashSet<string> m_keywords = new();
+    private readonly Dictionary<string, int> _ints = new();
+    private readonly HashSet<string> _keywords = new();
 
     public Material(string name = "Material") => Name = name;
 
@@ -23,8 +23,8 @@ public sealed class Material
         TextureScale = other.TextureScale;
         TextureOffset = other.TextureOffset;
         Unlit = other.Unlit;
-        foreach (var kv in other.m_ints) m_ints[kv.Key] = kv.Value;
-        foreach (var k in other.m_keywords) m_keywords.Add(k);
+        foreach (var kv in other._ints) _ints[kv.Key] = kv.Value;
+        foreach (var k in other._keywords) _keywords.Add(k);
     }
 
     public string Name { get; set; }
@@ -45,12 +45,12 @@ public sealed class Material
 
     public bool IsTransparent => RenderQueue >= TransparentQueue;
 
-    public void SetInt(string name, int value) => m_ints[name] = value;
-    public int GetInt(string name) => m_ints.TryGetValue(name, out var v) ? v : 0;
-    public bool HasProperty(string name) => m_ints.ContainsKey(name);
-    public void EnableKeyword(string keyword) => m_keywords.Add(keyword);
-    public void DisableKeyword(string keyword) => m_keywords.Remove(keyword);
-    public bool IsKeywordEnabled(string keyword) => m_keywords.Contains(keyword);
+    public void SetInt(string name, int value) => _ints[name] = value;
+    public int GetInt(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+    public bool HasProperty(string name) => _ints.ContainsKey(name);
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
     public override string ToString() => $"Material({Name})";
 }

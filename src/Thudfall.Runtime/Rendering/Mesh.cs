@@ -5,10 +5,10 @@ namespace Thudfall.Runtime.Rendering;
 /// <summary>Triangles with positions, texture coordinates and normals. Data only: the host uploads it.</summary>
 public sealed class Mesh
 {
-    private Vector3[] m_vertices = Array.Empty<Vector3>();
-    private Vector2[] m_uv = Array.Empty<Vector2>();
-    private Vector3[] m_normals = Array.Empty<Vector3>();
-    private int[] m_triangles = Array.Empty<int>();
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private int[] _triangles = Array.Empty<int>();
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -17,20 +17,20 @@ public sealed class Mesh
     /// <summary>Bumped on every change so the host uploads the mesh again.</summary>
     public int Version { get; private set; }
 
-    public Vector3[] Vertices { get => m_vertices; set { m_vertices = value; Version++; } }
-    public Vector2[] UV { get => m_uv; set { m_uv = value; Version++; } }
-    public Vector3[] Normals { get => m_normals; set { m_normals = value; Version++; } }
-    public int[] Triangles { get => m_triangles; set { m_triangles = value; Version++; } }
+    public Vector3[] Vertices { get => _vertices; set { _vertices = value; Version++; } }
+    public Vector2[] UV { get => _uv; set { _uv = value; Version++; } }
+    public Vector3[] Normals { get => _normals; set { _normals = value; Version++; } }
+    public int[] Triangles { get => _triangles; set { _triangles = value; Version++; } }
 
     public void MarkChanged() => Version++;
 
     public void RecalculateNormals()
     {
-        var n = new Vector3[m_vertices.Length];
-        for (int i = 0; i + 2 < m_triangles.Length; i += 3)
+        var n = new Vector3[_vertices.Length];
+        for (int i = 0; i + 2 < _triangles.Length; i += 3)
         {
-            int a = m_triangles[i], b = m_triangles[i + 1], c = m_triangles[i + 2];
-            var face = Vector3.Cross(m_vertices[b] - m_vertices[a], m_vertices[c] - m_vertices[a]);
+            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
+            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
             n[a] += face; n[b] += face; n[c] += face;
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : -Vector3.UnitZ;

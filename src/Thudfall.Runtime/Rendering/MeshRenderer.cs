@@ -8,35 +8,35 @@ namespace Thudfall.Runtime.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    private Material[] m_materials = { new("Default") };
-    private bool m_ownsMaterial;
+    private Material[] _materials = { new("Default") };
+    private bool _ownsMaterial;
 
     public Mesh Mesh { get; set; } = Rendering.Mesh.Quad;
 
     public Material SharedMaterial
     {
-        get => m_materials[0];
-        set { m_materials[0] = value; m_ownsMaterial = false; }
+        get => _materials[0];
+        set { _materials[0] = value; _ownsMaterial = false; }
     }
 
     public Material Material
     {
         get
         {
-            if (!m_ownsMaterial)
+            if (!_ownsMaterial)
             {
-                m_materials[0] = new Material(m_materials[0]);
-                m_ownsMaterial = true;
+                _materials[0] = new Material(_materials[0]);
+                _ownsMaterial = true;
             }
-            return m_materials[0];
+            return _materials[0];
         }
-        set { m_materials[0] = value; m_ownsMaterial = true; }
+        set { _materials[0] = value; _ownsMaterial = true; }
     }
 
     public Material[] SharedMaterials
     {
-        get => m_materials;
-        set { m_materials = value.Length == 0 ? new[] { new Material("Default") } : value; m_ownsMaterial = false; }
+        get => _materials;
+        set { _materials = value.Length == 0 ? new[] { new Material("Default") } : value; _ownsMaterial = false; }
     }
 
     /// <summary>Drawn at all: also false while the object is inactive.</summary>
@@ -44,7 +44,7 @@ public sealed class MeshRenderer : Component
 
     internal override void OnCopied()
     {
-        m_materials = (Material[])m_materials.Clone();
-        m_ownsMaterial = false;
+        _materials = (Material[])_materials.Clone();
+        _ownsMaterial = false;
     }
 }

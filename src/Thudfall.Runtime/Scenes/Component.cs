@@ -1,3 +1,4 @@
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 
 namespace Thudfall.Runtime.Scenes;
@@ -9,17 +10,17 @@ namespace Thudfall.Runtime.Scenes;
 /// </summary>
 public abstract class Component
 {
-    private bool m_enabled = true;
-    private GameObject? m_gameObject;
+    private bool _enabled = true;
+    private GameObject? _gameObject;
 
-    internal bool m_awoken;
-    internal bool m_started;
-    internal bool m_enableCalled;
-    internal bool m_destroyPending;
-    internal bool m_removed;
-    internal CallbackMask m_mask;
+    internal bool _awoken;
+    internal bool _started;
+    internal bool _enableCalled;
+    internal bool _destroyPending;
+    internal bool _removed;
+    internal CallbackMask _mask;
 
-    public GameObject GameObject => m_gameObject ?? throw new InvalidOperationException("component is not attached");
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
@@ -27,29 +28,29 @@ public abstract class Component
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     /// <summary>True until the component or its object is removed.</summary>
-    public bool IsAlive => !m_removed && m_gameObject != null && m_gameObject.IsAlive;
+    public bool IsAlive => !_removed && _gameObject != null && _gameObject.IsAlive;
 
-    internal bool IsRemoved => m_removed;
+    internal bool IsRemoved => _removed;
 
     public static bool Exists(Component? c) => c != null && c.IsAlive;
 
     public bool Enabled
     {
-        get => m_enabled;
+        get => _enabled;
         set
         {
-            if (m_enabled == value) return;
-            m_enabled = value;
-            if (m_gameObject == null || !m_awoken || m_removed) return;
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject == null || !_awoken || _removed) return;
             if (value && GameObject.ActiveInHierarchy) CallEnable();
             else if (!value) CallDisable();
         }
     }
 
     /// <summary>Awake, enabled and in an active hierarchy: what the per-frame loops test, without walking the parents.</summary>
-    internal bool IsRunning => m_enableCalled && !m_removed;
+    internal bool IsRunning => _enableCalled && !_removed;
 
-    public bool IsActiveAndEnabled => m_enabled && !m_removed && m_gameObject != null && m_gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !_removed && _gameObject != null && _gameObject.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
@@ -102,77 +103,77 @@ public abstract class Component
 
     internal void Attach(GameObject go)
     {
-        m_gameObject = go;
-        m_mask = CallbackMaskCache.Get(GetType());
+        _gameObject = go;
+        _mask = CallbackMaskCache.Get(GetType());
     }
 
     /// <summary>A fresh clone made by MemberwiseClone shares these flags with its original; reset them.</summary>
     internal Component CloneRaw()
     {
         var c = (Component)MemberwiseClone();
-        c.m_gameObject = null;
-        c.m_awoken = false;
-        c.m_started = false;
-        c.m_enableCalled = false;
-        c.m_destroyPending = false;
-        c.m_removed = false;
+        c._gameObject = null;
+        c._awoken = false;
+        c._started = false;
+        c._enableCalled = false;
+        c._destroyPending = false;
+        c._removed = false;
         c.OnCopied();
         return c;
     }
 
-    internal void SetEnabledRaw(bool value) => m_enabled = value;
+    internal void SetEnabledRaw(bool value) => _enabled = value;
 
-    internal void MarkDestroyPending() => m_destroyPending = true;
+    internal void MarkDestroyPending() => _destroyPending = true;
 
     internal void RunAwake()
     {
-        if (m_awoken || m_removed) return;
-        m_awoken = true;
+        if (_awoken || _removed) return;
+        _awoken = true;
         Safe.Run(this, "Awake", static c => c.Awake());
-        if (!m_removed && m_enabled && GameObject.ActiveInHierarchy) CallEnable();
+        if (!_removed && _enabled && GameObject.ActiveInHierarchy) CallEnable();
     }
 
     internal void ActivateFromHierarchy()
     {
-        if (m_removed) return;
-        if (!m_awoken)
+        if (_removed) return;
+        if (!_awoken)
         {
             GameObject.Scene?.Register(this);
             RunAwake();
             return;
         }
-        if (m_enabled) CallEnable();
+        if (_enabled) CallEnable();
     }
 
     internal void DeactivateFromHierarchy() => CallDisable();
 
     private void CallEnable()
     {
-        if (m_enableCalled) return;
-        m_enableCalled = true;
+        if (_enableCalled) return;
+        _enableCalled = true;
         Safe.Run(this, "OnEnable", static c => c.OnEnable());
     }
 
     private void CallDisable()
     {
-        if (!m_enableCalled) return;
-        m_enableCalled = false;
+        if (!_enableCalled) return;
+        _enableCalled = false;
         Safe.Run(this, "OnDisable", static c => c.OnDisable());
     }
 
     /// <summary>Disable and destroy callbacks, then out of the object.</summary>
     internal void RemoveFromObject(bool wasActive = true, bool keepInList = false)
     {
-        if (m_removed) return;
-        if (m_awoken)
+        if (_removed) return;
+        if (_awoken)
         {
             if (wasActive) CallDisable();
             Safe.Run(this, "OnDestroy", static c => c.OnDestroy());
         }
-        m_removed = true;
-        m_gameObject?.Scene?.NoteRemoval();
+        _removed = true;
+        _gameObject?.Scene?.NoteRemoval();
         OnRemovedInternal();
         FrameDriver.CurrentOrNull?.CancelInvoke(this, null);
-        if (!keepInList) m_gameObject?.RemoveComponentEntry(this);
+        if (!keepInList) _gameObject?.RemoveComponentEntry(this);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 
 namespace Thudfall.Runtime.Scenes;
 
@@ -8,13 +9,13 @@ namespace Thudfall.Runtime.Scenes;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<Component> m_components = new();
-    private bool m_activeSelf = true;
-    private bool m_alive = true;
-    private bool m_destroyPending;
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _alive = true;
+    private bool _destroyPending;
 
     /// <summary>Changes whenever a component is added or removed, so callers may cache what they found.</summary>
-    internal int m_componentsVersion;
+    internal int _componentsVersion;
 
     /// <summary>Changes whenever any object's components change: a cache keyed on it needs no look at the objects.</summary>
     internal static int s_componentsEpoch;
@@ -50,34 +51,34 @@ public sealed class GameObject
     public bool IsTemplate { get; private set; }
 
     /// <summary>False once the object has been removed (end of the frame it was destroyed in).</summary>
-    public bool IsAlive => m_alive;
+    public bool IsAlive => _alive;
 
     /// <summary>Marked for removal at the end of this frame.</summary>
-    public bool IsDestroyPending => m_destroyPending;
+    public bool IsDestroyPending => _destroyPending;
 
-    public static bool Exists(GameObject? obj) => obj != null && obj.m_alive;
+    public static bool Exists(GameObject? obj) => obj != null && obj._alive;
 
-    public bool ActiveSelf => m_activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
     {
         get
         {
             for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.m_activeSelf) return false;
+                if (!t.GameObject._activeSelf) return false;
             return true;
         }
     }
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    public IReadOnlyList<Component> Components => m_components;
+    public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool value)
     {
-        if (m_activeSelf == value) return;
+        if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
-        m_activeSelf = value;
+        _activeSelf = value;
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -90,8 +91,8 @@ public sealed class GameObject
 
     private void PropagateActive(bool nowActive)
     {
-        if (nowActive && !m_activeSelf) return;
-        foreach (var c in m_components.ToArray())
+        if (nowActive && !_activeSelf) return;
+        foreach (var c in _components.ToArray())
         {
             if (nowActive) c.ActivateFromHierarchy();
             else c.DeactivateFromHierarchy();
@@ -111,8 +112,8 @@ public sealed class GameObject
     private Component AddComponentInstance(Component c)
     {
         c.Attach(this);
-        m_components.Add(c);
-        m_componentsVersion++;
+        _components.Add(c);
+        _componentsVersion++;
         s_componentsEpoch++;
         if (!IsTemplate && Scene != null) Scene.OnComponentAdded(c);
         return c;
@@ -120,8 +121,8 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < m_components.Count; i++)
-            if (m_components[i] is T t && !m_components[i].IsRemoved) return t;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsRemoved) return t;
         return null;
     }
 
@@ -140,8 +141,8 @@ public sealed class GameObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < m_components.Count; i++)
-            if (m_components[i] is T t && !m_components[i].IsRemoved) results.Add(t);
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsRemoved) results.Add(t);
     }
 
     /// <summary>This object's component, else the first found depth-first among its descendants.</summary>
@@ -208,7 +209,7 @@ public sealed class GameObject
     /// <summary>Removes the object and its descendants at the end of the frame (or after a delay).</summary>
     public static void Destroy(GameObject? obj, float delaySeconds = 0f)
     {
-        if (obj == null || !obj.m_alive) return;
+        if (obj == null || !obj._alive) return;
         if (delaySeconds > 0f)
         {
             FrameDriver.Current.ScheduleDestroy(obj, delaySeconds);
@@ -239,7 +240,7 @@ public sealed class GameObject
     /// <summary>Removes at once. Inside a physics step the removal waits until the step is over.</summary>
     public static void DestroyImmediate(GameObject? obj)
     {
-        if (obj == null || !obj.m_alive) return;
+        if (obj == null || !obj._alive) return;
         if (obj.Scene != null && obj.Scene.IsStepping)
         {
             Destroy(obj);
@@ -256,14 +257,14 @@ public sealed class GameObject
 
     internal void MarkDestroyPending()
     {
-        m_destroyPending = true;
+        _destroyPending = true;
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MarkDestroyPending();
     }
 
     /// <summary>Runs the removal: disable and destroy callbacks for the whole tree, then gone.</summary>
     internal void RemoveNow()
     {
-        if (!m_alive) return;
+        if (!_alive) return;
         bool wasActive = ActiveInHierarchy;
         RemoveTree(wasActive);
         if (Transform.Parent != null) Transform.DetachRaw();
@@ -272,21 +273,21 @@ public sealed class GameObject
 
     private void RemoveTree(bool active)
     {
-        bool selfActive = active && m_activeSelf;
-        foreach (var c in m_components.ToArray())
+        bool selfActive = active && _activeSelf;
+        foreach (var c in _components.ToArray())
             c.RemoveFromObject(selfActive, keepInList: true);
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.RemoveTree(selfActive);
-        m_components.Clear();
-        m_componentsVersion++;
+        _components.Clear();
+        _componentsVersion++;
         s_componentsEpoch++;
-        m_alive = false;
+        _alive = false;
     }
 
     internal void RemoveComponentEntry(Component c)
     {
-        m_components.Remove(c);
-        m_componentsVersion++;
+        _components.Remove(c);
+        _componentsVersion++;
         s_componentsEpoch++;
     }
 
@@ -321,12 +322,12 @@ public sealed class GameObject
     internal void AddComponentRaw(Component c)
     {
         c.Attach(this);
-        m_components.Add(c);
-        m_componentsVersion++;
+        _components.Add(c);
+        _componentsVersion++;
         s_componentsEpoch++;
     }
 
-    internal void SetActiveRaw(bool active) => m_activeSelf = active;
+    internal void SetActiveRaw(bool active) => _activeSelf = active;
 
     public override string ToString() => $"GameObject({Name})";
 }

@@ -5,17 +5,17 @@ namespace Thudfall.Runtime.Scenes;
 /// <summary>A loaded scene: its objects, its components by hook, and its physics world.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> m_roots = new();
-    internal readonly List<Component> m_all = new();
-    internal readonly List<Component> m_startPending = new();
-    internal readonly List<Component> m_fixed = new();
-    internal readonly List<Component> m_update = new();
-    internal readonly List<Component> m_late = new();
-    internal readonly List<Component> m_application = new();
-    private readonly List<GameObject> m_destroyObjects = new();
-    private readonly List<Component> m_destroyComponents = new();
-    private readonly List<Component> m_deferredAwake = new();
-    private bool m_anyRemoved;
+    private readonly List<GameObject> _roots = new();
+    internal readonly List<Component> _all = new();
+    internal readonly List<Component> _startPending = new();
+    internal readonly List<Component> _fixed = new();
+    internal readonly List<Component> _update = new();
+    internal readonly List<Component> _late = new();
+    internal readonly List<Component> _application = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<Component> _deferredAwake = new();
+    private bool _anyRemoved;
 
     internal Scene(string name, int buildIndex)
     {
@@ -36,22 +36,22 @@ public sealed class Scene
 
     internal bool IsStepping => Physics.IsStepping;
 
-    public IReadOnlyList<GameObject> RootObjects => m_roots;
+    public IReadOnlyList<GameObject> RootObjects => _roots;
 
-    internal int RootIndexOf(GameObject go) => m_roots.IndexOf(go);
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
     internal void AddRoot(GameObject go)
     {
-        if (!m_roots.Contains(go)) m_roots.Add(go);
+        if (!_roots.Contains(go)) _roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => m_roots.Remove(go);
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
     internal void OnComponentAdded(Component c)
     {
         if (IsBuilding)
         {
-            m_deferredAwake.Add(c);
+            _deferredAwake.Add(c);
             return;
         }
         if (!c.GameObject.ActiveInHierarchy) return; // wakes when first activated
@@ -63,62 +63,62 @@ public sealed class Scene
     internal void FinishBuilding()
     {
         IsBuilding = false;
-        for (int i = 0; i < m_deferredAwake.Count; i++)
+        for (int i = 0; i < _deferredAwake.Count; i++)
         {
-            var c = m_deferredAwake[i];
+            var c = _deferredAwake[i];
             if (c.IsRemoved || !c.GameObject.IsAlive || !c.GameObject.ActiveInHierarchy) continue;
             Register(c);
         }
-        for (int i = 0; i < m_deferredAwake.Count; i++)
+        for (int i = 0; i < _deferredAwake.Count; i++)
         {
-            var c = m_deferredAwake[i];
+            var c = _deferredAwake[i];
             if (c.IsRemoved || !c.GameObject.IsAlive || !c.GameObject.ActiveInHierarchy) continue;
             c.RunAwake();
         }
-        m_deferredAwake.Clear();
+        _deferredAwake.Clear();
     }
 
     internal void Register(Component c)
     {
-        if (m_all.Contains(c)) return;
-        m_all.Add(c);
-        m_startPending.Add(c);
-        if ((c.m_mask & CallbackMask.FixedUpdate) != 0) m_fixed.Add(c);
-        if ((c.m_mask & CallbackMask.Update) != 0) m_update.Add(c);
-        if ((c.m_mask & CallbackMask.LateUpdate) != 0) m_late.Add(c);
-        if ((c.m_mask & CallbackMask.Application) != 0) m_application.Add(c);
+        if (_all.Contains(c)) return;
+        _all.Add(c);
+        _startPending.Add(c);
+        if ((c._mask & CallbackMask.FixedUpdate) != 0) _fixed.Add(c);
+        if ((c._mask & CallbackMask.Update) != 0) _update.Add(c);
+        if ((c._mask & CallbackMask.LateUpdate) != 0) _late.Add(c);
+        if ((c._mask & CallbackMask.Application) != 0) _application.Add(c);
     }
 
-    internal void QueueDestroy(GameObject go) => m_destroyObjects.Add(go);
-    internal void QueueDestroy(Component c) => m_destroyComponents.Add(c);
+    internal void QueueDestroy(GameObject go) => _destroyObjects.Add(go);
+    internal void QueueDestroy(Component c) => _destroyComponents.Add(c);
 
     /// <summary>End of frame: removes what was destroyed during it.</summary>
     internal void FlushDestroyed()
     {
-        if (m_destroyObjects.Count == 0 && m_destroyComponents.Count == 0 && !m_anyRemoved) return;
-        for (int i = 0; i < m_destroyComponents.Count; i++)
+        if (_destroyObjects.Count == 0 && _destroyComponents.Count == 0 && !_anyRemoved) return;
+        for (int i = 0; i < _destroyComponents.Count; i++)
         {
-            var c = m_destroyComponents[i];
+            var c = _destroyComponents[i];
             if (!c.IsRemoved) c.RemoveFromObject(c.GameObject.ActiveInHierarchy);
         }
-        m_destroyComponents.Clear();
-        for (int i = 0; i < m_destroyObjects.Count; i++)
-            m_destroyObjects[i].RemoveNow();
-        m_destroyObjects.Clear();
-        m_anyRemoved = false;
+        _destroyComponents.Clear();
+        for (int i = 0; i < _destroyObjects.Count; i++)
+            _destroyObjects[i].RemoveNow();
+        _destroyObjects.Clear();
+        _anyRemoved = false;
         Compact();
     }
 
-    internal void NoteRemoval() => m_anyRemoved = true;
+    internal void NoteRemoval() => _anyRemoved = true;
 
     private void Compact()
     {
-        m_all.RemoveAll(static c => !c.IsAlive);
-        m_startPending.RemoveAll(static c => !c.IsAlive || c.m_started);
-        m_fixed.RemoveAll(static c => !c.IsAlive);
-        m_update.RemoveAll(static c => !c.IsAlive);
-        m_late.RemoveAll(static c => !c.IsAlive);
-        m_application.RemoveAll(static c => !c.IsAlive);
+        _all.RemoveAll(static c => !c.IsAlive);
+        _startPending.RemoveAll(static c => !c.IsAlive || c._started);
+        _fixed.RemoveAll(static c => !c.IsAlive);
+        _update.RemoveAll(static c => !c.IsAlive);
+        _late.RemoveAll(static c => !c.IsAlive);
+        _application.RemoveAll(static c => !c.IsAlive);
     }
 
     /// <summary>Removes every object (a scene being unloaded).</summary>
@@ -126,14 +126,14 @@ public sealed class Scene
     {
         // the world goes first, so removing the objects does not take it apart body by body
         Physics.Dispose();
-        foreach (var root in m_roots.ToArray()) root.RemoveNow();
-        m_roots.Clear();
+        foreach (var root in _roots.ToArray()) root.RemoveNow();
+        _roots.Clear();
         Compact();
     }
 
     public GameObject? Find(string name)
     {
-        foreach (var root in m_roots)
+        foreach (var root in _roots)
         {
             var found = FindIn(root, name);
             if (found != null) return found;
@@ -155,27 +155,27 @@ public sealed class Scene
 
     public GameObject? FindWithTag(string tag)
     {
-        for (int i = 0; i < m_all.Count; i++)
+        for (int i = 0; i < _all.Count; i++)
         {
-            var go = m_all[i].GameObject;
-            if (m_all[i].IsAlive && go.Tag == tag && go.ActiveInHierarchy) return go;
+            var go = _all[i].GameObject;
+            if (_all[i].IsAlive && go.Tag == tag && go.ActiveInHierarchy) return go;
         }
-        foreach (var root in m_roots)
+        foreach (var root in _roots)
             if (root.Tag == tag && root.ActiveInHierarchy) return root;
         return null;
     }
 
     internal void Collect<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < m_all.Count; i++)
-            if (m_all[i] is T t && m_all[i].IsAlive && m_all[i].GameObject.ActiveInHierarchy) results.Add(t);
+        for (int i = 0; i < _all.Count; i++)
+            if (_all[i] is T t && _all[i].IsAlive && _all[i].GameObject.ActiveInHierarchy) results.Add(t);
     }
 
     /// <summary>Every live object of the scene, depth-first (for tools and tests).</summary>
     public IEnumerable<GameObject> AllObjects()
     {
         var stack = new Stack<GameObject>();
-        for (int i = m_roots.Count - 1; i >= 0; i--) stack.Push(m_roots[i]);
+        for (int i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
         while (stack.Count > 0)
         {
             var go = stack.Pop();

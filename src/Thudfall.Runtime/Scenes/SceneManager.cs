@@ -114,15 +114,15 @@ public static class SceneManager
         // its components now belong to the persistent scene's lists
         foreach (var c in root.GetComponentsInChildren<Component>(true))
         {
-            if (!c.m_awoken) continue;
-            s_active.m_all.Remove(c);
-            s_active.m_fixed.Remove(c);
-            s_active.m_update.Remove(c);
-            s_active.m_late.Remove(c);
-            s_active.m_startPending.Remove(c);
-            s_active.m_application.Remove(c);
+            if (!c._awoken) continue;
+            s_active._all.Remove(c);
+            s_active._fixed.Remove(c);
+            s_active._update.Remove(c);
+            s_active._late.Remove(c);
+            s_active._startPending.Remove(c);
+            s_active._application.Remove(c);
             s_persistent.Register(c);
-            if (c.m_started) s_persistent.m_startPending.Remove(c);
+            if (c._started) s_persistent._startPending.Remove(c);
         }
     }
 

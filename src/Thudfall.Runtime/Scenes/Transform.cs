@@ -8,16 +8,16 @@ namespace Thudfall.Runtime.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> m_children = new();
-    private Vector3 m_localPosition;
-    private Quaternion m_localRotation = Quaternion.Identity;
-    private Vector3 m_localScale = Vector3.One;
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => m_children.Count;
+    public int ChildCount => _children.Count;
     public Transform Root => Parent == null ? this : Parent.Root;
     public string Name => GameObject.Name;
 
@@ -30,7 +30,7 @@ public sealed class Transform
     /// <summary>Set once a body or collider depends on this transform.</summary>
     internal bool NotifiesPhysics { get; set; }
 
-    public Transform GetChild(int index) => m_children[index];
+    public Transform GetChild(int index) => _children[index];
 
     /// <summary>The direct child with this name, or a path "a/b" of names; null when absent.</summary>
     public Transform? Find(string name)
@@ -41,7 +41,7 @@ public sealed class Transform
             var first = Find(name[..slash]);
             return first?.Find(name[(slash + 1)..]);
         }
-        foreach (var child in m_children)
+        foreach (var child in _children)
             if (child.GameObject.Name == name) return child;
         return null;
     }
@@ -53,58 +53,58 @@ public sealed class Transform
         return false;
     }
 
-    public int GetSiblingIndex() => Parent == null ? GameObject.Scene?.RootIndexOf(GameObject) ?? 0 : Parent.m_children.IndexOf(this);
+    public int GetSiblingIndex() => Parent == null ? GameObject.Scene?.RootIndexOf(GameObject) ?? 0 : Parent._children.IndexOf(this);
 
     public void SetAsFirstSibling()
     {
         if (Parent == null) return;
-        Parent.m_children.Remove(this);
-        Parent.m_children.Insert(0, this);
+        Parent._children.Remove(this);
+        Parent._children.Insert(0, this);
     }
 
     public void SetAsLastSibling()
     {
         if (Parent == null) return;
-        Parent.m_children.Remove(this);
-        Parent.m_children.Add(this);
+        Parent._children.Remove(this);
+        Parent._children.Add(this);
     }
 
     public Vector3 LocalPosition
     {
-        get => m_localPosition;
-        set { m_localPosition = value; Moved(); }
+        get => _localPosition;
+        set { _localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
-        get => m_localRotation;
-        set { m_localRotation = Quaternion.Normalize(value); Moved(); }
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); Moved(); }
     }
 
     public Vector3 LocalScale
     {
-        get => m_localScale;
-        set { m_localScale = value; Moved(); }
+        get => _localScale;
+        set { _localScale = value; Moved(); }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => Scenes.Rotation.ToEuler(m_localRotation);
+        get => Scenes.Rotation.ToEuler(_localRotation);
         set => LocalRotation = Scenes.Rotation.Euler(value);
     }
 
     public Vector3 Position
     {
-        get => Parent == null ? m_localPosition : Parent.TransformPoint(m_localPosition);
-        set { m_localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); Moved(); }
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set { _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); Moved(); }
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? m_localRotation : Quaternion.Normalize(Parent.Rotation * m_localRotation);
+        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         set
         {
-            m_localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            _localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
             Moved();
         }
     }
@@ -116,7 +116,7 @@ public sealed class Transform
     }
 
     /// <summary>World scale as the product of the chain's scales (rotations between ignored).</summary>
-    public Vector3 LossyScale => Parent == null ? m_localScale : Parent.LossyScale * m_localScale;
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -124,15 +124,15 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = m_localPosition + Vector3.Transform(local * m_localScale, m_localRotation);
+        var p = _localPosition + Vector3.Transform(local * _localScale, _localRotation);
         return Parent == null ? p : Parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Parent == null ? world : Parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - m_localPosition, Quaternion.Inverse(m_localRotation));
-        return new Vector3(Div(p.X, m_localScale.X), Div(p.Y, m_localScale.Y), Div(p.Z, m_localScale.Z));
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        return new Vector3(Div(p.X, _localScale.X), Div(p.Y, _localScale.Y), Div(p.Z, _localScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -143,7 +143,7 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(m_localScale) * Matrix4x4.CreateFromQuaternion(m_localRotation) * Matrix4x4.CreateTranslation(m_localPosition);
+            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
             return Parent == null ? m : m * Parent.LocalToWorld;
         }
     }
@@ -156,7 +156,7 @@ public sealed class Transform
 
     public void Translate(Vector3 delta) => Position += delta;
 
-    public void Rotate(float x, float y, float z) => LocalRotation = m_localRotation * Scenes.Rotation.Euler(x, y, z);
+    public void Rotate(float x, float y, float z) => LocalRotation = _localRotation * Scenes.Rotation.Euler(x, y, z);
 
     /// <summary>Reparents, by default keeping the world placement. Null makes the object top-level.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -170,13 +170,13 @@ public sealed class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
 
         var oldScene = GameObject.Scene;
-        if (Parent != null) Parent.m_children.Remove(this);
+        if (Parent != null) Parent._children.Remove(this);
         else oldScene?.RemoveRoot(GameObject);
 
         Parent = parent;
         if (parent != null)
         {
-            parent.m_children.Add(this);
+            parent._children.Add(this);
             GameObject.SetSceneRecursive(parent.GameObject.Scene, parent.GameObject.IsTemplate);
         }
         else
@@ -189,7 +189,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            m_localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Moved();
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
@@ -200,32 +200,32 @@ public sealed class Transform
     {
         if (Parent == null)
         {
-            m_localPosition = position;
-            m_localRotation = rotation;
+            _localPosition = position;
+            _localRotation = rotation;
         }
         else
         {
-            m_localPosition = Parent.InverseTransformPoint(position);
-            m_localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+            _localPosition = Parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
     }
 
     internal void CopyLocalFrom(Transform source)
     {
-        m_localPosition = source.m_localPosition;
-        m_localRotation = source.m_localRotation;
-        m_localScale = source.m_localScale;
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
     }
 
     internal void AddChildRaw(Transform child)
     {
         child.Parent = this;
-        m_children.Add(child);
+        _children.Add(child);
     }
 
     internal void DetachRaw()
     {
-        Parent?.m_children.Remove(this);
+        Parent?._children.Remove(this);
         Parent = null;
     }
 
@@ -233,7 +233,7 @@ public sealed class Transform
     {
         UserMoveVersion++;
         if (NotifiesPhysics) PhysicsMoves++;
-        for (int i = 0; i < m_children.Count; i++) m_children[i].Moved();
+        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -1,3 +1,4 @@
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
@@ -23,8 +24,8 @@ internal sealed class ColliderPointerEvents
         Collider? over = null;
         var cam = Rendering.Camera.Main;
         if (cam != null)
-            over = world.PickPointer(cam.ScreenPointToRay(Input.Input.PointerPosition));
-        bool down = Input.Input.AnyPointerDown;
+            over = world.PickPointer(cam.ScreenPointToRay(Input.PointerPosition));
+        bool down = Input.AnyPointerDown;
 
         if (_hover != null && !_hover.IsAlive) _hover = null;
         if (!ReferenceEquals(_hover, over))
@@ -54,7 +55,7 @@ internal sealed class ColliderPointerEvents
         for (int i = 0; i < listeners.Length; i++)
         {
             var c = listeners[i];
-            if ((c.m_mask & CallbackMask.Pointer) == 0 || !c.IsRunning) continue;
+            if ((c._mask & CallbackMask.Pointer) == 0 || !c.IsRunning) continue;
             try
             {
                 switch (hook)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Scenes;
 
 namespace Thudfall.Runtime.UI;
@@ -25,7 +26,7 @@ public static class EventSystem
         return any;
     }
 
-    public static bool IsPointerOverUI() => IsPointerOverUI(Input.Input.PointerPosition);
+    public static bool IsPointerOverUI() => IsPointerOverUI(Input.PointerPosition);
 
     /// <summary>Names of the elements under the point, topmost first. The list is reused: copy it to keep it.</summary>
     public static IReadOnlyList<string> RaycastAll(Vector2 screen)
@@ -73,8 +74,8 @@ public static class EventSystem
     /// <summary>Runs the pointer against buttons and sliders; called once per frame by the loop.</summary>
     internal static void Process()
     {
-        bool down = Input.Input.AnyPointerDown;
-        var p = Input.Input.PointerPosition;
+        bool down = Input.AnyPointerDown;
+        var p = Input.PointerPosition;
         bool pressedNow = down && !s_wasDown;
         bool releasedNow = !down && s_wasDown;
         s_wasDown = down;

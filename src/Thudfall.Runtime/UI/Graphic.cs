@@ -1,3 +1,4 @@
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 
 namespace Thudfall.Runtime.UI;

@@ -53,7 +53,7 @@ public sealed class RectTransform : Component
             else
             {
                 var canvas = Canvas;
-                var size = canvas?.Size ?? new Vector2(Input.Screen.Width, Input.Screen.Height);
+                var size = canvas?.Size ?? new Vector2(Devices.Screen.Width, Devices.Screen.Height);
                 parent = new UiRect(0, 0, size.X, size.Y, 1f);
             }
             float scale = parent.Scale * Transform.LocalScale.X;

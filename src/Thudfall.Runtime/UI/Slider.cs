@@ -1,29 +1,31 @@
+using Thudfall.Runtime.Rendering;
+
 namespace Thudfall.Runtime.UI;
 
 /// <summary>A horizontal slider dragged by the pointer.</summary>
 public sealed class Slider : Scenes.Component
 {
-    private float m_value;
+    private float _value;
 
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
-    public Scenes.Color TrackColor { get; set; } = new(0.15f, 0.12f, 0.2f, 1f);
-    public Scenes.Color FillColor { get; set; } = new(1f, 0.78f, 0.2f, 1f);
-    public Scenes.Color HandleColor { get; set; } = Scenes.Color.White;
+    public Color TrackColor { get; set; } = new(0.15f, 0.12f, 0.2f, 1f);
+    public Color FillColor { get; set; } = new(1f, 0.78f, 0.2f, 1f);
+    public Color HandleColor { get; set; } = Color.White;
 
     public event Action<float>? ValueChanged;
 
     public float Value
     {
-        get => m_value;
+        get => _value;
         set
         {
             float v = Math.Clamp(value, MinValue, MaxValue);
             if (WholeNumbers) v = MathF.Round(v);
-            if (v == m_value) return;
-            m_value = v;
+            if (v == _value) return;
+            _value = v;
             ValueChanged?.Invoke(v);
         }
     }
@@ -32,10 +34,10 @@ public sealed class Slider : Scenes.Component
     public void SetValueWithoutNotify(float value)
     {
         float v = Math.Clamp(value, MinValue, MaxValue);
-        m_value = WholeNumbers ? MathF.Round(v) : v;
+        _value = WholeNumbers ? MathF.Round(v) : v;
     }
 
-    public float NormalizedValue => MaxValue > MinValue ? (m_value - MinValue) / (MaxValue - MinValue) : 0f;
+    public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
     public bool IsDragging { get; internal set; }
 

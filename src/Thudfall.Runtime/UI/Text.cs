@@ -1,3 +1,5 @@
+using Thudfall.Runtime.Rendering;
+
 namespace Thudfall.Runtime.UI;
 
 /// <summary>A text element; "\n" breaks lines.</summary>
@@ -12,5 +14,5 @@ public sealed class Text : Graphic
     public bool BestFit { get; set; }
     /// <summary>A dark outline around the letters, for text over the scene.</summary>
     public bool Outline { get; set; } = true;
-    public Scenes.Color OutlineColor { get; set; } = new(0.1f, 0.08f, 0.12f, 1f);
+    public Color OutlineColor { get; set; } = new(0.1f, 0.08f, 0.12f, 1f);
 }

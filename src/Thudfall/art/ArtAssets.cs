@@ -1,7 +1,7 @@
 using System.Reflection;
 using Thudfall.Runtime.Rendering;
 
-namespace Thudfall.Art;
+namespace Thudfall;
 
 /// <summary>Makes the game's own pictures reachable through <see cref="Assets"/>.</summary>
 public static class ArtAssets

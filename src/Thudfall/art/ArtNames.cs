@@ -1,4 +1,4 @@
-namespace Thudfall.Art;
+namespace Thudfall;
 
 /// <summary>The path of every picture, so code names each one once.</summary>
 public static class ArtNames
@@ -17,6 +17,12 @@ public static class ArtNames
     public const string PressureBomb = "objects/pressure-bomb.svg";
     public const string RocketHead = "objects/rocket-head.svg";
     public const string Fly = "objects/fly.svg";
+    /// <summary>The fly's second wing beat: wings swept down.</summary>
+    public const string FlyWingsDown = "objects/fly-2.svg";
+    public const string ShrapnelCherry = "objects/shrapnel-cherry.svg";
+    public const string ShrapnelNeutron = "objects/shrapnel-neutron.svg";
+    public const string ShrapnelFire = "objects/shrapnel-fire.svg";
+    public const string ShrapnelPressure = "objects/shrapnel-pressure.svg";
     public const string Meatball = "objects/meatball.svg";
     public const string Sun = "objects/sun.svg";
     public const string Crank = "objects/crank.svg";
@@ -71,7 +77,8 @@ public static class ArtNames
     public static readonly IReadOnlyList<string> All =
     [
         Saw, Cog, Vase, VaseCrack1, VaseCrack2, PullPickup, HealthPack, PoisonBottle, CherryBomb, NeutronBomb,
-        FireBomb, PressureBomb, RocketHead, Fly, Meatball, Sun, Crank, HeadGoal, Ball,
+        FireBomb, PressureBomb, RocketHead, Fly, FlyWingsDown, ShrapnelCherry, ShrapnelNeutron, ShrapnelFire,
+        ShrapnelPressure, Meatball, Sun, Crank, HeadGoal, Ball,
         TileCrate, TileStone, TileSnowBlock, TileRubber, TileBurnable, TileWall, TileSnowGround,
         ParticleSheet,
         Backdrop, BackdropWinter,

@@ -1,7 +1,7 @@
 using System.Text;
 using Thudfall.Runtime.Rendering;
 
-namespace Thudfall.Art;
+namespace Thudfall;
 
 /// <summary>
 /// The nine characters share one body plan, so their pictures are written here rather than kept as

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Thudfall.Runtime.Rendering;
 
-namespace Thudfall.Art;
+namespace Thudfall;
 
 /// <summary>
 /// The colours of one character, packed like texture pixels (0xAABBGGRR): the main skin or body colour,

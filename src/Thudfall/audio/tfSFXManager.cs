@@ -1,4 +1,3 @@
-using Thudfall.Sounds;
 
 namespace Thudfall;
 

@@ -1,4 +1,3 @@
-using Thudfall.Art;
 
 namespace Thudfall;
 

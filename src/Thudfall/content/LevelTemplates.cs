@@ -1,4 +1,3 @@
-using Thudfall.Art;
 
 namespace Thudfall;
 
@@ -86,11 +85,18 @@ public static class LevelTemplates
         t.m_templatePoisonBottle = Pickup<tfPoisonBottle>("Poison Bottle", KindPoisonBottle, ArtNames.PoisonBottle, 0.6f, 0.8f);
         t.m_templateHeadGoal = HeadGoal();
 
-        t.m_templateCherryBomb = Loose("Cherry Bomb", KindCherryBomb, ArtNames.CherryBomb, 0.7f, 0.7f, ShapeKind.Circle, 0.3f);
-        t.m_templateNeutronBomb = Loose("Neutron Bomb", KindNeutronBomb, ArtNames.NeutronBomb, 0.9f, 0.9f, ShapeKind.Circle, 0.5f);
-        t.m_templateFireBomb = Loose("Fire Bomb", KindFireBomb, ArtNames.FireBomb, 0.8f, 0.8f, ShapeKind.Circle, 0.4f);
-        t.m_templatePressureBomb = Loose("Pressure Bomb", KindPressureBomb, ArtNames.PressureBomb, 0.8f, 0.8f, ShapeKind.Circle, 0.4f);
+        var cherryShrapnel = Shrapnel("Cherry Bomb Shrapnel", ArtNames.ShrapnelCherry, burning: false);
+        t.m_templateCherryBomb = Bomb("Cherry Bomb", KindCherryBomb, ArtNames.CherryBomb, 0.7f, 0.3f, BombType.CherryBomb, 12, cherryShrapnel);
+        t.m_templateNeutronBomb = Bomb("Neutron Bomb", KindNeutronBomb, ArtNames.NeutronBomb, 0.9f, 0.5f, BombType.NeutronBomb, 12,
+            Shrapnel("Neutron Bomb Shrapnel", ArtNames.ShrapnelNeutron, burning: false));
+        t.m_templateFireBomb = Bomb("Fire Bomb", KindFireBomb, ArtNames.FireBomb, 0.8f, 0.4f, BombType.FireBomb, 12,
+            Shrapnel("Fire Bomb Shrapnel", ArtNames.ShrapnelFire, burning: true));
+        // the pressure bomb bursts into more, smaller pieces
+        t.m_templatePressureBomb = Bomb("Pressure Bomb", KindPressureBomb, ArtNames.PressureBomb, 0.8f, 0.4f, BombType.PressureBomb, 16,
+            Shrapnel("Pressure Bomb Shrapnel", ArtNames.ShrapnelPressure, burning: false));
         t.m_templateRocketHead = Loose("Rocket Head", KindRocketHead, ArtNames.RocketHead, 0.9f, 0.9f, ShapeKind.Box, 0.6f);
+        var rocket = t.m_templateRocketHead.AddComponent<tfRocketHead>();
+        rocket.m_pieceTemplate = cherryShrapnel;
         t.m_templateFly = Loose("House Fly", KindFly, ArtNames.Fly, 0.6f, 0.6f, ShapeKind.Circle, 0.1f, MaterialKind.Meat);
         t.m_templateMeatBall = Loose("Meat Ball", KindMeatball, ArtNames.Meatball, 0.5f, 0.5f, ShapeKind.Circle, 0.2f, MaterialKind.Meat);
     }
@@ -231,12 +237,49 @@ public static class LevelTemplates
     {
         var go = Root(name, kind);
         if (shape == ShapeKind.Circle) go.AddComponent<CircleCollider>().Radius = 0.5f * MathF.Max(w, h) * 0.85f;
-        else go.AddComponent<BoxCollider>().Size = new Vector3(w * 0.8f, h * 0.45f, 1f);
+        else go.AddComponent<BoxCollider>().Size = new Vector3(w * 0.45f, h * 0.8f, 1f);
         Body(go, mass);
         Substance(go, shape, substance);
         FadingPicture(go, art, w, h);
         return go;
     }
+
+    private static GameObject Bomb(string name, string kind, string art, float size, float mass, BombType type, int pieces, GameObject shrapnel)
+    {
+        var go = Loose(name, kind, art, size, size, ShapeKind.Circle, mass);
+        var bomb = go.AddComponent<tfBomb>();
+        bomb.m_type = type;
+        bomb.m_pieces = pieces;
+        bomb.m_pieceTemplate = shrapnel;
+        return go;
+    }
+
+    /// <summary>
+    /// One piece of a bomb's ring: a small, light, hard body that hurts what it strikes. Fire pieces burn from
+    /// the start (they set alight what they rest on); the others are metal and never burn.
+    /// </summary>
+    private static GameObject Shrapnel(string name, string art, bool burning)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.Transform.LocalScale = new Vector3(SHRAPNEL_SIZE, SHRAPNEL_SIZE, 1f);
+        go.AddComponent<CircleCollider>().Radius = 0.2f;
+        Body(go, 0.05f);
+        var material = Substance(go, ShapeKind.Circle, MaterialKind.Stone, 1.5f);
+        material.m_canBurn = burning;
+        material.m_burningDamages = false;
+        go.AddComponent<tfBombPiece>();
+        if (burning)
+        {
+            var burn = go.AddComponent<tfBurnManager>();
+            burn.m_burnAtStart = true;
+            burn.m_darkenSpriteWhenBurned = false;
+        }
+        var picture = new GameObject("Picture", go.Transform);
+        Draw(picture, Mesh.Quad, Picture(art, 64, 64));
+        return go;
+    }
+
+    private const float SHRAPNEL_SIZE = 0.3f;
 
     private static void FadingPicture(GameObject owner, string art, float w, float h)
     {

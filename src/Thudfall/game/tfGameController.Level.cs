@@ -123,13 +123,16 @@ public partial class tfGameController
 
     public void NeutronBombExploded()
     {
+        if (!tfFlashSettings.MayStart(m_neutronFlashTimer, NEUTRON_FLASH_S)) return;
         if (m_imageNeutronBomb != null)
         {
             m_imageNeutronBomb.Enabled = true;
-            m_imageNeutronBomb.Color = new Color(1f, 1f, 1f, 1f);
+            m_imageNeutronBomb.Color = new Color(1f, 1f, 1f, tfFlashSettings.Alpha(NEUTRON_FLASH_S, NEUTRON_FLASH_S));
         }
-        m_neutronFlashTimer = 1.5f;
+        m_neutronFlashTimer = NEUTRON_FLASH_S;
     }
+
+    private const float NEUTRON_FLASH_S = 1.5f;
 
     // ---- every frame ----
     protected override void Update()
@@ -148,10 +151,10 @@ public partial class tfGameController
         if (m_neutronFlashTimer > 0f)
         {
             m_neutronFlashTimer -= dt;
-            if (m_neutronFlashTimer <= 1f && m_imageNeutronBomb != null)
+            if (m_imageNeutronBomb != null)
             {
                 if (m_neutronFlashTimer <= 0f) m_imageNeutronBomb.Enabled = false;
-                else m_imageNeutronBomb.Color = new Color(1f, 1f, 1f, m_neutronFlashTimer);
+                else m_imageNeutronBomb.Color = new Color(1f, 1f, 1f, tfFlashSettings.Alpha(m_neutronFlashTimer, NEUTRON_FLASH_S));
             }
         }
 

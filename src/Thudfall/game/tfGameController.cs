@@ -233,7 +233,7 @@ public partial class tfGameController : Component
         GameObject.FindObjectsOfType(m_bodies);
         for (int i = 0; i < m_bodies.Count; i++)
             if (m_bodies[i].IsSleeping()) m_sleepers.Add(m_bodies[i]);
-        Physics.Gravity = gravity;
+        ScenePhysics.Gravity = gravity;
         for (int i = 0; i < m_sleepers.Count; i++)
             if (!m_sleepers[i].IsSleeping()) m_sleepers[i].Sleep();
         m_bodies.Clear();
@@ -242,7 +242,7 @@ public partial class tfGameController : Component
 
     protected override void OnDisable()
     {
-        Physics.Gravity = new Vector3(0f, -GRAVITY, 0f);
+        ScenePhysics.Gravity = new Vector3(0f, -GRAVITY, 0f);
         if (Gyroscope.IsSupported) Gyroscope.Enabled = false;
     }
 

@@ -70,7 +70,7 @@ public class Dragable : Component
         GetComponent<Rigidbody>()?.WakeUp();
 
         var camera = Camera.Main;
-        if (camera != null && Physics.Raycast(camera.ScreenPointToRay(p), out var hit, 100f))
+        if (camera != null && ScenePhysics.Raycast(camera.ScreenPointToRay(p), out var hit, 100f))
         {
             m_grabPointWorld = hit.Point;
             m_grabPointLocal = Transform.InverseTransformPoint(hit.Point);

@@ -7,6 +7,11 @@ public class tfBurnManager : Component
     public bool m_darkenSpriteWhenBurned = true;
     public bool m_isBurning;
 
+    protected override void Awake()
+    {
+        if (m_burnAtStart) SetInFlames(m_darkenSpriteWhenBurned);
+    }
+
     public bool IsBurning() => m_isBurning;
 
     /// <summary>Starts burning unless already alight; with darken the look is charred at once.</summary>

@@ -1,5 +1,4 @@
 using Xunit;
-using Thudfall.Art;
 using Thudfall.Desktop.Art;
 using Thudfall.Runtime.Rendering;
 

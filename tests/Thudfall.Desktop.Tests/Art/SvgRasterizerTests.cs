@@ -1,5 +1,4 @@
 using System.Text;
-using Thudfall.Art;
 using Thudfall.Desktop.Art;
 using Xunit;
 
@@ -68,6 +67,14 @@ public sealed class SvgRasterizerTests : IDisposable
         var file = Assert.Single(Directory.GetFiles(_cache));
         Assert.Equal(first, raster.Rasterize(svg, 64, 64));
         Assert.Empty(_said);
+
+        // read from the cache into a bigger buffer: the picture fills its start, the rest is left alone
+        var buffer = new uint[64 * 64 + 3];
+        Array.Fill(buffer, 0xDEADBEEFu);
+        raster.Rasterize(svg, 64, 64, buffer);
+        Assert.Equal(first, buffer[..(64 * 64)]);
+        Assert.All(buffer[(64 * 64)..], p => Assert.Equal(0xDEADBEEFu, p));
+        Assert.Throws<ArgumentException>(() => raster.Rasterize(svg, 64, 64, new uint[64 * 63]));
 
         // another size is another picture
         raster.Rasterize(svg, 32, 32);

@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Thudfall.Art;
 using Thudfall.Runtime.Rendering;
 using Xunit;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Sound;
-using Thudfall.Sounds;
+using Thudfall.Runtime.Audio;
 using Xunit;
 
 namespace Thudfall.Tests.Audio;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Thudfall.Art;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;

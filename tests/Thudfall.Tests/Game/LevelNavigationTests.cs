@@ -1,4 +1,5 @@
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
@@ -176,14 +177,14 @@ public class LevelNavigationTests
         var gc = f.Load("Gravity Level");
         Assert.InRange(Math.Abs(gc.m_gravityAngularSpeed), 20f, 70f);
         for (int i = 0; i < 60; i++) f.Frame();
-        var g = Physics.Gravity;
+        var g = ScenePhysics.Gravity;
         Assert.Equal(9.81f, g.Length(), 3);
         Assert.NotEqual(270f, gc.m_gravityAngle);
         Assert.InRange(gc.m_gravityAngle, 0f, 360f);
         Assert.False(gc.m_signTiltTheDevice!.ActiveSelf);
 
         f.Frame(KeyCode.Escape);
-        Assert.Equal(new System.Numerics.Vector3(0f, -9.81f, 0f), Physics.Gravity);
+        Assert.Equal(new System.Numerics.Vector3(0f, -9.81f, 0f), ScenePhysics.Gravity);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 using Xunit;
 
 namespace Thudfall.Tests.Game;

@@ -1,7 +1,6 @@
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Services;
 using Xunit;
-using GC = Thudfall.tfGameController;
 
 namespace Thudfall.Tests.Game;
 
@@ -9,20 +8,20 @@ public class ProgressStoreTests
 {
     private static void AssertFresh()
     {
-        Assert.Equal(0, GC.GetTotalPain());
-        Assert.Equal(2, GC.GetCharacterID());
-        Assert.Equal(3, GC.sm_pulls);
-        for (int kind = 0; kind < GC.CHARACTER_SLOTS; kind++)
+        Assert.Equal(0, tfGameController.GetTotalPain());
+        Assert.Equal(2, tfGameController.GetCharacterID());
+        Assert.Equal(3, tfGameController.sm_pulls);
+        for (int kind = 0; kind < tfGameController.CHARACTER_SLOTS; kind++)
         {
-            Assert.Equal(kind == 2, GC.IsCharacterUnlocked(kind));
-            Assert.Equal(0, GC.GetCharacterLevel(kind));
+            Assert.Equal(kind == 2, tfGameController.IsCharacterUnlocked(kind));
+            Assert.Equal(0, tfGameController.GetCharacterLevel(kind));
         }
-        for (int i = 0; i < GC.LEVEL_SLOTS; i++)
+        for (int i = 0; i < tfGameController.LEVEL_SLOTS; i++)
         {
-            Assert.Equal(i == 0 ? 1 : 0, GC.sm_levelsUnlockedWorld1[i]);
-            Assert.Equal(i == 0 ? 1 : 0, GC.sm_levelsUnlockedWorld2[i]);
-            Assert.Equal(0, GC.sm_bestWorld1[i]);
-            Assert.Equal(0, GC.sm_bestWorld2[i]);
+            Assert.Equal(i == 0 ? 1 : 0, tfGameController.sm_levelsUnlockedWorld1[i]);
+            Assert.Equal(i == 0 ? 1 : 0, tfGameController.sm_levelsUnlockedWorld2[i]);
+            Assert.Equal(0, tfGameController.sm_bestWorld1[i]);
+            Assert.Equal(0, tfGameController.sm_bestWorld2[i]);
         }
     }
 
@@ -48,27 +47,27 @@ public class ProgressStoreTests
         // 40 counts in 3 steps of 10 and 10 of 1
         for (int i = 0; i < 13; i++) f.Frame();
         int saves = f.Store.Saves;
-        Runtime.Scenes.Application.NotifyQuitting();
+        Runtime.Loop.Application.NotifyQuitting();
         Assert.Equal(saves + 1, f.Store.Saves);
-        Assert.Equal(40, Preferences.GetInt(GC.KEY_TOTAL_PAIN));
+        Assert.Equal(40, Preferences.GetInt(tfGameController.KEY_TOTAL_PAIN));
     }
 
     [Fact]
     public void SaveGame_writes_1060_keys_in_the_order_of_the_layout_and_flushes_once()
     {
         _ = new LevelFixture();
-        GC.LoadGame();
+        tfGameController.LoadGame();
         var store = new CountingPreferenceStore();
         Preferences.Use(store);
-        GC.SaveGame();
+        tfGameController.SaveGame();
         Assert.Equal(1060, store.IntWrites.Count);
         Assert.Equal(1060, store.IntWrites.Distinct().Count());
         Assert.Equal(1, store.Saves);
-        Assert.Equal(new[] { GC.KEY_SAVE_MARKER_2, GC.KEY_TOTAL_PAIN, GC.KEY_CHARACTER, GC.KEY_PULLS, "BestWorld1_0" }, store.IntWrites.Take(5));
+        Assert.Equal(new[] { tfGameController.KEY_SAVE_MARKER_2, tfGameController.KEY_TOTAL_PAIN, tfGameController.KEY_CHARACTER, tfGameController.KEY_PULLS, "BestWorld1_0" }, store.IntWrites.Take(5));
         Assert.Equal("LevelUnlockedWorld2_255", store.IntWrites[^1]);
         int[] groupStarts = { 4, 260, 516, 532, 548, 804 };
-        string[] prefixes = { GC.KEY_PREFIX_BEST_WORLD1, GC.KEY_PREFIX_BEST_WORLD2, GC.KEY_PREFIX_CHARACTER_LEVEL,
-            GC.KEY_PREFIX_CHARACTER_UNLOCKED, GC.KEY_PREFIX_LEVEL_UNLOCKED_WORLD1, GC.KEY_PREFIX_LEVEL_UNLOCKED_WORLD2 };
+        string[] prefixes = { tfGameController.KEY_PREFIX_BEST_WORLD1, tfGameController.KEY_PREFIX_BEST_WORLD2, tfGameController.KEY_PREFIX_CHARACTER_LEVEL,
+            tfGameController.KEY_PREFIX_CHARACTER_UNLOCKED, tfGameController.KEY_PREFIX_LEVEL_UNLOCKED_WORLD1, tfGameController.KEY_PREFIX_LEVEL_UNLOCKED_WORLD2 };
         for (int g = 0; g < 6; g++) Assert.Equal(prefixes[g] + "0", store.IntWrites[groupStarts[g]]);
     }
 
@@ -77,23 +76,23 @@ public class ProgressStoreTests
     {
         var f = new LevelFixture();
         f.Load("Level 1");
-        GC.sm_totalPain = 123456;
-        GC.SetCharacterID(5);
-        GC.AddAPull();
-        GC.sm_bestWorld2[41] = 777;
-        GC.UnlockCharacter(7);
-        GC.LevelUpCharacter(7);
-        GC.sm_levelsUnlockedWorld1[10] = 1;
-        GC.SaveGame();
+        tfGameController.sm_totalPain = 123456;
+        tfGameController.SetCharacterID(5);
+        tfGameController.AddAPull();
+        tfGameController.sm_bestWorld2[41] = 777;
+        tfGameController.UnlockCharacter(7);
+        tfGameController.LevelUpCharacter(7);
+        tfGameController.sm_levelsUnlockedWorld1[10] = 1;
+        tfGameController.SaveGame();
 
         // a new program run over the same store
         GameState.ResetGameStatics();
         f.Load("Level 1");
-        Assert.Equal((123456, 5, 4), (GC.GetTotalPain(), GC.GetCharacterID(), GC.sm_pulls));
-        Assert.Equal(777, GC.sm_bestWorld2[41]);
-        Assert.True(GC.IsCharacterUnlocked(7));
-        Assert.Equal(1, GC.GetCharacterLevel(7));
-        Assert.Equal(1, GC.sm_levelsUnlockedWorld1[10]);
+        Assert.Equal((123456, 5, 4), (tfGameController.GetTotalPain(), tfGameController.GetCharacterID(), tfGameController.sm_pulls));
+        Assert.Equal(777, tfGameController.sm_bestWorld2[41]);
+        Assert.True(tfGameController.IsCharacterUnlocked(7));
+        Assert.Equal(1, tfGameController.GetCharacterLevel(7));
+        Assert.Equal(1, tfGameController.sm_levelsUnlockedWorld1[10]);
         Assert.Equal(4, f.Controller.GetPulls());
     }
 
@@ -104,25 +103,25 @@ public class ProgressStoreTests
         var gc = f.Load("Level 1");
         gc.AddPain(500);
         f.CountAll();
-        GC.UnlockCharacter(4);
-        GC.AddAPull();
+        tfGameController.UnlockCharacter(4);
+        tfGameController.AddAPull();
         Preferences.SetFloat("VolumeSFX", 30f);
         Preferences.SetFloat("ParticleColorR", 0.9f);
         Preferences.SetFloat("ParticleColorG", 0.1f);
         Preferences.SetFloat("ParticleColorB", 0.2f);
         Preferences.SetFloat("ParticleSize", 0.8f);
-        GC.sm_times2ScoreReplays = 4;
+        tfGameController.sm_times2ScoreReplays = 4;
         f.Frame(KeyCode.Escape);
 
-        GC.ResetProgress();
-        Assert.False(GC.sm_hasGameBeenLoaded);
-        Assert.False(Preferences.HasKey(GC.KEY_SAVE_MARKER_1) || Preferences.HasKey(GC.KEY_SAVE_MARKER_2));
+        tfGameController.ResetProgress();
+        Assert.False(tfGameController.sm_hasGameBeenLoaded);
+        Assert.False(Preferences.HasKey(tfGameController.KEY_SAVE_MARKER_1) || Preferences.HasKey(tfGameController.KEY_SAVE_MARKER_2));
         f.Load("Level 1");
         AssertFresh();
         Assert.Equal(30f, Preferences.GetFloat("VolumeSFX"));
-        Assert.Equal(new Runtime.Scenes.Color(0.9f, 0.1f, 0.2f, 1f), GC.sm_particleColor);
-        Assert.Equal(0.8f, GC.sm_particleSize);
-        Assert.Equal(4, GC.sm_times2ScoreReplays);
+        Assert.Equal(new Runtime.Rendering.Color(0.9f, 0.1f, 0.2f, 1f), tfGameController.sm_particleColor);
+        Assert.Equal(0.8f, tfGameController.sm_particleSize);
+        Assert.Equal(4, tfGameController.sm_times2ScoreReplays);
     }
 
     [Fact]
@@ -130,30 +129,30 @@ public class ProgressStoreTests
     {
         var f = new LevelFixture();
         f.Load("Level 1");
-        Assert.Equal(new Runtime.Scenes.Color(0.8039216f, 0.8039216f, 0.8039216f, 1f), GC.sm_particleColor);
-        Assert.Equal(0.5f, GC.sm_particleSize);
+        Assert.Equal(new Runtime.Rendering.Color(0.8039216f, 0.8039216f, 0.8039216f, 1f), tfGameController.sm_particleColor);
+        Assert.Equal(0.5f, tfGameController.sm_particleSize);
     }
 
     [Fact]
     public void Prices_follow_pulls_and_character_levels_and_drop_to_zero_on_the_developer_setting()
     {
         _ = new LevelFixture();
-        GC.LoadGame();
-        Assert.Equal(250000, GC.GetBuyAPullPrice());
-        GC.AddAPull();
-        Assert.Equal(500000, GC.GetBuyAPullPrice());
-        Assert.Equal(0, GC.GetCharacterUnlockPrice(2));
-        Assert.Equal(250000, GC.GetCharacterUnlockPrice(8));
+        tfGameController.LoadGame();
+        Assert.Equal(250000, tfGameController.GetBuyAPullPrice());
+        tfGameController.AddAPull();
+        Assert.Equal(500000, tfGameController.GetBuyAPullPrice());
+        Assert.Equal(0, tfGameController.GetCharacterUnlockPrice(2));
+        Assert.Equal(250000, tfGameController.GetCharacterUnlockPrice(8));
 
-        for (int i = 0; i < 3; i++) GC.LevelUpCharacter(6);
-        Assert.Equal(400000, GC.GetCharacterLevelUpPrice(6));
-        Assert.Equal(1.075f, GC.GetCharacterHitpointsMultiplier(6), 5);
-        GC.LevelUpCharacter(6);
-        Assert.Equal(1.1f, GC.GetCharacterHitpointsMultiplier(6), 5);
-        Assert.Equal(1f, GC.GetCharacterHitpointsMultiplier(0));
+        for (int i = 0; i < 3; i++) tfGameController.LevelUpCharacter(6);
+        Assert.Equal(400000, tfGameController.GetCharacterLevelUpPrice(6));
+        Assert.Equal(1.075f, tfGameController.GetCharacterHitpointsMultiplier(6), 5);
+        tfGameController.LevelUpCharacter(6);
+        Assert.Equal(1.1f, tfGameController.GetCharacterHitpointsMultiplier(6), 5);
+        Assert.Equal(1f, tfGameController.GetCharacterHitpointsMultiplier(0));
 
         tfMainManager.sm_setPricesToZero = true;
-        Assert.Equal((0, 0, 0), (GC.GetBuyAPullPrice(), GC.GetCharacterLevelUpPrice(6), GC.GetCharacterUnlockPrice(8)));
+        Assert.Equal((0, 0, 0), (tfGameController.GetBuyAPullPrice(), tfGameController.GetCharacterLevelUpPrice(6), tfGameController.GetCharacterUnlockPrice(8)));
     }
 
     [Fact]
@@ -161,7 +160,7 @@ public class ProgressStoreTests
     {
         var f = new LevelFixture();
         f.Load("Level 1");
-        GC.sm_totalPain = 100000;
+        tfGameController.sm_totalPain = 100000;
         var gc = f.Load("Vorlix Level 5");
         Assert.False(gc.IsLevelUnlocked());
         Assert.Equal("$100,000", gc.m_textUnlockPrice!.Content);
@@ -173,10 +172,10 @@ public class ProgressStoreTests
         int saves = f.Store.Saves;
 
         gc.OnPressedUnlock();
-        Assert.Equal(0, GC.GetTotalPain());
+        Assert.Equal(0, tfGameController.GetTotalPain());
         Assert.True(gc.IsLevelUnlocked());
         Assert.Equal(saves + 1, f.Store.Saves);
-        Assert.Equal(1, Preferences.GetInt(GC.KEY_PREFIX_LEVEL_UNLOCKED_WORLD2 + "4"));
+        Assert.Equal(1, Preferences.GetInt(tfGameController.KEY_PREFIX_LEVEL_UNLOCKED_WORLD2 + "4"));
         Assert.False(gc.m_buttonUnlock.GameObject.ActiveSelf);
         Assert.False(gc.m_buttonMainUnlock.GameObject.ActiveSelf);
         Assert.True(gc.m_buttonMain.GameObject.ActiveSelf);
@@ -193,11 +192,11 @@ public class ProgressStoreTests
     {
         var f = new LevelFixture();
         f.Load("Level 1");
-        GC.sm_totalPain = 99999;
+        tfGameController.sm_totalPain = 99999;
         var gc = f.Load("Level 7");
         int saves = f.Store.Saves;
         gc.OnPressedUnlock();
-        Assert.Equal(99999, GC.GetTotalPain());
+        Assert.Equal(99999, tfGameController.GetTotalPain());
         Assert.False(gc.IsLevelUnlocked());
         Assert.Equal(saves, f.Store.Saves);
         Assert.True(gc.m_buttonUnlock!.GameObject.ActiveSelf);
@@ -213,7 +212,7 @@ public class ProgressStoreTests
         Assert.Equal("$0", gc.m_textUnlockPrice!.Content);
         gc.OnPressedUnlock();
         Assert.True(gc.IsLevelUnlocked());
-        Assert.Equal(0, GC.GetTotalPain());
+        Assert.Equal(0, tfGameController.GetTotalPain());
     }
 
     [Fact]
@@ -228,26 +227,26 @@ public class ProgressStoreTests
         Log.Written += OnLog;
         try
         {
-            Preferences.SetInt(GC.KEY_SAVE_MARKER_1, 1);
-            Preferences.SetInt(GC.KEY_CHARACTER, 57);
-            Preferences.SetInt(GC.KEY_PULLS, -4);
-            Preferences.SetString(GC.KEY_TOTAL_PAIN, "lots");
-            Preferences.SetInt(GC.KEY_PREFIX_BEST_WORLD1 + "0", -30);
+            Preferences.SetInt(tfGameController.KEY_SAVE_MARKER_1, 1);
+            Preferences.SetInt(tfGameController.KEY_CHARACTER, 57);
+            Preferences.SetInt(tfGameController.KEY_PULLS, -4);
+            Preferences.SetString(tfGameController.KEY_TOTAL_PAIN, "lots");
+            Preferences.SetInt(tfGameController.KEY_PREFIX_BEST_WORLD1 + "0", -30);
             int errors = Log.ErrorCount;
 
             var gc = f.Load("Level 1");
-            Assert.Equal(2, GC.GetCharacterID());
+            Assert.Equal(2, tfGameController.GetCharacterID());
             Assert.NotNull(gc.m_ragdoll);
             Assert.Equal(-4, gc.GetPulls());
-            Assert.Equal(0, GC.GetTotalPain());
+            Assert.Equal(0, tfGameController.GetTotalPain());
             Assert.Contains(warnings, w => w.Contains("character 57"));
             Assert.Contains(warnings, w => w.Contains("-4 pulls"));
 
             // a character set out of range while playing falls back as well
-            GC.SetCharacterID(-1);
+            tfGameController.SetCharacterID(-1);
             gc = f.Load("Level 1");
             Assert.NotNull(gc.m_ragdoll);
-            Assert.Equal(2, GC.GetCharacterID());
+            Assert.Equal(2, tfGameController.GetCharacterID());
             Assert.Equal(errors, Log.ErrorCount);
         }
         finally

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
@@ -23,7 +24,7 @@ public sealed class CatalogueTests
     public void Vorlix_level_4_adds_a_fresh_field_of_10_to_17_saws_on_every_visit()
     {
         var driver = FrameDriver.ResetRuntime();
-        Thudfall.Runtime.Scenes.Random.InitState(7);
+        Thudfall.Runtime.Loop.Random.InitState(7);
         GameContent.RegisterAll();
         var layouts = new List<string>();
         var counts = new HashSet<int>();

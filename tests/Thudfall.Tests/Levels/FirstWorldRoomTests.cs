@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
@@ -9,7 +10,7 @@ public sealed class FirstWorldRoomTests
 {
     /// <summary>Fixed scenery under a point of the plane: a collider whose object has no body of its own.</summary>
     private static bool SolidAt(Vector2 p) =>
-        Physics.Raycast(new Ray(new Vector3(p, -1f), Vector3.UnitZ), out var hit, 10f)
+        ScenePhysics.Raycast(new Ray(new Vector3(p, -1f), Vector3.UnitZ), out var hit, 10f)
         && hit.Collider.AttachedRigidbody == null;
 
     [Theory]

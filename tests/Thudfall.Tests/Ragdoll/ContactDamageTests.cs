@@ -179,13 +179,13 @@ public sealed class ContactDamageTests
     public void DamageToAPartAlreadyAtZeroHitPointsDoesNothingMore()
     {
         var driver = Fresh();
-        var crush = new Runtime.Sound.AudioClip("crush", new float[Runtime.Sound.AudioClip.DefaultSampleRate * 2]);
+        var crush = new Runtime.Audio.AudioClip("crush", new float[Runtime.Audio.AudioClip.DefaultSampleRate * 2]);
         new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Runtime.Rendering.Camera>();
         new GameObject("SFX Manager").AddComponent<tfSFXManager>().m_audioClipsBoneCrush = [crush];
         driver.RunFrame(1f / 60f);
         var controller = new GameObject("Controller").AddComponent<tfGameController>();
         tfGameController.sm_instance = controller;
-        int Crushes() => Runtime.Sound.AudioSource.All.Count(s => s.IsPlaying && s.Clip == crush);
+        int Crushes() => Runtime.Audio.AudioSource.All.Count(s => s.IsPlaying && s.Clip == crush);
 
         var part = Part("Arm", 10f, Emitter("Blood"));
         part.AddDamage(12f, true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;

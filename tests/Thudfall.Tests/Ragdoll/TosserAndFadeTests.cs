@@ -1,5 +1,5 @@
 using System.Numerics;
-using Thudfall.Runtime.Input;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.Audio;
+
+/// <summary>
+/// Mixes every playing source into interleaved stereo at <see cref="SampleRate"/>: pitch by resampling,
+/// loudness from the distance to the listener at the main camera, panning from the sideways offset.
+/// The host pulls the mix for its device; without one, playback still moves on by frame time
+/// (<see cref="Advance"/>), so sounds end the same way with or without speakers.
+/// </summary>
+public static class AudioMixer
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Set by a host that calls <see cref="Mix"/> itself; otherwise the frame driver advances playback.</summary>
+    public static bool HostDriven { get; set; }
+
+    /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) and moves every playing source on by its length.</summary>
+    public static void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        int frames = stereo.Length / 2;
+        if (frames == 0) return;
+        GetListener(out var listenerPos, out var listenerRot);
+        float master = AudioListener.Muted ? 0f : AudioListener.Volume;
+        var sources = AudioSource.All;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (!s.m_playing || s.Clip == null || !s.IsActiveAndEnabled) continue;
+            Gains(s, listenerPos, listenerRot, out float left, out float right);
+            float g = s.Mute ? 0f : master * Math.Max(0f, s.Volume);
+            MixSource(s, stereo, frames, left * g, right * g);
+        }
+        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+    }
+
+    /// <summary>Moves every playing source on by <paramref name="seconds"/> without producing sound.</summary>
+    public static void Advance(double seconds)
+    {
+        if (seconds <= 0) return;
+        var sources = AudioSource.All;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (!s.m_playing || s.Clip == null || !s.IsActiveAndEnabled) continue;
+            double step = s.Clip.SampleRate * EffectivePitch(s);
+            s.m_position += seconds * step;
+            WrapOrStop(s);
+        }
+    }
+
+    /// <summary>Left and right gain of a source for a listener (before volumes): distance and pan, by spatial blend.</summary>
+    public static void Gains(AudioSource source, Vector3 listenerPosition, Quaternion listenerRotation, out float left, out float right)
+    {
+        float blend = Math.Clamp(source.SpatialBlend, 0f, 1f);
+        var offset = source.Transform.Position - listenerPosition;
+        float distance = offset.Length();
+        float min = Math.Max(1e-3f, source.MinDistance);
+        float max = Math.Max(min, source.MaxDistance);
+        // inverse distance roll-off: full within MinDistance, no quieter beyond MaxDistance
+        float attenuation = min / Math.Clamp(distance, min, max);
+        var local = Vector3.Transform(offset, Quaternion.Inverse(listenerRotation));
+        float pan = distance > 1e-4f ? Math.Clamp(local.X / distance, -1f, 1f) : 0f;
+        pan *= blend;
+        float loud = 1f + (attenuation - 1f) * blend;
+        // balance law: the centre keeps both sides at full, a side source fades the far ear
+        left = loud * Math.Min(1f, 1f - pan);
+        right = loud * Math.Min(1f, 1f + pan);
+    }
+
+    private static void GetListener(out Vector3 position, out Quaternion rotation)
+    {
+        var camera = Rendering.Camera.Main;
+        if (camera != null)
+        {
+            position = camera.Transform.Position;
+            rotation = camera.Transform.Rotation;
+        }
+        else
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+        }
+    }
+
+    private static double EffectivePitch(AudioSource s) => Math.Clamp(s.Pitch, 0.05f, 8f);
+
+    private static void MixSource(AudioSource s, Span<float> stereo, int frames, float left, float right)
+    {
+        var samples = s.Clip!.Samples;
+        int length = samples.Length;
+        if (length == 0)
+        {
+            s.m_playing = false;
+            s.m_position = 0;
+            return;
+        }
+        double step = s.Clip.SampleRate * EffectivePitch(s) / SampleRate;
+        double pos = s.m_position;
+        bool silent = left == 0f && right == 0f;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= length)
+            {
+                if (!s.Loop)
+                {
+                    s.m_playing = false;
+                    s.m_position = 0;
+                    return;
+                }
+                pos %= length;
+            }
+            if (!silent)
+            {
+                int i0 = (int)pos;
+                float frac = (float)(pos - i0);
+                int i1 = i0 + 1 < length ? i0 + 1 : (s.Loop ? 0 : i0);
+                float v = samples[i0] + (samples[i1] - samples[i0]) * frac;
+                stereo[f * 2] += v * left;
+                stereo[f * 2 + 1] += v * right;
+            }
+            pos += step;
+        }
+        s.m_position = pos;
+        WrapOrStop(s);
+    }
+
+    private static void WrapOrStop(AudioSource s)
+    {
+        int length = s.Clip!.Samples.Length;
+        if (s.m_position < length) return;
+        if (s.Loop && length > 0) s.m_position %= length;
+        else
+        {
+            s.m_playing = false;
+            s.m_position = 0;
+        }
+    }
+}

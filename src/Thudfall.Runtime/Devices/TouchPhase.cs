@@ -1,0 +1,10 @@
+namespace Thudfall.Runtime.Devices;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

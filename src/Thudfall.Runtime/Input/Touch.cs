@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Thudfall.Runtime.Input;
-
-/// <summary>One finger on the screen; positions in pixels from the bottom-left corner.</summary>
-public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);

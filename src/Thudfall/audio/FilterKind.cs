@@ -1,0 +1,8 @@
+namespace Thudfall;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,8 +1,0 @@
-namespace Thudfall.Sounds;
-
-public enum FilterKind
-{
-    LowPass,
-    HighPass,
-    BandPass,
-}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Audio;
+using Xunit;
+
+namespace Thudfall.Runtime.Tests.Audio;
+
+public sealed class AudioMixerTests : IDisposable
+{
+    private readonly FrameDriver m_driver;
+
+    public AudioMixerTests()
+    {
+        m_driver = FrameDriver.ResetRuntime();
+        AudioListener.Volume = 1f;
+        AudioListener.Muted = false;
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+    }
+
+    public void Dispose()
+    {
+        AudioListener.Volume = 1f;
+        AudioListener.Muted = false;
+    }
+
+    private static AudioSource Source(Vector3 position, float seconds = 1f, float value = 0.5f)
+    {
+        var go = new GameObject("Source");
+        go.Transform.Position = position;
+        var s = go.AddComponent<AudioSource>();
+        var samples = new float[(int)(seconds * AudioMixer.SampleRate)];
+        Array.Fill(samples, value);
+        s.Clip = new AudioClip("tone", samples);
+        return s;
+    }
+
+    private static (float Left, float Right) MixPeak(int frames = 512)
+    {
+        var buffer = new float[frames * 2];
+        AudioMixer.Mix(buffer);
+        float l = 0, r = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            l = Math.Max(l, Math.Abs(buffer[i * 2]));
+            r = Math.Max(r, Math.Abs(buffer[i * 2 + 1]));
+        }
+        return (l, r);
+    }
+
+    [Theory]
+    [InlineData(8f, 1f, 1)]    // right of the camera: right ear louder
+    [InlineData(-8f, 1f, -1)]  // left of it
+    [InlineData(0f, 1f, 0)]    // straight ahead: centred
+    [InlineData(8f, 0f, 0)]    // not positional: centred wherever it is
+    public void Pan_follows_the_sideways_offset_from_the_camera(float x, float blend, int expectedSide)
+    {
+        var s = Source(new Vector3(x, 0, 0));
+        s.SpatialBlend = blend;
+        s.Play();
+        var (l, r) = MixPeak();
+        Assert.True(l > 0f || r > 0f);
+        Assert.Equal(expectedSide, Math.Sign(MathF.Round(r - l, 4)));
+    }
+
+    [Fact]
+    public void Distance_lowers_loudness_down_to_the_max_distance()
+    {
+        float Peak(float z)
+        {
+            FrameDriver.ResetRuntime();
+            var cam = new GameObject("Main Camera");
+            cam.AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            var s = Source(new Vector3(0, 0, z));
+            s.MinDistance = 10f;
+            s.MaxDistance = 40f;
+            s.Play();
+            return MixPeak().Left;
+        }
+        float near = Peak(0f), mid = Peak(20f), far = Peak(30f), beyond = Peak(90f);
+        Assert.Equal(0.5f, near, 3);
+        Assert.True(mid < near && far < mid);
+        Assert.Equal(0.5f * 10f / 30f, mid, 3);
+        Assert.Equal(0.5f * 10f / 40f, far, 3);
+        Assert.Equal(far, beyond, 4);
+    }
+
+    [Fact]
+    public void A_source_stops_at_its_end_and_a_looping_one_wraps()
+    {
+        var once = Source(Vector3.Zero, seconds: 0.01f);
+        var looped = Source(Vector3.Zero, seconds: 0.01f);
+        looped.Loop = true;
+        once.Play();
+        looped.Play();
+        var buffer = new float[2048 * 2];
+        AudioMixer.Mix(buffer);
+        Assert.False(once.IsPlaying);
+        Assert.Equal(0f, once.Time);
+        Assert.True(looped.IsPlaying);
+        Assert.InRange(looped.Time, 0f, 0.01f);
+        // the looping source is heard to the last frame, the other only at the start
+        Assert.Equal(0.5f, buffer[^1], 3);
+        Assert.Equal(1f, buffer[0], 3);
+    }
+
+    [Fact]
+    public void Volumes_and_mutes_silence_the_mix_but_playback_still_moves_on()
+    {
+        var s = Source(Vector3.Zero, seconds: 0.01f);
+        s.Volume = 0.5f;
+        AudioListener.Volume = 0.5f;
+        s.Play();
+        Assert.Equal(0.125f, MixPeak(64).Left, 3);
+
+        AudioListener.Muted = true;
+        Assert.Equal(0f, MixPeak(64).Left);
+        AudioListener.Muted = false;
+        s.Mute = true;
+        Assert.Equal(0f, MixPeak(64).Left);
+        MixPeak(1024);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void Pitch_shortens_playback()
+    {
+        var normal = Source(Vector3.Zero, seconds: 0.1f);
+        var fast = Source(Vector3.Zero, seconds: 0.1f);
+        fast.Pitch = 2f;
+        normal.Play();
+        fast.Play();
+        AudioMixer.Advance(0.06);
+        Assert.True(normal.IsPlaying);
+        Assert.False(fast.IsPlaying);
+    }
+
+    [Fact]
+    public void Without_a_host_mixing_the_frame_driver_advances_playback_by_real_time()
+    {
+        var s = Source(Vector3.Zero, seconds: 0.25f);
+        s.Play();
+        Time.TimeScale = 3f;
+        for (int i = 0; i < 10; i++) m_driver.RunFrame(1f / 60f);
+        Assert.True(s.IsPlaying);   // unscaled: 1/6 s of a 1/4 s clip
+        for (int i = 0; i < 10; i++) m_driver.RunFrame(1f / 60f);
+        Assert.False(s.IsPlaying);
+
+        AudioMixer.HostDriven = true;
+        s.Play();
+        for (int i = 0; i < 30; i++) m_driver.RunFrame(1f / 60f);
+        Assert.True(s.IsPlaying);
+    }
+}
