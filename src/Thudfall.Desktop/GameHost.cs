@@ -279,6 +279,7 @@ public sealed class GameHost
             if (o.Width == null) FitRememberedSizeToMonitor();
             bool fullScreen = o.FullScreen || (m_settings.FullScreen && !fixedStep);
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
+            RememberWindowSize();
 
             using var textures = new TextureCache(TextureSource);
             using var font = UiFont.Load(m_settings.FontPath);

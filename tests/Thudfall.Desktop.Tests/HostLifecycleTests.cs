@@ -20,6 +20,18 @@ public sealed class HostLifecycleTests
     private static void WaitUntilRunning(string dir) =>
         WaitFor(() => File.Exists(Path.Combine(dir, Log.FileName)), "the host to open its log");
 
+    private static void WaitUntilOnScreen(string dir)
+    {
+        string log = Path.Combine(dir, Log.FileName);
+        WaitFor(() => File.Exists(log) && ReadShared(log).Contains("First frame drawn"), "the first frame");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     private static void AssertSaved(string dir)
     {
         var prefs = new FilePreferenceStore(Path.Combine(dir, FilePreferenceStore.DefaultFileName));
@@ -35,9 +47,7 @@ public sealed class HostLifecycleTests
     {
         string dir = HostProcess.TempDir();
         using var host = HostProcess.Start(new[] { "--scene", "Level 1", "--size", "900x700", "--mute", "--data-dir", dir });
-        WaitUntilRunning(dir);
-        // some play first, so the window is up when the signal comes
-        Thread.Sleep(2000);
+        WaitUntilOnScreen(dir);
         HostProcess.Signal(host.Process, signal);
         var r = host.Finish(30_000);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
@@ -54,8 +64,7 @@ public sealed class HostLifecycleTests
         {
             using var host = HostProcess.Start(new[] { "--scene", "Level 1", "--size", "900x700", "--mute", "--data-dir", dir },
                 env: new Dictionary<string, string> { ["DISPLAY"] = display });
-            WaitUntilRunning(dir);
-            Thread.Sleep(3000);
+            WaitUntilOnScreen(dir);
             HostProcess.Terminate(xvfb);
             var r = host.Finish(30_000);
             Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.StdErr}");
