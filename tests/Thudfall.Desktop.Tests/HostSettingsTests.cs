@@ -5,7 +5,7 @@ namespace Thudfall.Desktop.Tests;
 public sealed class HostSettingsTests
 {
     [Fact]
-    public void SettingsSurviveASaveAndOddLinesAreSkipped()
+    public void Settings_survive_a_save_and_odd_lines_are_skipped()
     {
         string dir = HostProcess.TempDir();
         var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true };
@@ -22,7 +22,7 @@ public sealed class HostSettingsTests
     }
 
     [Fact]
-    public void WithAnalyticsOffAPlayWritesNoEvents()
+    public void With_analytics_off_a_play_writes_no_events()
     {
         string dir = HostProcess.TempDir();
         File.WriteAllText(Path.Combine(dir, HostSettings.FileName), "analytics=off\n");

@@ -173,10 +173,10 @@ public abstract class Collider : Component
             _warnedNoArea = true;
             return;
         }
+        // triggers are solid to the engine (a fixture is made solid) but every touch of theirs is switched off
+        // before it is solved: the engine's own overlap test for sensors allocates on every step a pair overlaps.
+        // The sensor flag is never written, as writing it wakes the body.
         var f = owner.Body.CreateFixture(shape);
-        // triggers are solid to the engine but every touch of theirs is switched off before it is solved:
-        // the engine's own overlap test for sensors allocates on every step a pair overlaps
-        f.IsSensor = false;
         f.Friction = _friction;
         f.Restitution = _bounciness;
         f.Tag = this;

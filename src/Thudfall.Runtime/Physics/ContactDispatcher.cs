@@ -31,10 +31,12 @@ internal sealed class ContactDispatcher
     private readonly Collision _collision = new();
     private ContactRecord[] _records = new ContactRecord[64];
     private int _recordCount;
+    private readonly PhysicsWorld _world;
     private bool _closed;
 
-    public ContactDispatcher()
+    public ContactDispatcher(PhysicsWorld world)
     {
+        _world = world;
         _onBegin = OnBeginContact;
         _onPreSolve = OnPreSolve;
         _onEnd = OnEndContact;
@@ -68,6 +70,7 @@ internal sealed class ContactDispatcher
         var ca = Unsafe.As<Collider>(fa.Tag);
         var cb = Unsafe.As<Collider>(fb.Tag);
         bool trigger = ca.IsTrigger || cb.IsTrigger;
+        if (trigger && _world.IsStepping) KeepSleepersAsleep(contact);
         var hearing = trigger ? CallbackMask.Trigger : CallbackMask.Collision;
         if (_recordCount == _records.Length) Array.Resize(ref _records, _records.Length * 2);
         ref var r = ref _records[_recordCount++];
@@ -88,15 +91,13 @@ internal sealed class ContactDispatcher
     /// <summary>A touch with a trigger is noticed but never pushes: the engine solves nothing for it.</summary>
     private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        var ta = contact.FixtureA.Tag;
-        var tb = contact.FixtureB.Tag;
-        if ((ta != null && Unsafe.As<Collider>(ta).IsTrigger) || (tb != null && Unsafe.As<Collider>(tb).IsTrigger))
-            contact.Enabled = false;
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
     }
 
     private void OnEndContact(Contact contact)
     {
         if (_closed) return;
+        if (_world.IsStepping && (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB))) KeepSleepersAsleep(contact);
         for (int i = _recordCount - 1; i >= 0; i--)
         {
             if (!ReferenceEquals(_records[i].Contact, contact)) continue;
@@ -105,6 +106,23 @@ internal sealed class ContactDispatcher
             _records[i].Ended = true;
             return;
         }
+    }
+
+    private static bool IsTrigger(Fixture f) => f.Tag != null && Unsafe.As<Collider>(f.Tag).IsTrigger;
+
+    /// <summary>
+    /// The engine wakes both bodies whenever a pair starts or stops touching; a trigger touches nothing, so a
+    /// body that slept when the step began sleeps on.
+    /// </summary>
+    private static void KeepSleepersAsleep(Contact contact)
+    {
+        KeepAsleep(contact.FixtureA.Body);
+        KeepAsleep(contact.FixtureB.Body);
+    }
+
+    private static void KeepAsleep(Body body)
+    {
+        if (body.Awake && body.Tag is PhysicsBody { AsleepAtStepStart: true }) body.Awake = false;
     }
 
     private static void Refresh(ref ContactRecord r)

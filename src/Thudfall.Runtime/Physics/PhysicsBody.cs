@@ -27,6 +27,8 @@ internal sealed class PhysicsBody
     /// <summary>Linear velocity when the step began: contacts report the speed of the blow, not what is left after it.</summary>
     public Vector2 VelocityBeforeStep;
     public bool HasChildColliders;
+    /// <summary>Asleep when the engine's current step began: a touch with a trigger leaves such a body asleep.</summary>
+    public bool AsleepAtStepStart;
     /// <summary>Squared travel in one step beyond which a continuous body could pass through something: half its own thickness plus the thinnest wall.</summary>
     public float FastTravelSquared = float.MaxValue;
     public bool Removed;

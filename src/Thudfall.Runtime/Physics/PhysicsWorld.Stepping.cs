@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
             {
                 // forces are cleared by every engine step, so the springs pull again in each part
                 ApplySprings();
+                NoteSleepers();
                 _world.Step(part, ref _iterations);
             }
         }
@@ -44,6 +45,15 @@ public sealed partial class PhysicsWorld
         LastSubsteps = substeps;
         WriteBack();
         ProcessDeferredRemovals();
+    }
+
+    private void NoteSleepers()
+    {
+        for (int i = 0; i < _rigidBodies.Count; i++)
+        {
+            var pb = _rigidBodies[i];
+            pb.AsleepAtStepStart = !pb.Body.Awake;
+        }
     }
 
     /// <summary>Begin, continue and end callbacks for the step just taken; what they removed goes afterwards.</summary>

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new();
     private readonly List<Vector2> _scratch = new();
     private readonly List<Component> _deferredRemovals = new();
-    private readonly ContactDispatcher _contacts = new();
+    private readonly ContactDispatcher _contacts;
     private int _bodyChanges;
 
     internal PhysicsWorld(Scene scene)
@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IDisposable
             AutoClearForces = true,
         };
         _queryCallback = QueryCallback;
+        _contacts = new ContactDispatcher(this);
     }
 
     public bool IsStepping { get; private set; }
@@ -67,10 +68,32 @@ public sealed partial class PhysicsWorld : IDisposable
             var g = ScenePhysics.Gravity;
             _world = new AWorld(new AVector2(g.X, g.Y));
             _contacts.Listen(_world);
+            KeepSleepersOnNewPairs(_world.ContactManager);
             _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
             _ground.IgnoreCCD = true;
             return _world;
         }
+    }
+
+    /// <summary>
+    /// The engine wakes both bodies of every new pair of overlapping boxes, so a body placed asleep would wake
+    /// when a neighbour is built beside it or at the first step, and roll off its shelf untouched. New pairs
+    /// here leave sleepers asleep: a real touch with an awake body, or a joint to one, still wakes them, as
+    /// the engine gathers its islands from touching contacts and joints.
+    /// </summary>
+    private void KeepSleepersOnNewPairs(ContactManager manager)
+    {
+        var addPair = manager.OnBroadphaseCollision;
+        var broadPhase = manager.BroadPhase;
+        manager.OnBroadphaseCollision = (proxyA, proxyB) =>
+        {
+            var a = broadPhase.GetProxy(proxyA).Fixture.Body;
+            var b = broadPhase.GetProxy(proxyB).Fixture.Body;
+            bool aSlept = !a.Awake, bSlept = !b.Awake;
+            addPair(proxyA, proxyB);
+            if (aSlept && a.Awake) a.Awake = false;
+            if (bSlept && b.Awake) b.Awake = false;
+        };
     }
 
     /// <summary>The fixed body a joint holds on to when it holds a body to the world.</summary>

@@ -176,10 +176,24 @@ public sealed class Rigidbody : Component
         if (Engine != null) Engine.Awake = false;
     }
 
+    /// <summary>Wakes the body, or, when it is awake, starts its count towards sleep again, keeping its motion.</summary>
     public void WakeUp()
     {
         _asleep = false;
-        if (Engine != null) Engine.Awake = true;
+        var b = Engine;
+        if (b == null) return;
+        if (!b.Awake || b.BodyType != BodyType.Dynamic)
+        {
+            b.Awake = true;
+            return;
+        }
+        // the engine starts the count only for a body that was asleep
+        var v = b.LinearVelocity;
+        float w = b.AngularVelocity;
+        b.Awake = false;
+        b.Awake = true;
+        b.LinearVelocity = v;
+        b.AngularVelocity = w;
     }
 
     public bool IsSleeping() => Engine != null ? !Engine.Awake : _asleep;

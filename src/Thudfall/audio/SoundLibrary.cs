@@ -32,6 +32,7 @@ public sealed class SoundLibrary
         (nameof(FlyDies), SoundPresets.FlyDies, 3),
         (nameof(MeatballDies), SoundPresets.MeatballDies, 3),
         (nameof(FlyHit), SoundPresets.FlyHit, 3),
+        (nameof(FlyBuzz), _ => SoundPresets.FlyBuzz(), 1),
         (nameof(EngineToggle), _ => SoundPresets.EngineToggle(), 1),
         (nameof(SFXTest), _ => SoundPresets.SfxTest(), 1),
         (nameof(BoneHit), SoundPresets.BoneHit, 4),
@@ -76,6 +77,8 @@ public sealed class SoundLibrary
     public AudioClip[] FlyDies => List(nameof(FlyDies));
     public AudioClip[] MeatballDies => List(nameof(MeatballDies));
     public AudioClip[] FlyHit => List(nameof(FlyHit));
+    /// <summary>A fly's drone, a second long, for looping.</summary>
+    public AudioClip FlyBuzz => One(nameof(FlyBuzz));
     public AudioClip EngineToggle => One(nameof(EngineToggle));
     public AudioClip SFXTest => One(nameof(SFXTest));
     public AudioClip[] BoneHit => List(nameof(BoneHit));

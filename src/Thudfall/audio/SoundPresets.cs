@@ -374,6 +374,21 @@ internal static class SoundPresets
         };
     }
 
+    // A fly's drone, made to loop: a buzzing saw whose pitch wobbles with the wing beat. Every rate goes a
+    // whole number of times into the second, so the end meets the start.
+    public static SoundPreset FlyBuzz() => new("fly-buzz")
+    {
+        Seed = 1950,
+        Peak = 0.5f,
+        FadeInS = 0.02f,
+        FadeOutS = 0.02f,
+        Layers =
+        {
+            new SoundLayer { Wave = Waveform.Saw, FrequencyHz = 196f, VibratoHz = 12f, VibratoSemitones = 0.6f, TremoloHz = 6f, TremoloDepth = 0.35f, Envelope = new Envelope(0.001f, 0.05f, 1f, 0.001f), DurationS = 1f, Filters = { SoundFilter.BandPass(900f, 0.9f) } },
+            new SoundLayer { Wave = Waveform.Square, FrequencyHz = 392f, VibratoHz = 12f, VibratoSemitones = 0.6f, Envelope = new Envelope(0.001f, 0.05f, 1f, 0.001f), DurationS = 1f, Gain = 0.2f, Filters = { SoundFilter.LowPass(2200f) } },
+        },
+    };
+
     // Mechanism switched: a heavy clunk and, a beat later, a small latch click.
     public static SoundPreset EngineToggle() => new("engine-toggle")
     {

@@ -38,6 +38,7 @@ public class tfSFXManager : Component
     public AudioClip[]? m_audioClipsFlyDies;
     public AudioClip[]? m_audioClipsMeatballDies;
     public AudioClip[]? m_audioClipsFlyHit;
+    public AudioClip? m_audioClipFlyBuzz;
     public AudioClip? m_audioClipEngineToggle;
     public AudioClip? m_audioClipSFXTest;
     public float m_boneHitCooldownS;
@@ -134,6 +135,20 @@ public class tfSFXManager : Component
     // The vase's cracks are seen, not heard.
     public void PlayVaseCrack(Vector3 position) { }
 
+    /// <summary>Starts a fly's own source droning in a loop, as loud as the effects are set; quietly, as there may be several.</summary>
+    public void PlayFlyBuzz(AudioSource source)
+    {
+        float loudness = m_masterVolume * tfSettingsManager.sm_volumeSFX / 100f * FLY_BUZZ_VOLUME;
+        if (!m_enabled || loudness <= 0f || m_audioClipFlyBuzz == null) return;
+        source.Clip = m_audioClipFlyBuzz;
+        source.Loop = true;
+        source.Volume = loudness;
+        source.Mute = false;
+        source.Play();
+    }
+
+    private const float FLY_BUZZ_VOLUME = 0.35f;
+
     public void PlayEngineToggle(Vector3 position) => PlayClip(m_audioClipEngineToggle, position, 1f, -1f);
     public void PlayKaching() => PlayRandomClip(m_audioClipsKaching, ListenerPosition(), 1f);
     public void PlayError() => PlayRandomClip(m_audioClipsError, ListenerPosition(), 1f);
@@ -207,6 +222,7 @@ public class tfSFXManager : Component
         m_audioClipsFlyDies ??= library.FlyDies;
         m_audioClipsMeatballDies ??= library.MeatballDies;
         m_audioClipsFlyHit ??= library.FlyHit;
+        m_audioClipFlyBuzz ??= library.FlyBuzz;
         m_audioClipEngineToggle ??= library.EngineToggle;
         m_audioClipSFXTest ??= library.SFXTest;
         m_audioClipsBoneHit ??= library.BoneHit;

@@ -97,8 +97,8 @@ public static class LevelTemplates
         t.m_templateRocketHead = Loose("Rocket Head", KindRocketHead, ArtNames.RocketHead, 0.9f, 0.9f, ShapeKind.Box, 0.6f);
         var rocket = t.m_templateRocketHead.AddComponent<tfRocketHead>();
         rocket.m_pieceTemplate = cherryShrapnel;
-        t.m_templateFly = Loose("House Fly", KindFly, ArtNames.Fly, 0.6f, 0.6f, ShapeKind.Circle, 0.1f, MaterialKind.Meat);
-        t.m_templateMeatBall = Loose("Meat Ball", KindMeatball, ArtNames.Meatball, 0.5f, 0.5f, ShapeKind.Circle, 0.2f, MaterialKind.Meat);
+        t.m_templateFly = Fly();
+        t.m_templateMeatBall = Meatball();
     }
 
     // ---- looks
@@ -244,6 +244,35 @@ public static class LevelTemplates
         return go;
     }
 
+    // ---- creatures: named so that fire knows them
+
+    private static GameObject Fly()
+    {
+        var go = Loose("House Fly", KindFly, ArtNames.Fly, 0.6f, 0.6f, ShapeKind.Circle, 0.1f, MaterialKind.Meat);
+        var fly = go.AddComponent<tfFly>();
+        fly.m_hitPoints = 12f;
+        var picture = go.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        fly.m_meshRenderer = picture;
+        fly.m_materialFly1 = picture.SharedMaterial;
+        fly.m_materialFly2 = Picture(ArtNames.FlyWingsDown, 128, 128);
+        // its two pictures are in the transparent queue already; a copy made for the queue would miss the darkening
+        picture.GameObject.GetComponent<tfVanishSprite>()!.m_setRenderQueue = false;
+        var buzz = go.AddComponent<AudioSource>();
+        buzz.SpatialBlend = 1f;
+        buzz.MinDistance = 8f;
+        buzz.MaxDistance = 30f;
+        return go;
+    }
+
+    private static GameObject Meatball()
+    {
+        var go = Loose("Meatball", KindMeatball, ArtNames.Meatball, 0.5f, 0.5f, ShapeKind.Circle, 0.2f, MaterialKind.Meat);
+        var meatball = go.AddComponent<tfMeatball>();
+        meatball.m_hitPoints = 20f;
+        meatball.m_hitParticleColor = new Color(0.55f, 0.3f, 0.18f);
+        return go;
+    }
+
     private static GameObject Bomb(string name, string kind, string art, float size, float mass, BombType type, int pieces, GameObject shrapnel)
     {
         var go = Loose(name, kind, art, size, size, ShapeKind.Circle, mass);
@@ -354,6 +383,7 @@ public static class LevelTemplates
         go.AddComponent<CircleCollider>().Radius = 0.47f;
         Body(go);
         Motor(go);
+        go.AddComponent<Togglable>();
         Substance(go, ShapeKind.Circle, MaterialKind.Stone, 1.5f).m_canBurn = false;
         return go;
     }
@@ -363,6 +393,7 @@ public static class LevelTemplates
         var go = Root("Rotating Box", KindRotatingBox);
         Body(go);
         Motor(go);
+        go.AddComponent<Togglable>();
         var bat = new GameObject("Bat", go.Transform);
         Draw(bat, LevelMeshes.DoubleQuad, Tile(ArtNames.TileWall, TILE));
         bat.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 1f);
@@ -376,6 +407,7 @@ public static class LevelTemplates
         var go = Root("Rotating Triangle", KindRotatingTriangle);
         Body(go);
         Motor(go);
+        go.AddComponent<Togglable>();
         var triangle = new GameObject("Triangle", go.Transform);
         Draw(triangle, LevelMeshes.SpinnerTriangle, Tile(ArtNames.TileWall, TILE));
         triangle.AddComponent<PolygonCollider>().Points = LevelMeshes.TrianglePoints(2f);
@@ -440,6 +472,11 @@ public static class LevelTemplates
         seat.Limits = new JointLimits(-15f, 15f);
         Substance(platform, ShapeKind.Box, MaterialKind.Stone);
         platform.AddComponent<tfRoot>().m_root = go;
+
+        // the arm is the switch of the whole crank; its rod and seat pass a touch on to it
+        var toggle = motor.AddComponent<Togglable>();
+        stick.AddComponent<TogglableChild>().m_togglable = toggle;
+        platform.AddComponent<TogglableChild>().m_togglable = toggle;
         return go;
     }
 }

@@ -192,13 +192,13 @@ public class tfHitManager : Component
         if (!m_indestructable && m_hitPoints > 0f) AddDamage(d, true);
     }
 
-    private static Color BloodColor()
+    internal static Color BloodColor()
     {
         var (r, g, b, a) = tfGameController.sm_particleColor.ToBytes();
         return Color.FromBytes(r, g, b, a);
     }
 
-    private static float BloodSize() => (tfGameController.sm_particleSize * 0.8f + 0.2f) * 0.5f;
+    internal static float BloodSize() => (tfGameController.sm_particleSize * 0.8f + 0.2f) * 0.5f;
 
     /// <summary>Takes <paramref name="amount"/> off the hit points and runs what follows, in order; nothing once the part is dead.</summary>
     public void AddDamage(float amount, bool reportPain)

@@ -21,6 +21,31 @@ public class tfMaterial : Component
         m_area = ComputeArea();
     }
 
+    /// <summary>
+    /// Runs the burn budget down by <paramref name="amount"/>; true once it is spent. An object that burns away
+    /// leaves its picture fading where it was.
+    /// </summary>
+    public bool AddBurnDamage(float amount)
+    {
+        if (!m_canBurn) return false;
+        m_burnDamageBeforeStartingToBurn -= amount;
+        if (m_burningKills && m_burnDamageBeforeStartingToBurn <= m_burnDamageBeforeKilled && !GameObject.IsDestroyPending)
+            BurnAway();
+        return m_burnDamageBeforeStartingToBurn <= 0f;
+    }
+
+    private void BurnAway()
+    {
+        if (Transform.ChildCount > 0)
+        {
+            var picture = Transform.GetChild(0);
+            picture.SetParent(null, true);
+            picture.GameObject.GetComponent<tfVanishSprite>()?.StartRunning();
+            picture.GameObject.GetComponent<tfVanishMesh>()?.StartRunning();
+        }
+        GameObject.Destroy(GameObject);
+    }
+
     internal float ComputeArea()
     {
         var scale = Transform.LocalScale;

@@ -12,7 +12,7 @@ public sealed class ArtCatalogueTests
         ArtAssets.EmbeddedPaths().Concat(CharacterArt.AllAssetPaths());
 
     [Fact]
-    public void EveryPictureDrawsSomethingWithoutFallingBack()
+    public void Every_picture_draws_something_without_falling_back()
     {
         var raster = new SvgRasterizer(null);
         var said = new List<string>();
@@ -45,7 +45,7 @@ public sealed class ArtCatalogueTests
     }
 
     [Fact]
-    public void EveryNamedPathExists()
+    public void Every_named_path_exists()
     {
         foreach (var path in ArtNames.All)
         {

@@ -32,7 +32,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void ColoursLandWhereTheViewBoxPutsThemStretchedToTheSize()
+    public void Colours_land_where_the_view_box_puts_them_stretched_to_the_size()
     {
         var svg = Svg("<rect x=\"0\" y=\"0\" width=\"1\" height=\"1\" fill=\"#ff0000\"/><rect x=\"1\" y=\"0\" width=\"1\" height=\"1\" fill=\"#0000ff\" fill-opacity=\"0.5\"/>", "0 0 2 1");
         var pixels = new SvgRasterizer(null).Rasterize(svg, 20, 8);
@@ -47,7 +47,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void HealthPackHasAWhiteCrossOnARedKit()
+    public void Health_pack_has_a_white_cross_on_a_red_kit()
     {
         var pixels = new SvgRasterizer(null).RasterizeAsset(ArtNames.HealthPack, 128, 128);
 
@@ -58,7 +58,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void CachedPicturesComeBackIdenticalAndDamagedOnesAreDrawnAgain()
+    public void Cached_pictures_come_back_identical_and_damaged_ones_are_drawn_again()
     {
         var raster = new SvgRasterizer(_cache);
         var svg = Encoding.UTF8.GetBytes(CharacterArt.Svg(CharacterKind.Vincent, CharacterArt.Head, CharacterArt.Normal));
@@ -101,7 +101,7 @@ public sealed class SvgRasterizerTests : IDisposable
     [InlineData("this is not xml")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
     [InlineData("")]
-    public void BadSvgGivesTheCheckerAndOneLogLine(string text)
+    public void Bad_svg_gives_the_checker_and_one_log_line(string text)
     {
         var raster = new SvgRasterizer(_cache);
         var pixels = raster.Rasterize(Encoding.UTF8.GetBytes(text), 16, 16, "broken.svg");
@@ -113,7 +113,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void MissingAssetGivesTheCheckerAndNamesThePath()
+    public void Missing_asset_gives_the_checker_and_names_the_path()
     {
         var pixels = new SvgRasterizer(null).RasterizeAsset("objects/no-such-thing.svg", 8, 8);
 
@@ -125,6 +125,6 @@ public sealed class SvgRasterizerTests : IDisposable
     [InlineData(0, 10)]
     [InlineData(10, -1)]
     [InlineData(100000, 4)]
-    public void NonsenseSizesAreRefused(int w, int h) =>
+    public void Nonsense_sizes_are_refused(int w, int h) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new SvgRasterizer(null).Rasterize(Svg(""), w, h));
 }

@@ -7,7 +7,7 @@ namespace Thudfall.Tests.Art;
 public sealed class ArtAssetsTests
 {
     [Fact]
-    public void EveryNamedPictureIsEmbeddedSvgAndNothingIsLeftUnnamed()
+    public void Every_named_picture_is_embedded_svg_and_nothing_is_left_unnamed()
     {
         ArtAssets.RegisterEmbedded();
         ArtAssets.RegisterEmbedded();

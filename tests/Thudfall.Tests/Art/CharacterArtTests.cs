@@ -9,7 +9,7 @@ public sealed class CharacterArtTests
     static CharacterArtTests() => ArtAssets.RegisterEmbedded();
 
     [Fact]
-    public void EveryPathIsServedAsWellFormedSvgWithTheAspectOfItsPart()
+    public void Every_path_is_served_as_well_formed_svg_with_the_aspect_of_its_part()
     {
         var paths = CharacterArt.AllAssetPaths().ToList();
         Assert.Equal(CharacterArt.CharacterCount * 6 * 3, paths.Distinct().Count());
@@ -27,7 +27,7 @@ public sealed class CharacterArtTests
     }
 
     [Fact]
-    public void EachCharacterLooksItsOwnAndTheHeadShowsPain()
+    public void Each_character_looks_its_own_and_the_head_shows_pain()
     {
         var heads = Enumerable.Range(0, CharacterArt.CharacterCount).Select(k => CharacterArt.Svg((CharacterKind)k, CharacterArt.Head, CharacterArt.Normal)).ToList();
         Assert.Equal(heads.Count, heads.Distinct().Count());
@@ -50,14 +50,14 @@ public sealed class CharacterArtTests
     [InlineData("characters/-1/head-normal.svg")]
     [InlineData("characters/10/head-normal.svg")]
     [InlineData("objects/saw.svg")]
-    public void PathsThatAreNotCharacterPicturesAreLeftToOtherSources(string path)
+    public void Paths_that_are_not_character_pictures_are_left_to_other_sources(string path)
     {
         Assert.False(CharacterArt.TryParse(path, out _, out _, out _));
         Assert.Null(CharacterArt.Open(path));
     }
 
     [Fact]
-    public void BadArgumentsAreRefusedWithAClearError()
+    public void Bad_arguments_are_refused_with_a_clear_error()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => CharacterArt.Svg((CharacterKind)9, CharacterArt.Head, CharacterArt.Normal));
         Assert.Throws<ArgumentException>(() => CharacterArt.Svg(0, "tail", CharacterArt.Normal));
@@ -66,7 +66,7 @@ public sealed class CharacterArtTests
     }
 
     [Fact]
-    public void PalettesAreOpaqueColoursForEveryCharacter()
+    public void Palettes_are_opaque_colours_for_every_character()
     {
         foreach (var kind in Enum.GetValues<CharacterKind>())
         {

@@ -3,7 +3,7 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
 namespace Thudfall.Tests.Levels;
 

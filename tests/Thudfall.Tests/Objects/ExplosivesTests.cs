@@ -7,7 +7,7 @@ using Thudfall.Runtime.Services;
 using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.UI;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
 namespace Thudfall.Tests.Objects;
 

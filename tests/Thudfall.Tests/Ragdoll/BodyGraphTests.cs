@@ -13,7 +13,7 @@ public sealed class BodyGraphTests
         Parts(ragdoll).Count(p => tfConnectedBodiesManager.GetOwnJoint(p) != null);
 
     [Fact]
-    public void SkeletonAtExactlyHalfDropsTheFleshAndBecomesBone()
+    public void Skeleton_at_exactly_half_drops_the_flesh_and_becomes_bone()
     {
         Fresh();
         var part = Part("Arm", 100f);
@@ -43,7 +43,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void PoisonAndHealStayWithinTheirLevels()
+    public void Poison_and_heal_stay_within_their_levels()
     {
         Fresh();
         var part = Part("Leg", 1000f);
@@ -60,7 +60,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void DestroyedAtZeroLeavesItsNeighboursAndTheirJointsToIt()
+    public void Destroyed_at_zero_leaves_its_neighbours_and_their_joints_to_it()
     {
         var driver = Fresh();
         var torso = Part("Torso", 1000f);
@@ -82,7 +82,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void DetachingTheTorsoLeavesEveryPartAloneButAHandTakesOnlyItsOwnJoint()
+    public void Detaching_the_torso_leaves_every_part_alone_but_a_hand_takes_only_its_own_joint()
     {
         Fresh();
         var ragdoll = Spawn(CharacterKind.Sherry);
@@ -105,7 +105,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void WalksOverARingVisitEachPartOnce()
+    public void Walks_over_a_ring_visit_each_part_once()
     {
         Fresh();
         var a = Part("A", 100f);
@@ -130,7 +130,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void PoisonMakesTheWholeBodyFallApartAtHalfWithinTheFrame()
+    public void Poison_makes_the_whole_body_fall_apart_at_half_within_the_frame()
     {
         var driver = Fresh();
         var ragdoll = Spawn(CharacterKind.Herbert);
@@ -150,7 +150,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void HealReachesOnlyThePartsStillJoined()
+    public void Heal_reaches_only_the_parts_still_joined()
     {
         Fresh();
         var ragdoll = Spawn(CharacterKind.Herbert);
@@ -166,7 +166,7 @@ public sealed class BodyGraphTests
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(3, 0.6f)]
-    public void RubberContactAddsTheImpulseScaledByTheNeighbours(int neighbours, float scale)
+    public void Rubber_contact_adds_the_impulse_scaled_by_the_neighbours(int neighbours, float scale)
     {
         Fresh();
         var part = Part("Torso", 1000f);
@@ -179,7 +179,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void AHitAnywhereShowsTheHeadsHurtFaceForASecond()
+    public void A_hit_anywhere_shows_the_heads_hurt_face_for_a_second()
     {
         Fresh();
         var ragdoll = Spawn(CharacterKind.Sherry);
@@ -198,7 +198,7 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
-    public void AHeadThatComesOffBleedsFromTheNeckEveryStep()
+    public void A_head_that_comes_off_bleeds_from_the_neck_every_step()
     {
         Fresh();
         var ragdoll = Spawn(CharacterKind.Sadissimo);

@@ -9,7 +9,7 @@ namespace Thudfall.Tests.Ragdoll;
 public sealed class CharacterTemplateTests
 {
     [Fact]
-    public void EveryCharacterIsAWholeBodyWhoseHitPointsAddUpToTheBaseTimesTheSquaredLevelMultiplier()
+    public void Every_character_is_a_whole_body_whose_hit_points_add_up_to_the_base_times_the_squared_level_multiplier()
     {
         Fresh();
         var templates = CharacterTemplates.CreateAll();
@@ -66,7 +66,7 @@ public sealed class CharacterTemplateTests
         Parts(CharacterTemplates.Create(kind)).Select(p => p.GetComponent<tfMaterial>()!);
 
     [Fact]
-    public void TheTemplatesMakeTheDescriptionsTrue()
+    public void The_templates_make_the_descriptions_true()
     {
         Fresh();
         float usual = HeadDetachShare(CharacterKind.Sherry);
@@ -84,7 +84,7 @@ public sealed class CharacterTemplateTests
     }
 
     [Fact]
-    public void StickmanStevesTorsoPictureReachesTheJointsHisArmsHangFrom()
+    public void Stickman_steves_torso_picture_reaches_the_joints_his_arms_hang_from()
     {
         Fresh();
         var steve = GameObject.Instantiate(CharacterTemplates.Create(CharacterKind.StickmanSteve), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
@@ -105,7 +105,7 @@ public sealed class CharacterTemplateTests
     }
 
     [Fact]
-    public void NamesAndDescriptionsAreInCharacterOrder()
+    public void Names_and_descriptions_are_in_character_order()
     {
         Assert.Equal("Metal Bear Solid", tfRagdoll.RAGDOLL_NAMES[(int)CharacterKind.MetalBearSolid]);
         Assert.Equal("Breaks up easily,\nignites fast", tfRagdoll.RAGDOLL_PROPERTIES[(int)CharacterKind.SackJack]);

@@ -13,7 +13,7 @@ public sealed class ContactDamageTests
     [InlineData(7f, 1f, 1f, 1.75f, 1)]
     [InlineData(8f, 1f, 1f, 2f, 2)]
     [InlineData(1000f, 2f, 1.5f, 300f, 2)]
-    public void ContactDamageIsSpeedTimesBothMultipliersCappedFirst(float speed, float partMultiplier, float wallMultiplier, float damage, int particles)
+    public void Contact_damage_is_speed_times_both_multipliers_capped_first(float speed, float partMultiplier, float wallMultiplier, float damage, int particles)
     {
         Fresh();
         var blood = Emitter("Particle System - Blood");
@@ -29,7 +29,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void SpinOfEitherBodyAddsATenthOfItsRadiansPerSecond()
+    public void Spin_of_either_body_adds_a_tenth_of_its_radians_per_second()
     {
         Fresh();
         var part = Part("Arm", 1000f);
@@ -43,7 +43,7 @@ public sealed class ContactDamageTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void PillowOnEitherSideDoesNothing(bool pillowIsOwnSide)
+    public void Pillow_on_either_side_does_nothing(bool pillowIsOwnSide)
     {
         Fresh();
         var part = Part("Arm", 1000f, Emitter("Blood"));
@@ -55,7 +55,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void SnowHurtsOnlyAtTheFirstInstantOfAContact()
+    public void Snow_hurts_only_at_the_first_instant_of_a_contact()
     {
         Fresh();
         var lump = Thing("Lump", MaterialKind.Snow);
@@ -68,7 +68,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void PartsOfOneCompoundAndAJointsOwnPairNeverHurtEachOther()
+    public void Parts_of_one_compound_and_a_joints_own_pair_never_hurt_each_other()
     {
         Fresh();
         var a = Part("A", 1000f);
@@ -87,7 +87,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void RubberPadBoostsAPartOfABodyButNotABoxAndNeverOnAContinuingContact()
+    public void Rubber_pad_boosts_a_part_of_a_body_but_not_a_box_and_never_on_a_continuing_contact()
     {
         Fresh();
         var pad = Thing("Pad", MaterialKind.Rubber);
@@ -119,7 +119,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void SpeedBoosterSendsTheBodyAlongTheNormalOnce()
+    public void Speed_booster_sends_the_body_along_the_normal_once()
     {
         Fresh();
         var part = Thing("Part", MaterialKind.Meat);
@@ -136,7 +136,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void HurtingContactFreesTheStartPointUnlessCollisionsAreSwitchedOff()
+    public void Hurting_contact_frees_the_start_point_unless_collisions_are_switched_off()
     {
         Fresh();
         var part = Part("Torso", 1000f, Emitter("Blood"));
@@ -164,7 +164,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void IndestructablePartBleedsButKeepsItsHitPoints()
+    public void Indestructable_part_bleeds_but_keeps_its_hit_points()
     {
         Fresh();
         var part = Part("Arm", 1000f, Emitter("Blood"));
@@ -176,7 +176,7 @@ public sealed class ContactDamageTests
     }
 
     [Fact]
-    public void DamageToAPartAlreadyAtZeroHitPointsDoesNothingMore()
+    public void Damage_to_a_part_already_at_zero_hit_points_does_nothing_more()
     {
         var driver = Fresh();
         var crush = new Runtime.Audio.AudioClip("crush", new float[Runtime.Audio.AudioClip.DefaultSampleRate * 2]);

@@ -67,7 +67,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void ATapSpendsNoPullAndAttachesNoSpring()
+    public void A_tap_spends_no_pull_and_attaches_no_spring()
     {
         PressHere();
         Assert.True(m_drag.m_isPressed);
@@ -83,7 +83,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void APullSpendsOnePullAndLastsJustOverASecond()
+    public void A_pull_spends_one_pull_and_lasts_just_over_a_second()
     {
         PressHere();
         Frame(true, dx: 25f);
@@ -106,7 +106,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void APullBroughtBackToThePressPointStillEndsAfterASecond()
+    public void A_pull_brought_back_to_the_press_point_still_ends_after_a_second()
     {
         PressHere();
         Frame(true, dx: 25f);
@@ -123,7 +123,7 @@ public sealed class DragTests : IDisposable
     [Theory]
     [InlineData(1f, 500f)]
     [InlineData(10f, 2000f)]
-    public void SpringStrengthFollowsTheMassUpToALimit(float mass, float strength)
+    public void Spring_strength_follows_the_mass_up_to_a_limit(float mass, float strength)
     {
         m_drag.GetComponent<Rigidbody>()!.Mass = mass;
         PressHere();
@@ -132,7 +132,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void NoPressWithoutPullsOrOverAButtonOrWhileAnotherDragGoesOn()
+    public void No_press_without_pulls_or_over_a_button_or_while_another_drag_goes_on()
     {
         m_controller.m_pullsLeft = 0;
         PressHere();
@@ -154,7 +154,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void AMissingAnchorIsLoggedAndThePullIsStillSpent()
+    public void A_missing_anchor_is_logged_and_the_pull_is_still_spent()
     {
         GameObject.DestroyImmediate(m_spring.GameObject);
         PressHere();
@@ -164,7 +164,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void APartDestroyedWhileHeldFreesTheDragForOthers()
+    public void A_part_destroyed_while_held_frees_the_drag_for_others()
     {
         PressHere();
         Frame(true, dx: 30f);

@@ -10,7 +10,7 @@ namespace Thudfall.Tests.Ragdoll;
 public sealed class TosserAndFadeTests
 {
     [Fact]
-    public void TheTosserThrowsOnItsFirstFrameAndClearsRagdollsThatLeftTheScreen()
+    public void The_tosser_throws_on_its_first_frame_and_clears_ragdolls_that_left_the_screen()
     {
         var driver = Fresh();
         var tosser = new GameObject("Tosser").AddComponent<RagdollAutoTosser>();
@@ -30,7 +30,7 @@ public sealed class TosserAndFadeTests
     }
 
     [Fact]
-    public void ASpriteFadeJumpsBeforeThePlaneGrowsAndIsGoneWhenTransparent()
+    public void A_sprite_fade_jumps_before_the_plane_grows_and_is_gone_when_transparent()
     {
         Fresh();
         var sprite = new GameObject("Sprite");

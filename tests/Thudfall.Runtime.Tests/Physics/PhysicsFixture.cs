@@ -4,7 +4,7 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Physics;
 
 /// <summary>Small scenes for physics tests: a fresh runtime, scenery and bodies made in one line each.</summary>
 public static class PhysicsFixture

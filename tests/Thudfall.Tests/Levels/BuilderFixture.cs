@@ -7,7 +7,7 @@ using Xunit;
 namespace Thudfall.Tests.Levels;
 
 /// <summary>A fresh runtime with an empty scene and a filled template registry.</summary>
-internal static class LevelFixture
+internal static class BuilderFixture
 {
     public static FrameDriver Fresh(out TemplatesManager templates)
     {

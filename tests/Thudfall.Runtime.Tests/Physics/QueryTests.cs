@@ -4,9 +4,9 @@ using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Runtime.Tests.PhysicsFixture;
+using static Thudfall.Runtime.Tests.Physics.PhysicsFixture;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Physics;
 
 public sealed class QueryTests
 {
@@ -37,7 +37,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void RayFromTheCameraHitsTheNearestSolidColliderUnderThePoint()
+    public void Ray_from_the_camera_hits_the_nearest_solid_collider_under_the_point()
     {
         var driver = Fresh();
         var cam = MainCamera();
@@ -75,7 +75,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void PointerEventsGoToTheColliderUnderThePointer()
+    public void Pointer_events_go_to_the_collider_under_the_pointer()
     {
         var driver = Fresh();
         var cam = MainCamera();

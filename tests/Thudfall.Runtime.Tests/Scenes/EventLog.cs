@@ -1,6 +1,6 @@
 using Thudfall.Runtime.Scenes;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Scenes;
 
 /// <summary>A component that writes each hook it receives, with its name, into a shared list.</summary>
 public sealed class EventLog : Component

@@ -3,7 +3,7 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Physics;
 
 /// <summary>Writes down every collision and trigger callback with the fixed step it came in.</summary>
 public sealed class ContactProbe : Component

@@ -10,7 +10,7 @@ using Xunit;
 using RtTexture = Thudfall.Runtime.Rendering.Texture;
 using UiImage = Thudfall.Runtime.UI.Image;
 
-namespace Thudfall.Desktop.Tests;
+namespace Thudfall.Desktop.Tests.Rendering;
 
 /// <summary>A hidden window on the test display, so textures can really go to the GPU.</summary>
 public sealed class HiddenWindow : IDisposable

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Tests.Scenes;
 using Xunit;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Loop;
 
 public sealed class TimeAndSpaceTests
 {
     [Fact]
-    public void EulerAppliesZThenXThenY()
+    public void Euler_applies_z_then_x_then_y()
     {
         var q = Rotation.Euler(90f, 0f, 90f);
         // z turns x onto y, then x turns y onto z
@@ -23,7 +24,7 @@ public sealed class TimeAndSpaceTests
     }
 
     [Fact]
-    public void FixedStepsFollowScaledTime()
+    public void Fixed_steps_follow_scaled_time()
     {
         var driver = FrameDriver.ResetRuntime();
         Time.TimeScale = 1.2f;
@@ -48,7 +49,7 @@ public sealed class TimeAndSpaceTests
     }
 
     [Fact]
-    public void SlowFrameIsCappedAndNotCaughtUpLater()
+    public void Slow_frame_is_capped_and_not_caught_up_later()
     {
         var driver = FrameDriver.ResetRuntime();
         driver.RunFrame(0.3f);
@@ -58,7 +59,7 @@ public sealed class TimeAndSpaceTests
     }
 
     [Fact]
-    public void DeltaTimeInsideFixedUpdateIsTheStep()
+    public void Delta_time_inside_fixed_update_is_the_step()
     {
         var driver = FrameDriver.ResetRuntime();
         var log = new GameObject("t").AddComponent<EventLog>();

@@ -3,14 +3,14 @@ using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Xunit;
-using static Thudfall.Runtime.Tests.PhysicsFixture;
+using static Thudfall.Runtime.Tests.Physics.PhysicsFixture;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Physics;
 
 public sealed class ContactTests
 {
     [Fact]
-    public void LandingBeginsOnceThenContinuesEveryStepSeenFromEachSide()
+    public void Landing_begins_once_then_continues_every_step_seen_from_each_side()
     {
         var driver = Fresh();
         var groundProbe = Ground().AddComponent<ContactProbe>();
@@ -46,7 +46,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void LeavingEndsTheContact()
+    public void Leaving_ends_the_contact()
     {
         var driver = Fresh();
         Ground();
@@ -61,7 +61,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void TriggersReportEnterStayAndExitAndDoNotCollide()
+    public void Triggers_report_enter_stay_and_exit_and_do_not_collide()
     {
         var driver = Fresh();
         var zone = new GameObject("zone");
@@ -85,7 +85,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void CallbacksReachTheBodyObjectOfAChildCollider()
+    public void Callbacks_reach_the_body_object_of_a_child_collider()
     {
         var driver = Fresh();
         Ground();
@@ -107,7 +107,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void DestroyingAColliderInsideACallbackIsSafe()
+    public void Destroying_a_collider_inside_a_callback_is_safe()
     {
         var driver = Fresh();
         var ground = Ground();
@@ -129,7 +129,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void DisabledColliderStopsCollidingAndComesBack()
+    public void Disabled_collider_stops_colliding_and_comes_back()
     {
         var driver = Fresh();
         var ground = Ground();

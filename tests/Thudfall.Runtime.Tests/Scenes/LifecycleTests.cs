@@ -2,12 +2,12 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Scenes;
 
 public sealed class LifecycleTests
 {
     [Fact]
-    public void HooksRunInTheDocumentedOrder()
+    public void Hooks_run_in_the_documented_order()
     {
         var driver = FrameDriver.ResetRuntime();
         var events = new List<string>();
@@ -27,7 +27,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void DestroyTakesEffectAtEndOfFrameSoLaterHooksStillSeeTheObject()
+    public void Destroy_takes_effect_at_end_of_frame_so_later_hooks_still_see_the_object()
     {
         var driver = FrameDriver.ResetRuntime();
         var events = new List<string>();
@@ -52,7 +52,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void BuilderFieldsAreSetBeforeAwake()
+    public void Builder_fields_are_set_before_awake()
     {
         var driver = FrameDriver.ResetRuntime();
         EventLog? built = null;
@@ -68,7 +68,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void SceneLoadHappensAtEndOfFrameAndKeptObjectsSurvive()
+    public void Scene_load_happens_at_end_of_frame_and_kept_objects_survive()
     {
         var driver = FrameDriver.ResetRuntime();
         SceneManager.Register("one", () => new GameObject("only in one"));
@@ -103,7 +103,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void UnknownSceneIsRefusedAndNothingChanges()
+    public void Unknown_scene_is_refused_and_nothing_changes()
     {
         var driver = FrameDriver.ResetRuntime();
         SceneManager.Register("one", () => new GameObject("thing"));

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Thudfall.Desktop;
 using Xunit;
 
-namespace Thudfall.Desktop.Tests;
+namespace Thudfall.Desktop.Tests.Rendering;
 
 public sealed class HostRenderTests
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Runtime.Tests.PhysicsFixture;
+using static Thudfall.Runtime.Tests.Physics.PhysicsFixture;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Physics;
 
 public sealed class JointTests
 {
@@ -16,7 +16,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void MotorReachesItsTargetWithEnoughForceAndStopsTurningWhenSwitchedOff()
+    public void Motor_reaches_its_target_with_enough_force_and_stops_turning_when_switched_off()
     {
         var driver = Fresh();
         var (wheel, hinge) = Wheel();
@@ -38,7 +38,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void WeakMotorFallsShortOfItsTarget()
+    public void Weak_motor_falls_short_of_its_target()
     {
         var driver = Fresh();
         var (wheel, hinge) = Wheel();
@@ -50,7 +50,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void FreeSpinDrivesUpToSpeedButNeverBrakes()
+    public void Free_spin_drives_up_to_speed_but_never_brakes()
     {
         var driver = Fresh();
         var (wheel, hinge) = Wheel();
@@ -64,7 +64,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void LimitsHoldTheAngleRelativeToWhereTheJointWasMade()
+    public void Limits_hold_the_angle_relative_to_where_the_joint_was_made()
     {
         var driver = Fresh();
         var (wheel, hinge) = Wheel();
@@ -79,7 +79,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void HingeOnAFixedPointHoldsItsConnectedBodyUntilReleased()
+    public void Hinge_on_a_fixed_point_holds_its_connected_body_until_released()
     {
         var driver = Fresh();
         var start = new GameObject("start point");
@@ -108,7 +108,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void DestroyingTheComponentBreaksTheJointBetweenTwoBodies()
+    public void Destroying_the_component_breaks_the_joint_between_two_bodies()
     {
         var driver = Fresh();
         var upper = Box("upper", new Vector3(0f, 10f, 0f));
@@ -127,7 +127,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void ReconfiguringTheAnchorTakesItFromTheCurrentPlacement()
+    public void Reconfiguring_the_anchor_takes_it_from_the_current_placement()
     {
         var driver = Fresh();
         var arm = Box("arm", new Vector3(0f, 0f, 0f));
@@ -146,7 +146,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void SpringPullsTheConnectedBodyTowardsItsAnchor()
+    public void Spring_pulls_the_connected_body_towards_its_anchor()
     {
         var driver = Fresh();
         var anchor = new GameObject("Mouse Spring Joint Rigidbody");

@@ -2,7 +2,7 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 
-namespace Thudfall.Desktop.Tests;
+namespace Thudfall.Desktop.Tests.Soak;
 
 /// <summary>A short unattended play of every scene the game registers: it must end with nothing gone wrong.</summary>
 public sealed class SoakTests
@@ -18,7 +18,7 @@ public sealed class SoakTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void AShortAutoplayOfTheSceneEndsCleanly(string scene)
+    public void A_short_autoplay_of_the_scene_ends_cleanly(string scene)
     {
         string dir = HostProcess.TempDir();
         var r = HostProcess.Run(new[] { "--headless", "--autoplay", "--frames", "1800", "--seed", "7", "--scene", scene, "--data-dir", dir }, withDisplay: false);
@@ -27,12 +27,12 @@ public sealed class SoakTests
     }
 
     [Fact]
-    public void AnErrorLineOrANonFiniteValueFailsTheRunWithTheReason()
+    public void An_error_line_or_a_non_finite_value_fails_the_run_with_the_reason()
     {
         var driver = FrameDriver.ResetRuntime();
         SceneManager.CreateEmptyScene();
         var body = new GameObject("Crate").AddComponent<Thudfall.Runtime.Physics.Rigidbody>();
-        var monitor = new Soak.SoakMonitor();
+        var monitor = new Desktop.Soak.SoakMonitor();
         try
         {
             for (int i = 0; i < 40; i++) { driver.RunFrame(1f / 60f); Assert.True(monitor.AfterFrame()); }
@@ -48,7 +48,7 @@ public sealed class SoakTests
             monitor.Detach();
         }
 
-        var second = new Soak.SoakMonitor();
+        var second = new Desktop.Soak.SoakMonitor();
         try
         {
             Thudfall.Runtime.Services.Log.WriteToStandardError = false;

@@ -3,7 +3,7 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Scenes;
 
 public sealed class InstantiateTests
 {
@@ -29,7 +29,7 @@ public sealed class InstantiateTests
     }
 
     [Fact]
-    public void CopyRemapsReferencesInsideTheTreeAndCopiesValuesAndTables()
+    public void Copy_remaps_references_inside_the_tree_and_copies_values_and_tables()
     {
         FrameDriver.ResetRuntime();
         var outside = new GameObject("outside");

@@ -3,14 +3,14 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Runtime.Tests.PhysicsFixture;
+using static Thudfall.Runtime.Tests.Physics.PhysicsFixture;
 
-namespace Thudfall.Runtime.Tests;
+namespace Thudfall.Runtime.Tests.Physics;
 
 public sealed class BodyTests
 {
     [Fact]
-    public void SleepingBodiesStayAsleepWhenGravityChanges()
+    public void Sleeping_bodies_stay_asleep_when_gravity_changes()
     {
         var driver = Fresh();
         var floating = Box("floating", new Vector3(0f, 5f, 0f));
@@ -33,7 +33,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void SleepAskedForBeforeTheBodyExistsHolds()
+    public void Sleep_asked_for_before_the_body_exists_holds()
     {
         var driver = Fresh();
         Rigidbody? rb = null;
@@ -53,7 +53,7 @@ public sealed class BodyTests
     [InlineData(ForceMode.VelocityChange, 4f, 4f)]
     [InlineData(ForceMode.Force, 200f, 1f)]
     [InlineData(ForceMode.Acceleration, 50f, 1f)]
-    public void ForcesScaleWithMassAsTheirModeSays(ForceMode mode, float amount, float expectedSpeed)
+    public void Forces_scale_with_mass_as_their_mode_says(ForceMode mode, float amount, float expectedSpeed)
     {
         var driver = Fresh();
         var rb = Box("mass", Vector3.Zero, 2f, 4f);
@@ -66,7 +66,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void ImpulseAwayFromTheCentreTurnsTheBody()
+    public void Impulse_away_from_the_centre_turns_the_body()
     {
         var driver = Fresh();
         var rb = Box("spun", Vector3.Zero, 1f, 1f);
@@ -80,7 +80,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void MovingTheObjectTeleportsTheBodyAndKeepsItsTilt()
+    public void Moving_the_object_teleports_the_body_and_keeps_its_tilt()
     {
         var driver = Fresh();
         var rb = Box("tilted", new Vector3(0f, 0f, 0.49f));
@@ -99,7 +99,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void ScalingAnObjectScalesItsColliderButNotItsMass()
+    public void Scaling_an_object_scales_its_collider_but_not_its_mass()
     {
         var driver = Fresh();
         Ground();
@@ -111,7 +111,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsTheObjectAndPushesOthers()
+    public void Kinematic_body_follows_the_object_and_pushes_others()
     {
         var driver = Fresh();
         var pusher = Box("pusher", new Vector3(-3f, 0f, 0f));
@@ -125,7 +125,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void RemovingTheRigidBodyLeavesItsCollidersAsScenery()
+    public void Removing_the_rigid_body_leaves_its_colliders_as_scenery()
     {
         var driver = Fresh();
         var shelf = Box("shelf", new Vector3(0f, 2f, 0f), 2f);
@@ -141,7 +141,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void EachSceneHasItsOwnWorldAndTheOldOneGoesWithIt()
+    public void Each_scene_has_its_own_world_and_the_old_one_goes_with_it()
     {
         var driver = Fresh();
         SceneManager.Register("a", () => { Ground(); Box("a box", new Vector3(0f, 3f, 0f)); });
@@ -163,7 +163,7 @@ public sealed class BodyTests
     [InlineData(CollisionDetectionMode.Continuous, 150f, false)]
     [InlineData(CollisionDetectionMode.Discrete, 30f, true)]
     [InlineData(CollisionDetectionMode.Continuous, 30f, false)]
-    public void OnlyAContinuousBodyIsStoppedByAThinWallAtSpeed(CollisionDetectionMode mode, float speed, bool passesThrough)
+    public void Only_a_continuous_body_is_stopped_by_a_thin_wall_at_speed(CollisionDetectionMode mode, float speed, bool passesThrough)
     {
         var driver = Fresh();
         var wall = new GameObject("wall");
@@ -178,7 +178,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void AModeratelyFastBodySplitsTheStepInsteadOfBeingSwept()
+    public void A_moderately_fast_body_splits_the_step_instead_of_being_swept()
     {
         var driver = Fresh();
         var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);

@@ -3,9 +3,9 @@ using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
-namespace Thudfall.Tests.Levels;
+namespace Thudfall.Tests.Objects;
 
 public sealed class PickupTests
 {
