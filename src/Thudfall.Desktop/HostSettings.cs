@@ -21,8 +21,15 @@ public sealed class HostSettings
     /// <summary>Whether play events are written to the analytics file in the data folder (nothing is ever sent).</summary>
     public bool Analytics { get; set; } = true;
 
+    /// <summary>The maker's page, the maker's store page and the level editor's page; an empty one hides its button.</summary>
+    public string MakerPage { get; set; } = "";
+    public string StorePage { get; set; } = "";
+    public string EditorPage { get; set; } = "";
     /// <summary>"flashes=reduced": full-screen flashes become soft fades, at most a third as bright and three a second.</summary>
     public bool ReducedFlashes { get; set; }
+
+    /// <summary>Whether every sound of the game goes quiet while the window does not have the focus.</summary>
+    public bool PauseUnfocused { get; set; } = true;
 
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
@@ -38,7 +45,7 @@ public sealed class HostSettings
         _ => !OperatingSystem.IsLinux() || HasGraphicsDevice(),
     };
 
-    private static bool HasGraphicsDevice()
+    public static bool HasGraphicsDevice()
     {
         try
         {
@@ -98,8 +105,12 @@ public sealed class HostSettings
                     // an unclear answer is not taken as consent
                     settings.Analytics = Switch(key, value, false);
                     break;
+                case "maker_page": settings.MakerPage = value; break;
+                case "store_page": settings.StorePage = value; break;
+                case "editor_page": settings.EditorPage = value; break;
                 case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
                 case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
+                case "pause_unfocused": settings.PauseUnfocused = Switch(key, value, settings.PauseUnfocused); break;
                 default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
             }
         }
@@ -140,7 +151,11 @@ public sealed class HostSettings
                 writer.WriteLine($"font={FontPath}");
                 writer.WriteLine($"antialiasing={Antialiasing}");
                 writer.WriteLine($"analytics={(Analytics ? "on" : "off")}");
+                writer.WriteLine($"maker_page={MakerPage}");
+                writer.WriteLine($"store_page={StorePage}");
+                writer.WriteLine($"editor_page={EditorPage}");
                 writer.WriteLine($"flashes={(ReducedFlashes ? "reduced" : "full")}");
+                writer.WriteLine($"pause_unfocused={(PauseUnfocused ? "on" : "off")}");
                 writer.Flush();
                 stream.Flush(true);
             }

@@ -5,7 +5,7 @@ using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Thudfall.Runtime.Audio;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
 namespace Thudfall.Tests.Objects;
 

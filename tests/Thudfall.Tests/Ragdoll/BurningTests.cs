@@ -5,7 +5,7 @@ using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
 namespace Thudfall.Tests.Ragdoll;
 

@@ -6,7 +6,7 @@ using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Audio;
 using Xunit;
-using static Thudfall.Tests.Levels.LevelFixture;
+using static Thudfall.Tests.Levels.BuilderFixture;
 
 namespace Thudfall.Tests.Ragdoll;
 
