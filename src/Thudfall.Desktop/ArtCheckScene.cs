@@ -32,7 +32,7 @@ public static class ArtCheckScene
 
         public bool ThroughOwnCopy { get; set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             m_updates++;
             int? limit = LaunchOptions.FrameLimit;

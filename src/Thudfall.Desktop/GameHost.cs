@@ -50,6 +50,7 @@ public sealed class GameHost
         Log.Configure(m_dataDirectory);
         Preferences.Use(FilePreferenceStore.InDataFolder());
         m_settings = HostSettings.Load(m_dataDirectory);
+        MakerLinks.Use(m_settings.MakerPage, m_settings.StorePage, m_settings.EditorPage);
         Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
         tfFlashSettings.sm_reduced = m_settings.ReducedFlashes;
         Adverts.Use(new LocalRewardedAdverts());
@@ -59,9 +60,6 @@ public sealed class GameHost
         if (!o.Headless && X11Display.Problem() is { } noDisplay)
             return Fail($"cannot open a window: {noDisplay}; --headless --frames N runs without one", 1);
 
-        LaunchOptions.Autoplay = o.Autoplay;
-        LaunchOptions.Describe = o.Describe;
-        LaunchOptions.Headless = o.Headless;
         LaunchOptions.FrameLimit = o.Frames;
         // a new game each launch; --seed repeats one exactly
         Thudfall.Runtime.Loop.Random.InitState(o.Seed ?? Environment.TickCount);
@@ -91,6 +89,20 @@ public sealed class GameHost
             Application.NotifyQuitting();
             Preferences.Save();
         }
+    }
+
+    /// <summary>
+    /// Tunes are rendered in the background (or taken from the cache) only when someone will hear them;
+    /// a recording waits for all of them, so it has music from its first frame.
+    /// </summary>
+    private void StartMusic(AudioOutput audio)
+    {
+        Thudfall.GameMusic.PauseWhenUnfocused = m_settings.PauseUnfocused;
+        bool recording = m_options.RecordAudioPath != null;
+        if (m_options.Mute || !(audio.HasDevice || recording)) return;
+        Thudfall.GameMusic.Start(Path.Combine(UserDataPaths.CacheDirectory, "music"), Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+        if (recording && !Thudfall.GameMusic.WaitForAll(TimeSpan.FromMinutes(2)))
+            Log.Warning("The music was not ready in time for the recording; it starts late.");
     }
 
     // one line of JSON on standard output: the start scene's objects counted by kind
@@ -155,6 +167,7 @@ public sealed class GameHost
         m_input.ScreenHeight = o.Height ?? HostOptions.DefaultHeight;
         m_input.Focused = true;
         using var audio = new AudioOutput(openDevice: false, o.RecordAudioPath);
+        StartMusic(audio);
         Input.BeginFrame(m_input);
         SceneManager.LoadSceneNow(start);
         DescribeIfAsked();
@@ -213,7 +226,9 @@ public sealed class GameHost
             using var font = UiFont.Load(m_settings.FontPath);
             using var scene = new SceneRenderer(textures);
             var ui = new UiRenderer(textures, font);
+            using var frameScale = new ScaledFrame();
             using var audio = new AudioOutput(openDevice: true, o.RecordAudioPath);
+            StartMusic(audio);
 
             FillInput(fixedStep);
             Input.BeginFrame(m_input);
@@ -247,8 +262,10 @@ public sealed class GameHost
                 drawClock.Restart();
                 Raylib.BeginDrawing();
                 int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+                frameScale.Begin(rw, rh, SceneScale(rw, rh));
                 scene.Draw(rw, rh);
                 ui.Draw(rw, rh);
+                frameScale.End();
                 frame++;
                 bool last = fixedStep && frame >= o.Frames;
                 if (last && o.ScreenshotPath != null && !SaveScreenshot(o.ScreenshotPath)) exit = 1;
@@ -268,6 +285,12 @@ public sealed class GameHost
             Raylib.CloseWindow();
         }
     }
+
+    // a graphics card draws a 4K frame at full speed; drawing in software keeps to the game's pixel budget
+    private static readonly bool s_drawsInSoftware = OperatingSystem.IsLinux() && !HostSettings.HasGraphicsDevice();
+
+    private static float SceneScale(int width, int height) =>
+        s_drawsInSoftware ? Screen.SceneScaleFor(width, height, Screen.ScenePixelBudget) : 1f;
 
     private void ReportFirstFrame(System.Diagnostics.Stopwatch started)
     {

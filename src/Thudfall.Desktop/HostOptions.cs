@@ -1,13 +1,10 @@
 namespace Thudfall.Desktop;
 
-/// <summary>What the command line asked for. <see cref="Current"/> is what this run uses; game code may read it.</summary>
+/// <summary>What the command line asked for.</summary>
 public sealed record HostOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-
-    /// <summary>The options of this run (defaults until the command line has been read).</summary>
-    public static HostOptions Current { get; set; } = new();
 
     public string? Scene { get; init; }
     /// <summary>Window size asked for; null keeps the remembered one.</summary>

@@ -19,8 +19,15 @@ public sealed class HostSettings
     /// <summary>Whether play events are written to the analytics file in the data folder (nothing is ever sent).</summary>
     public bool Analytics { get; set; } = true;
 
+    /// <summary>The maker's page, the maker's store page and the level editor's page; an empty one hides its button.</summary>
+    public string MakerPage { get; set; } = "";
+    public string StorePage { get; set; } = "";
+    public string EditorPage { get; set; } = "";
     /// <summary>"flashes=reduced": full-screen flashes become soft fades, at most a third as bright and three a second.</summary>
     public bool ReducedFlashes { get; set; }
+
+    /// <summary>Whether every sound of the game goes quiet while the window does not have the focus.</summary>
+    public bool PauseUnfocused { get; set; } = true;
 
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
@@ -36,7 +43,7 @@ public sealed class HostSettings
         _ => !OperatingSystem.IsLinux() || HasGraphicsDevice(),
     };
 
-    private static bool HasGraphicsDevice()
+    public static bool HasGraphicsDevice()
     {
         try
         {
@@ -73,8 +80,12 @@ public sealed class HostSettings
                     case "fullscreen": settings.FullScreen = value == "true" || value == "1"; break;
                     case "font": settings.FontPath = value; break;
                     case "analytics": settings.Analytics = !(value == "off" || value == "false" || value == "0"); break;
+                    case "maker_page": settings.MakerPage = value; break;
+                    case "store_page": settings.StorePage = value; break;
+                    case "editor_page": settings.EditorPage = value; break;
                     case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
                     case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
+                    case "pause_unfocused" when value is "on" or "off": settings.PauseUnfocused = value == "on"; break;
                     default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
                 }
             }
@@ -103,7 +114,11 @@ public sealed class HostSettings
                 writer.WriteLine($"font={FontPath}");
                 writer.WriteLine($"antialiasing={Antialiasing}");
                 writer.WriteLine($"analytics={(Analytics ? "on" : "off")}");
+                writer.WriteLine($"maker_page={MakerPage}");
+                writer.WriteLine($"store_page={StorePage}");
+                writer.WriteLine($"editor_page={EditorPage}");
                 writer.WriteLine($"flashes={(ReducedFlashes ? "reduced" : "full")}");
+                writer.WriteLine($"pause_unfocused={(PauseUnfocused ? "on" : "off")}");
                 writer.Flush();
                 stream.Flush(true);
             }

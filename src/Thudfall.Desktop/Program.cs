@@ -15,7 +15,6 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        HostOptions.Current = options;
         return new GameHost(options).Run();
     }
 }

@@ -8,7 +8,7 @@ public sealed class HostSettingsTests
     public void Settings_survive_a_save_and_odd_lines_are_skipped()
     {
         string dir = HostProcess.TempDir();
-        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true };
+        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true, PauseUnfocused = false };
         saved.Save(dir);
         File.AppendAllText(Path.Combine(dir, HostSettings.FileName), "nonsense\nwidth=12\nantialiasing=sometimes\nflashes=blinding\n");
         var loaded = HostSettings.Load(dir);
@@ -19,6 +19,19 @@ public sealed class HostSettingsTests
         Assert.Equal("off", loaded.Antialiasing);
         Assert.True(loaded.ReducedFlashes);
         Assert.False(loaded.WantsAntialiasing());
+        Assert.False(loaded.PauseUnfocused);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("pause_unfocused=off\n", false)]
+    [InlineData("pause_unfocused=on\n", true)]
+    [InlineData("pause_unfocused=sometimes\n", true)]
+    public void Losing_the_focus_silences_the_game_unless_the_setting_is_off(string file, bool expected)
+    {
+        string dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, HostSettings.FileName), file);
+        Assert.Equal(expected, HostSettings.Load(dir).PauseUnfocused);
     }
 
     [Fact]

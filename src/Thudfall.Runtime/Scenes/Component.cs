@@ -145,8 +145,6 @@ public abstract class Component
         if (_enabled) CallEnable();
     }
 
-    internal void DeactivateFromHierarchy() => CallDisable();
-
     private void CallEnable()
     {
         if (_enableCalled) return;
@@ -154,7 +152,7 @@ public abstract class Component
         Safe.Run(this, "OnEnable", static c => c.OnEnable());
     }
 
-    private void CallDisable()
+    internal void CallDisable()
     {
         if (!_enableCalled) return;
         _enableCalled = false;

@@ -30,7 +30,7 @@ public sealed class GameObject
     {
     }
 
-    private GameObject(string name, Scene? scene, bool template, Transform? parent = null)
+    internal GameObject(string name, Scene? scene, bool template, Transform? parent = null)
     {
         Name = name;
         Transform = new Transform(this);
@@ -95,7 +95,7 @@ public sealed class GameObject
         foreach (var c in _components.ToArray())
         {
             if (nowActive) c.ActivateFromHierarchy();
-            else c.DeactivateFromHierarchy();
+            else c.CallDisable();
         }
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.PropagateActive(nowActive);
@@ -316,8 +316,6 @@ public sealed class GameObject
 
     public static GameObject Instantiate(GameObject original, Transform parent, bool worldPositionStays = false) =>
         Instantiation.Copy(original, null, null, parent, worldPositionStays);
-
-    internal static GameObject CreateBare(string name, Scene? scene, bool template) => new(name, scene, template);
 
     internal void AddComponentRaw(Component c)
     {

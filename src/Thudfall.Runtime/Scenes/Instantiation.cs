@@ -53,7 +53,7 @@ internal static class Instantiation
 
     private static GameObject CopyTree(GameObject source, Transform? parent, Scene scene, bool template, Dictionary<object, object> map)
     {
-        var go = GameObject.CreateBare(source.Name, parent == null ? scene : null, template);
+        var go = new GameObject(source.Name, parent == null ? scene : null, template);
         if (parent != null)
         {
             go.SetSceneRecursive(parent.GameObject.Scene, parent.GameObject.IsTemplate);
