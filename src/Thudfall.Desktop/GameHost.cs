@@ -205,6 +205,8 @@ public sealed class GameHost
         var o = m_options;
         bool fixedStep = o.FixedStep;
         int width = o.Width ?? m_settings.Width, height = o.Height ?? m_settings.Height;
+        // the font is found and drawn on a worker while the window opens
+        var pendingFont = UiFont.BeginLoad(m_settings.FontPath);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -223,7 +225,7 @@ public sealed class GameHost
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
 
             using var textures = new TextureCache(TextureSource);
-            using var font = UiFont.Load(m_settings.FontPath);
+            using var font = UiFont.Finish(pendingFont);
             using var scene = new SceneRenderer(textures);
             var ui = new UiRenderer(textures, font);
             using var frameScale = new ScaledFrame();
