@@ -42,7 +42,7 @@ public class ProgressStoreTests
     public void Closing_the_program_in_the_middle_of_a_play_keeps_what_has_been_counted()
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(40);
         // 40 counts in 3 steps of 10 and 10 of 1
         for (int i = 0; i < 13; i++) f.Frame();
@@ -100,7 +100,7 @@ public class ProgressStoreTests
     public void Reset_progress_starts_the_next_level_fresh_and_leaves_volumes_particles_and_boosters_alone()
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(500);
         f.CountAll();
         tfGameController.UnlockCharacter(4);
