@@ -27,6 +27,33 @@ public sealed class HostRunTests
         Assert.Equal(0, tail);
     }
 
+    [Fact]
+    public void A_chain_of_bombs_is_heard_when_it_goes_off_and_not_before()
+    {
+        string dir = HostProcess.TempDir();
+        string wav = Path.Combine(dir, "chain.wav");
+        var r = HostProcess.Run(new[] { "--headless", "--frames", "90", "--seed", "3", "--scene", FireCheckScenes.CherryBombs, "--data-dir", dir, "--record-audio", wav }, withDisplay: false);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.DoesNotContain(" ERROR ", r.StdErr);
+        var bytes = File.ReadAllBytes(wav);
+        int frames = (bytes.Length - 44) / 4;
+        // loudness per 1/60 s of play: silence while the ragdoll falls, then the chain at nearly full scale
+        int perFrame = 44100 / 60;
+        int firstSound = -1, loudest = 0;
+        double loudestPeak = 0;
+        for (int f = 0; f * perFrame < frames; f++)
+        {
+            double peak = 0;
+            for (int i = f * perFrame; i < Math.Min(frames, (f + 1) * perFrame); i++)
+                peak = Math.Max(peak, Math.Abs((double)BitConverter.ToInt16(bytes, 44 + i * 4)));
+            if (firstSound < 0 && peak > 1000) firstSound = f;
+            if (peak > loudestPeak) { loudestPeak = peak; loudest = f; }
+        }
+        Assert.InRange(firstSound, 10, 40);
+        Assert.InRange(loudest, firstSound, firstSound + 20);
+        Assert.True(loudestPeak > 20000, $"peak {loudestPeak}");
+    }
+
     [Theory]
     [InlineData(new[] { "--scene", "No Such Scene", "--headless", "--frames", "1" }, "unknown scene \"No Such Scene\"")]
     [InlineData(new[] { "--frobnicate" }, "unknown option")]

@@ -147,7 +147,7 @@ public class tfSFXManager : Component
         source.Play();
     }
 
-    private const float FLY_BUZZ_VOLUME = 0.35f;
+    private const float FLY_BUZZ_VOLUME = 0.15f;
 
     public void PlayEngineToggle(Vector3 position) => PlayClip(m_audioClipEngineToggle, position, 1f, -1f);
     public void PlayKaching() => PlayRandomClip(m_audioClipsKaching, ListenerPosition(), 1f);
