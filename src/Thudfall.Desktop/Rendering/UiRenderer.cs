@@ -37,13 +37,7 @@ public sealed unsafe class UiRenderer
         m_height = height;
         LastElementCount = 0;
         Rlgl.DrawRenderBatchActive();
-        var ortho = Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1f, 1f);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&ortho.M11);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        UseScreenPixels(width, height);
 
         m_canvases.Clear();
         var all = Canvas.All;
@@ -53,6 +47,18 @@ public sealed unsafe class UiRenderer
         if (m_canvases.Count > 1) InsertionSort(m_canvases);
         for (int i = 0; i < m_canvases.Count; i++) DrawTree(m_canvases[i].GameObject);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Flat drawing in framebuffer pixels, origin top-left, no depth test.</summary>
+    internal static void UseScreenPixels(int width, int height)
+    {
+        var ortho = Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&ortho.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
     }
 
     private static void InsertionSort(List<Canvas> list)
@@ -96,7 +102,7 @@ public sealed unsafe class UiRenderer
             switch (c)
             {
                 case UiImage image:
-                    DrawImage(image, dest, button);
+                    DrawImage(image, dest, button, ScreenAngle(go.Transform.Rotation));
                     LastElementCount++;
                     break;
                 case Slider slider:
@@ -127,7 +133,14 @@ public sealed unsafe class UiRenderer
 
     private static float Lift(float v) => v + (1f - v) * 0.15f;
 
-    private void DrawImage(UiImage image, Rectangle dest, Button? button)
+    // the turn about the screen's normal; the interface's y points up and raylib's down, so it turns the other way
+    private static float ScreenAngle(Quaternion q)
+    {
+        if (q.Z == 0f) return 0f;
+        return -2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+    }
+
+    private void DrawImage(UiImage image, Rectangle dest, Button? button, float angle)
     {
         var tint = SceneRenderer.ToRl(ButtonTint(image.Color, button));
         if (tint.A == 0) return;
@@ -146,7 +159,15 @@ public sealed unsafe class UiRenderer
             else h = w / aspect;
             dest = new Rectangle(dest.X + (dest.Width - w) / 2f, dest.Y + (dest.Height - h) / 2f, w, h);
         }
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, tint);
+        if (angle == 0f)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+        // turned about its centre
+        var centre = new Vector2(dest.Width / 2f, dest.Height / 2f);
+        var at = new Rectangle(dest.X + centre.X, dest.Y + centre.Y, dest.Width, dest.Height);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), at, centre, angle, tint);
     }
 
     private static void DrawSlider(Slider slider, Rectangle dest)
@@ -186,7 +207,6 @@ public sealed unsafe class UiRenderer
         };
         var color = SceneRenderer.ToRl(text.Color);
         var outline = SceneRenderer.ToRl(text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A));
-        float o = MathF.Max(1f, size / 16f);
         int start = 0;
         for (int line = 0; line < lines; line++)
         {
@@ -201,12 +221,7 @@ public sealed unsafe class UiRenderer
                 _ => dest.X + (dest.Width - w) / 2f,
             };
             var pos = new Vector2(x, top + line * lineH + (lineH - size) / 2f);
-            if (text.Outline)
-            {
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                        if (dx != 0 || dy != 0) Font.Draw(span, pos + new Vector2(dx * o, dy * o), size, outline);
-            }
+            if (text.Outline) Font.DrawOutline(span, pos, size, outline);
             Font.Draw(span, pos, size, color);
             start = end + 1;
         }

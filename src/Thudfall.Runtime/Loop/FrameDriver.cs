@@ -277,12 +277,14 @@ public sealed class FrameDriver
         Time.Reset();
         Application.Reset();
         Input.Reset();
+        Devices.Screen.ScenePixelBudget = 0;
         Physics.ScenePhysics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
         Audio.AudioSource.ResetAll();
+        Audio.AudioListener.Reset();
         Audio.AudioMixer.HostDriven = false;
         return new FrameDriver();
     }

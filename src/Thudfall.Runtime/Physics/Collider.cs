@@ -19,6 +19,9 @@ public abstract class Collider : Component
     internal PhysicsWorld? World { get; private set; }
     internal PhysicsBody? Owner { get; private set; }
     internal Fixture? Fixture { get; private set; }
+
+    /// <summary>The fixture's outline as a fast body's sweep reads it, made with the fixture.</summary>
+    internal DistanceProxy SweepOutline;
     private int _builtMoveVersion;
     private bool _warnedNoArea;
 
@@ -199,6 +202,7 @@ public abstract class Collider : Component
         f.Tag = this;
         if (_collisionGroup != 0) f.CollisionGroup = (short)_collisionGroup;
         Fixture = f;
+        SweepOutline = new DistanceProxy(shape, 0);
     }
 
     /// <summary>The outline in the owner body's frame (unscaled, centred on the body's origin).</summary>

@@ -71,6 +71,7 @@ public static class SceneManager
     public static Scene LoadSceneNow(string name)
     {
         var entry = s_entries.Find(e => e.Name == name) ?? throw new ArgumentException($"Scene \"{name}\" is not registered.");
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         s_pendingLoad = null;
         s_active.Unload();
         var scene = new Scene(entry.Name, entry.BuildIndex);
@@ -85,6 +86,8 @@ public static class SceneManager
             Log.Error($"Building scene \"{name}\" failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
         scene.FinishBuilding();
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log.Info($"scene \"{name}\" loaded in {ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms");
         SceneLoaded?.Invoke(scene);
         return scene;
     }

@@ -34,6 +34,9 @@ public static class Browser
         }
     }
 
+    /// <summary>True for an address <see cref="Open"/> would take: absolute, http or https, with a host.</summary>
+    public static bool IsWebAddress(string? address) => TryParse(address, out _);
+
     internal static bool TryParse(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
     {
         uri = null;

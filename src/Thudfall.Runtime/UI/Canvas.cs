@@ -15,6 +15,11 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
     /// <summary>0 matches the width, 1 the height, between blends (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>
+    /// The whole reference rectangle always fits in the window: the scale is the smaller of the two
+    /// sides' and the canvas grows along the other one (a layout made for the reference size is never cut).
+    /// </summary>
+    public bool FitInside { get; set; }
     /// <summary>Canvases draw in this order, lowest first.</summary>
     public int SortingOrder { get; set; }
 
@@ -25,6 +30,7 @@ public sealed class Canvas : Component
     {
         get
         {
+            if (FitInside) return MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
             float lw = MathF.Log2(Screen.Width / ReferenceResolution.X);
             float lh = MathF.Log2(Screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2f, lw + (lh - lw) * MatchWidthOrHeight);

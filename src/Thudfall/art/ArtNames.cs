@@ -73,18 +73,31 @@ public static class ArtNames
     public const string IconCharacter = "ui/icon-character.svg";
     public const string IconLock = "ui/icon-lock.svg";
     public const string IconSettings = "ui/icon-settings.svg";
+    public const string IconInfo = "ui/icon-info.svg";
 
-    public static readonly IReadOnlyList<string> All =
-    [
-        Saw, Cog, Vase, VaseCrack1, VaseCrack2, PullPickup, HealthPack, PoisonBottle, CherryBomb, NeutronBomb,
-        FireBomb, PressureBomb, RocketHead, Fly, FlyWingsDown, ShrapnelCherry, ShrapnelNeutron, ShrapnelFire,
-        ShrapnelPressure, Meatball, Sun, Crank, HeadGoal, Ball,
-        TileCrate, TileStone, TileSnowBlock, TileRubber, TileBurnable, TileWall, TileSnowGround,
-        ParticleSheet,
-        Backdrop, BackdropWinter,
-        Button, ButtonWide, Panel, Sign, IconRetry, IconHome, IconNext, IconPrev, IconZoomIn, IconZoomOut,
-        IconBoosterRocket, IconBoosterStar, IconCharacter, IconLock, IconSettings,
-    ];
+    /// <summary>A light wide button, tinted to each menu button's colour.</summary>
+    public const string ButtonMenu = "ui/button-menu.svg";
+    /// <summary>Light tiles, tinted, drifting behind the title.</summary>
+    public const string TitleTile = "ui/title-tile.svg";
+    /// <summary>One cell of the second world's checkered backdrop; its edges cut squares in half so mirrored cells join.</summary>
+    public const string VorlixChecker = "ui/vorlix-checker.svg";
+    /// <summary>One frame of the credits' film strips, upright and sideways.</summary>
+    public const string FilmStripUpright = "ui/film-strip-v.svg";
+    public const string FilmStripSideways = "ui/film-strip-h.svg";
+    /// <summary>A light planet for the world icons, tinted per sub-world, and the dashed ring that turns round it.</summary>
+    public const string WorldIcon = "ui/world-icon.svg";
+    public const string WorldRing = "ui/world-ring.svg";
+
+    /// <summary>Every picture named above, in the order they are declared: a new constant is all a new picture needs.</summary>
+    public static readonly IReadOnlyList<string> All = ConstantsOf(typeof(ArtNames));
+
+    /// <summary>The public string constants of a type in declaration order.</summary>
+    internal static IReadOnlyList<string> ConstantsOf(Type type, string prefix = "") =>
+        type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith(prefix, StringComparison.Ordinal))
+            .OrderBy(f => f.MetadataToken)
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToArray();
 
     /// <summary>"characters/&lt;kind&gt;/&lt;part&gt;-&lt;look&gt;.svg"; see <see cref="CharacterArt"/> for parts and looks.</summary>
     public static string Character(CharacterKind kind, string part, string look) => CharacterArt.AssetPath(kind, part, look);

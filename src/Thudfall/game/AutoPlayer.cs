@@ -2,8 +2,8 @@ namespace Thudfall;
 
 /// <summary>
 /// A stand-in player for long unattended runs. It plays through the same input the host feeds from the
-/// mouse: it presses on a body part, drags it away in a random direction, lets go, retries when the pulls
-/// run out and now and then moves on to another level. Seeded, so a run can be repeated.
+/// mouse and keyboard: it presses on a body part, drags it away in a random direction, lets go, retries when the
+/// pulls run out, now and then moves on to another level, and takes a menu's default to get into play. Seeded, so a run can be repeated.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -53,6 +53,19 @@ public sealed class AutoPlayer
             m_phase = Phase.Waiting;
             m_timer = 0.5f + (float)m_random.NextDouble();
             state.MouseLeftDown = false;
+        }
+
+        // a menu: after a moment take its default, which leads on into play
+        if (AllowSceneChanges && (scene == tfMainManager.SCENE_NAME || scene == tfVorlixWorldSelectionManager.SCENE_NAME))
+        {
+            state.MouseLeftDown = false;
+            m_timer -= dt;
+            if (m_timer <= 0f)
+            {
+                m_timer = 1f;
+                state.KeysDown.Add(KeyCode.Return);
+            }
+            return;
         }
 
         m_levelTimer -= dt;

@@ -125,11 +125,7 @@ public partial class tfGameController : Component
             LoadGame();
         }
 
-        if (Preferences.HasKey(KEY_PARTICLE_COLOR_R))
-            sm_particleColor = new Color(Preferences.GetFloat(KEY_PARTICLE_COLOR_R), Preferences.GetFloat(KEY_PARTICLE_COLOR_G), Preferences.GetFloat(KEY_PARTICLE_COLOR_B), 1f);
-        else
-            sm_particleColor = new Color(0.8039216f, 0.8039216f, 0.8039216f, 1f);
-        sm_particleSize = Preferences.HasKey(KEY_PARTICLE_SIZE) ? Preferences.GetFloat(KEY_PARTICLE_SIZE) : 0.5f;
+        LoadParticleSettings();
 
         sm_currentLevelID = m_levelID;
         sm_isVorlix = m_isVorlix;
@@ -139,6 +135,16 @@ public partial class tfGameController : Component
             float u = Random.Range(0f, 1f);
             m_gravityAngularSpeed = u < 0.5f ? Random.Range(20f, 70f) : Random.Range(-20f, -70f);
         }
+    }
+
+    /// <summary>The blood colour and size the player picked, or the picker's grey and the usual size.</summary>
+    public static void LoadParticleSettings()
+    {
+        if (Preferences.HasKey(KEY_PARTICLE_COLOR_R))
+            sm_particleColor = new Color(Preferences.GetFloat(KEY_PARTICLE_COLOR_R), Preferences.GetFloat(KEY_PARTICLE_COLOR_G), Preferences.GetFloat(KEY_PARTICLE_COLOR_B), 1f);
+        else
+            sm_particleColor = new Color(0.8039216f, 0.8039216f, 0.8039216f, 1f);
+        sm_particleSize = Preferences.HasKey(KEY_PARTICLE_SIZE) ? Preferences.GetFloat(KEY_PARTICLE_SIZE) : 0.5f;
     }
 
     protected override void Start()

@@ -156,7 +156,8 @@ public sealed class CatalogueTests
     {
         var driver = FrameDriver.ResetRuntime();
         GameContent.RegisterAll();
-        Assert.Equal(0, SceneManager.GetBuildIndex("Level 1"));
+        Assert.Equal(0, SceneManager.GetBuildIndex(BootManager.SCENE_NAME));
+        Assert.True(SceneManager.IsRegistered("Level 1"));
 
         var one = SceneManager.LoadSceneNow("Level 1");
         var described = SceneDescriber.Describe(one);

@@ -1,0 +1,87 @@
+namespace Thudfall;
+
+/// <summary>
+/// The second world's selection: seven world icons, each starting the first level of its sub-world, the
+/// window about the levels players made, the level editor's page and the way back to the menu.
+/// </summary>
+public class tfVorlixWorldSelectionManager : Component
+{
+    public const string SCENE_NAME = "Vorlix World Selection";
+
+    public List<GameObject> m_fanMadeInfoWindows = new();
+    /// <summary>The level editor's buttons; hidden while the editor's address is empty.</summary>
+    public List<GameObject> m_buttonsEditor = new();
+    /// <summary>The icons by index, so those whose level is not in this build can be greyed out.</summary>
+    public List<Button> m_worldIcons = new();
+
+    /// <summary>The scene an icon starts, or null for an index without an icon.</summary>
+    public static string? SceneOfIcon(int index)
+    {
+        return index >= 0 && index < LevelCatalogue.SubWorldStarts.Count ? LevelCatalogue.SubWorldStartSceneName(index + 1) : null;
+    }
+
+    protected override void Start()
+    {
+        if (Gyroscope.IsSupported)
+        {
+            Gyroscope.Enabled = false;
+            Screen.AutoRotateToLandscapeLeft = true;
+            Screen.AutoRotateToLandscapeRight = true;
+            Screen.AutoRotateToPortrait = true;
+            Screen.AutoRotateToPortraitUpsideDown = true;
+        }
+        bool editor = MakerLinks.EditorPage.Length > 0;
+        foreach (var go in m_buttonsEditor) AspectRatioCanvasSelector.SetShown(go, editor);
+        foreach (var icon in m_worldIcons)
+        {
+            if (!Component.Exists(icon)) continue;
+            int index = IconIndex(icon);
+            var scene = SceneOfIcon(index);
+            icon.Interactable = scene != null && SceneManager.IsRegistered(scene);
+        }
+    }
+
+    private int IconIndex(Button icon)
+    {
+        // both layouts list their icons in the same order, one after the other
+        int i = m_worldIcons.IndexOf(icon);
+        return i % LevelCatalogue.SubWorldStarts.Count;
+    }
+
+    protected override void Update()
+    {
+        bool infoOpen = false;
+        foreach (var go in m_fanMadeInfoWindows)
+            if (GameObject.Exists(go) && go.ActiveSelf) infoOpen = true;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (infoOpen) OnClickedInfoOk();
+            else OnClickedMain();
+        }
+        else if (Input.GetKeyDown(KeyCode.Return))
+        {
+            if (infoOpen) OnClickedInfoOk();
+            else OnClickedWorldIcon(0);
+        }
+    }
+
+    public void OnClickedWorldIcon(int index)
+    {
+        var scene = SceneOfIcon(index);
+        if (scene != null) SceneManager.LoadScene(scene);
+    }
+
+    public void OnClickedMain() => SceneManager.LoadScene(tfMainManager.SCENE_NAME);
+
+    public void OnClickedEditorURL() => MakerLinks.Open(MakerLinks.EditorPage);
+
+    public void OnClickedInfo()
+    {
+        foreach (var go in m_fanMadeInfoWindows) AspectRatioCanvasSelector.SetShown(go, true);
+    }
+
+    public void OnClickedInfoOk()
+    {
+        foreach (var go in m_fanMadeInfoWindows) AspectRatioCanvasSelector.SetShown(go, false);
+    }
+}
