@@ -37,12 +37,12 @@ public sealed class ExplosionsBenchmark : IBenchmark
         int bombs = FireCheckScenes.CherryField.Columns * FireCheckScenes.CherryField.Rows;
         report.Line($"\"{FireCheckScenes.CherryBombs}\": {bombs} cherry bombs (12 pieces each) a little over a metre apart, the ragdoll dropped onto a corner one. Played once to warm up, then {Plays} times from a fresh load; each play measures {MeasuredFrames} frames of 1/60 s from the frame after the first explosion (the whole chain runs inside them). Goals: p99 ≤ 4.2 ms, < 1 KB allocated per frame after the first explosion.");
         report.Line();
-        report.Table(new[] { "play", "median", "p99", "slowest", "bytes/frame", "gen0 GCs", "peak bodies", "bombs gone", "chain frames", "pieces", "most substeps", "first bang: frame, bytes" },
+        report.Table(new[] { "play", "median", "p99", "slowest", "bytes/frame", "gen0 GCs", "peak bodies", "bombs gone", "chain frames", "pieces", "most bodies swept in a step", "first bang: frame, bytes" },
             results.Select((r, i) => new[]
             {
                 (i + 1).ToString(), BenchReport.Ms(r.Times.Median), BenchReport.Ms(r.Times.P99), BenchReport.Ms(r.Times.Percentile(1.0)),
                 BenchReport.Num(r.BytesPerFrame, "0"), r.Gen0.ToString(), r.PeakBodies.ToString(), $"{r.BombsGone} of {r.Bombs}",
-                r.ChainFrames.ToString(), r.Pieces.ToString(), r.MaxSubsteps.ToString(), $"{r.FirstBangFrame}, {r.FirstBangBytes}",
+                r.ChainFrames.ToString(), r.Pieces.ToString(), r.MostSwept.ToString(), $"{r.FirstBangFrame}, {r.FirstBangBytes}",
             }));
         report.Line();
         var best = results.MinBy(r => r.Times.P99)!;
@@ -53,7 +53,7 @@ public sealed class ExplosionsBenchmark : IBenchmark
     }
 
     private sealed record Result(FrameTimes Times, double BytesPerFrame, int Gen0, int PeakBodies, int Bombs, int BombsGone,
-        int ChainFrames, int Pieces, int FirstBangFrame, long FirstBangBytes, int MaxSubsteps);
+        int ChainFrames, int Pieces, int FirstBangFrame, long FirstBangBytes, int MostSwept);
 
     private static string LoadAverage()
     {
@@ -96,7 +96,7 @@ public sealed class ExplosionsBenchmark : IBenchmark
         var times = new FrameTimes();
         long allocated = 0;
         int gen0 = GC.CollectionCount(0);
-        int peakBodies = 0, maxSubsteps = 0, lastBangFrame = firstBang, left = Alive();
+        int peakBodies = 0, maxSwept = 0, lastBangFrame = firstBang, left = Alive();
         var physics = SceneManager.ActiveScene.Physics;
         for (int i = 0; i < MeasuredFrames; i++)
         {
@@ -107,7 +107,7 @@ public sealed class ExplosionsBenchmark : IBenchmark
             allocated += GC.GetAllocatedBytesForCurrentThread() - a;
             times.Add(start, end);
             peakBodies = Math.Max(peakBodies, physics.BodyCount);
-            maxSubsteps = Math.Max(maxSubsteps, physics.LastSubsteps);
+            maxSwept = Math.Max(maxSwept, physics.LastSweptBodies);
             int now = Alive();
             if (now < left) lastBangFrame = firstBang + i + 1;
             left = now;
@@ -115,6 +115,6 @@ public sealed class ExplosionsBenchmark : IBenchmark
         pieces.Clear();
         GameObject.FindObjectsOfType(pieces);
         return new Result(times, allocated / (double)MeasuredFrames, GC.CollectionCount(0) - gen0, peakBodies, total, total - left,
-            lastBangFrame - firstBang, pieces.Count, firstBang, firstBangBytes, maxSubsteps);
+            lastBangFrame - firstBang, pieces.Count, firstBang, firstBangBytes, maxSwept);
     }
 }
