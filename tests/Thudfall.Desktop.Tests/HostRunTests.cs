@@ -37,21 +37,22 @@ public sealed class HostRunTests
         Assert.DoesNotContain(" ERROR ", r.StdErr);
         var bytes = File.ReadAllBytes(wav);
         int frames = (bytes.Length - 44) / 4;
-        // loudness per 1/60 s of play: silence while the ragdoll falls, then the chain at nearly full scale
+        // the loudest sample of each 1/60 s of play: the music while the ragdoll falls, then the chain far above it
         int perFrame = 44100 / 60;
-        int firstSound = -1, loudest = 0;
-        double loudestPeak = 0;
-        for (int f = 0; f * perFrame < frames; f++)
+        var peaks = new List<double>();
+        for (int f = 0; (f + 1) * perFrame <= frames; f++)
         {
             double peak = 0;
-            for (int i = f * perFrame; i < Math.Min(frames, (f + 1) * perFrame); i++)
+            for (int i = f * perFrame; i < (f + 1) * perFrame; i++)
                 peak = Math.Max(peak, Math.Abs((double)BitConverter.ToInt16(bytes, 44 + i * 4)));
-            if (firstSound < 0 && peak > 1000) firstSound = f;
-            if (peak > loudestPeak) { loudestPeak = peak; loudest = f; }
+            peaks.Add(peak);
         }
-        Assert.InRange(firstSound, 10, 40);
-        Assert.InRange(loudest, firstSound, firstSound + 20);
-        Assert.True(loudestPeak > 20000, $"peak {loudestPeak}");
+        double falling = peaks.Take(15).Max();
+        int bang = peaks.FindIndex(p => p > falling * 1.5 + 1000);
+        int loudest = peaks.IndexOf(peaks.Max());
+        Assert.InRange(bang, 15, 45);
+        Assert.InRange(loudest, bang, bang + 30);
+        Assert.True(peaks.Max() > 20000, $"peak {peaks.Max()}");
     }
 
     [Theory]
