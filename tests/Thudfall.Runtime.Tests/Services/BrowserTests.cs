@@ -74,4 +74,51 @@ public class BrowserTests
         }
         Assert.Contains(capture.Errors, e => e.Contains("Cannot open the browser", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_opener_that_fails_in_any_way_is_reported_as_a_failure()
+    {
+        using var capture = new LogCapture();
+        Action<ProcessStartInfo> before = Browser.Opener;
+        try
+        {
+            Browser.Opener = _ => throw new UnauthorizedAccessException("not allowed here");
+            Assert.False(Browser.Open("http://example.com/"));
+        }
+        finally
+        {
+            Browser.Opener = before;
+        }
+        Assert.Contains(capture.Errors, e => e.Contains("not allowed here", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_system_opener_ending_with_an_error_is_a_failure_and_ending_well_is_not()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        using var capture = new LogCapture();
+        string? path = Environment.GetEnvironmentVariable("PATH");
+        try
+        {
+            // stand-ins for the desktop's opener: one with no browser to hand the page to, one that hands it on
+            foreach (var (name, code) in new[] { ("failing", 3), ("working", 0) })
+            {
+                string dir = Directory.CreateDirectory(folder.File(name)).FullName;
+                string script = Path.Combine(dir, "xdg-open");
+                File.WriteAllText(script, $"#!/bin/sh\nexit {code}\n");
+                File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            Environment.SetEnvironmentVariable("PATH", folder.File("failing") + ":" + path);
+            Assert.False(Browser.Open("https://example.com/"));
+            Assert.Contains(capture.Errors, e => e.Contains("exit code 3", StringComparison.Ordinal));
+
+            Environment.SetEnvironmentVariable("PATH", folder.File("working") + ":" + path);
+            Assert.True(Browser.Open("https://example.com/"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+    }
 }
