@@ -58,12 +58,20 @@ public class BrowserTests
         Assert.StartsWith("https://example.com/", argument, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_missing_opener_is_logged_not_thrown()
+    [Theory]
+    [InlineData("missing", "No such file or directory")]
+    [InlineData("refused", "not allowed here")]
+    [InlineData("no process", "did not start")]
+    public void An_opener_that_fails_in_any_way_is_logged_and_reported_not_thrown(string failure, string expected)
     {
         using var capture = new LogCapture();
         Action<ProcessStartInfo> before = Browser.Opener;
-        Browser.Opener = _ => throw new Win32Exception(2, "No such file or directory");
+        Browser.Opener = _ => throw (failure switch
+        {
+            "missing" => new Win32Exception(2, "No such file or directory"),
+            "refused" => new UnauthorizedAccessException("not allowed here"),
+            _ => (Exception)new InvalidOperationException("the opener did not start"),
+        });
         try
         {
             Assert.False(Browser.Open("http://example.com/"));
@@ -72,24 +80,7 @@ public class BrowserTests
         {
             Browser.Opener = before;
         }
-        Assert.Contains(capture.Errors, e => e.Contains("Cannot open the browser", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void An_opener_that_fails_in_any_way_is_reported_as_a_failure()
-    {
-        using var capture = new LogCapture();
-        Action<ProcessStartInfo> before = Browser.Opener;
-        try
-        {
-            Browser.Opener = _ => throw new UnauthorizedAccessException("not allowed here");
-            Assert.False(Browser.Open("http://example.com/"));
-        }
-        finally
-        {
-            Browser.Opener = before;
-        }
-        Assert.Contains(capture.Errors, e => e.Contains("not allowed here", StringComparison.Ordinal));
+        Assert.Contains(capture.Errors, e => e.Contains("Cannot open the browser", StringComparison.Ordinal) && e.Contains(expected, StringComparison.Ordinal));
     }
 
     [Fact]
