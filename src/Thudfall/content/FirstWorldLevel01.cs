@@ -30,8 +30,8 @@ internal static class FirstWorldLevel01
         l.Saw(3f, 3.2f, 2.4f, -450f);
         // the cogs stand well apart and clear of the floor, and turn outwards: their tops throw the ragdoll
         // off to either side and the sides facing each other lift it, so no gap between them can hold it
-        l.Cog(2.9f, -9.8f, 2.6f, 120f);
-        l.Cog(7.1f, -9.8f, 2.6f, -120f);
+        l.Cog(2.9f, -9.3f, 2.6f, 120f);
+        l.Cog(7.1f, -9.3f, 2.6f, -120f);
         l.RubberPad(13.6f, 9f, 0.8f, 4f);
         l.RubberPad(0.3f, -11.8f, 2.2f, 0.4f);
         l.Bumper(9.5f, 12f, 2.2f);

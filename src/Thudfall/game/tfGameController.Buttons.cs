@@ -6,40 +6,47 @@ public partial class tfGameController
     // ---- buttons ----
     public void OnPressedRetry()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(SceneManager.ActiveScene.Name);
     }
 
     public void OnPressedLevelNext()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(LevelCatalogue.NextSceneName(m_levelID, m_isVorlix));
     }
 
     public void OnPressedLevelPrev()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(LevelCatalogue.PrevSceneName(m_levelID, m_isVorlix));
     }
 
     public void OnPressedMain()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(m_isVorlix ? "Vorlix World Selection" : "Main");
     }
 
     public void OnPressedBoosters()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         Analytics.ScreenVisit("Boosters");
         SceneManager.LoadScene("Boosters");
     }
 
     public void OnPressedCharacterSelection()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         Analytics.ScreenVisit("Character Selection");
         SceneManager.LoadScene("Character Selection");
+    }
+
+    // pain still rolling in belongs to this level: it is counted in before the level is left
+    private void SaveBeforeLeaving()
+    {
+        BankPendingPain();
+        SaveGame();
     }
 
     public void OnPressedNextBodypart() => tfCameraFollower.GetInstance()?.ChangeTargetIndex(1);
