@@ -8,7 +8,7 @@ namespace Thudfall.Runtime.Physics;
 /// <summary>
 /// Keeps fast continuous bodies from passing through things, at the cost of those bodies alone. After the
 /// world's one step, a body that travelled further than it safely may is swept from where it was to where it
-/// is against the fixed and code-moved things its path's box touches, and if it met something on the way it is put back at
+/// is against everything else its path's box touches, and if it met something on the way it is put back at
 /// the first touch with its velocity kept: the next step's ordinary contact stops or bounces it. Nothing here
 /// allocates: every collider keeps its outline for the sweep, and the query and its input are made once.
 /// </summary>
@@ -87,10 +87,9 @@ internal sealed class FastBodySweep
     {
         var mover = _mover!;
         var otherBody = other.Body;
-        // walls and floors stand still, as does whatever code moves: bodies that move with the world are left to
-        // its ordinary contacts (they move during the step, so their pose now says little about the path)
-        if (otherBody.BodyType == BodyType.Dynamic || other.Tag is not Collider { IsTrigger: false } otherCollider) return true;
-        if (HeldApart(mover.Body, otherBody)) return true;
+        if (otherBody == mover.Body || other.Tag is not Collider { IsTrigger: false } otherCollider) return true;
+        // another fast body is swept on its own; a body held by a joint to this one does not collide with it
+        if (otherBody.Tag is PhysicsBody { SweptThisStep: true } || HeldApart(mover.Body, otherBody)) return true;
 
         var otherSweep = new Sweep
         {
