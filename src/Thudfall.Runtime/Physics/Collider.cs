@@ -89,9 +89,11 @@ public abstract class Collider : Component
         {
             var depth = Transform.Position.Z;
             var zSize = MathF.Abs(Transform.LossyScale.Z);
-            if (Fixture != null)
+            if (Fixture != null && Fixture.Body != null)
             {
-                Fixture.GetAABB(out AABB box, 0);
+                // from the body as it is now: the fixture's own box is the one it was made with
+                Fixture.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+                Fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
                 var c = box.Center;
                 return new Bounds(new Vector3(c.X, c.Y, depth), new Vector3(box.Width, box.Height, zSize));
             }
