@@ -91,9 +91,10 @@ public abstract class Collider : Component
             var zSize = MathF.Abs(Transform.LossyScale.Z);
             if (Fixture != null && Fixture.Body != null)
             {
-                // from the body as it is now: the fixture's own box is the one it was made with
-                Fixture.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
-                Fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
+                // the shape placed where its body is now; the broad phase's own box lags and is padded
+                var body = Fixture.Body;
+                body.GetTransform(out var where);
+                Fixture.Shape.ComputeAABB(out AABB box, ref where, 0);
                 var c = box.Center;
                 return new Bounds(new Vector3(c.X, c.Y, depth), new Vector3(box.Width, box.Height, zSize));
             }

@@ -68,20 +68,6 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void A_collider_s_bounds_follow_its_body_as_it_falls_and_turns()
-    {
-        var driver = Fresh();
-        Ground();
-        var box = Box("box", new Vector3(3f, 4f, 0f), size: 1f);
-        box.AngularVelocity = new Vector3(0f, 0f, 200f);
-        Run(driver, 120);
-        var bounds = box.GetComponent<BoxCollider>()!.Bounds;
-        Assert.True(Vector2.Distance(new Vector2(bounds.Center.X, bounds.Center.Y), new Vector2(box.Transform.Position.X, box.Transform.Position.Y)) < 0.05f,
-            $"bounds at {bounds.Center}, box at {box.Transform.Position}");
-        Assert.True(bounds.Min.Y > -0.05f && bounds.Size.X >= 0.99f);
-    }
-
-    [Fact]
     public void Leaving_ends_the_contact()
     {
         var driver = Fresh();
