@@ -89,7 +89,7 @@ public abstract class Collider : Component
         {
             var depth = Transform.Position.Z;
             var zSize = MathF.Abs(Transform.LossyScale.Z);
-            if (Fixture != null)
+            if (Fixture != null && Fixture.Body != null)
             {
                 // the shape placed where its body is now; the broad phase's own box lags and is padded
                 var body = Fixture.Body;

@@ -23,6 +23,9 @@ public static class ArtNames
     public const string ShrapnelNeutron = "objects/shrapnel-neutron.svg";
     public const string ShrapnelFire = "objects/shrapnel-fire.svg";
     public const string ShrapnelPressure = "objects/shrapnel-pressure.svg";
+    /// <summary>Two flickers of the flames over whatever burns.</summary>
+    public const string Flames1 = "objects/flames-1.svg";
+    public const string Flames2 = "objects/flames-2.svg";
     public const string Meatball = "objects/meatball.svg";
     public const string Sun = "objects/sun.svg";
     public const string Crank = "objects/crank.svg";

@@ -63,7 +63,20 @@ public class tfBurnManager : Component
     private void Ignite(bool darken)
     {
         m_isBurning = true;
-        if (darken) DarkenMaterials();
+        // what glows by itself (the sun, a fire bomb's embers) is lit without darkening and needs no flames drawn over it
+        if (!darken) return;
+        DarkenMaterials();
+        // a piece inside a mechanism burns under the flames of the whole
+        if (Transform.Parent == null || m_hitManager != null || m_rigidBody != null) tfFlameLook.Over(this);
+    }
+
+    /// <summary>The box around what burns: its colliders, or a unit square at its place when it has none.</summary>
+    public void GetBurningBox(out Vector3 min, out Vector3 max)
+    {
+        if (TryCollidersBox(out min, out max)) return;
+        var p = Transform.Position;
+        min = p - new Vector3(0.5f, 0.5f, 0f);
+        max = p + new Vector3(0.5f, 0.5f, 0f);
     }
 
     private bool Gone => !IsAlive || GameObject.IsDestroyPending;

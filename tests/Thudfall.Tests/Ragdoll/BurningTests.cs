@@ -119,6 +119,32 @@ public sealed class BurningTests
     }
 
     [Fact]
+    public void Flames_rise_over_what_burns_and_follow_it_but_not_over_what_glows_by_itself()
+    {
+        var driver = Fresh(out _);
+        Emitters();
+        var builder = Builder();
+        var crate = builder.AddBurnableBox(20, 20, 0, 0, 0)!;
+        Test.SetOnFire(crate, true);
+        builder.AddBall(20, 200, 0, Test.ID_SUN);
+        driver.RunFrame(STEP);
+        var flames = GameObject.FindObjectsOfType<tfFlameLook>().Single();
+        Assert.Same(crate.GetComponent<tfBurnManager>(), flames.m_burning);
+
+        crate.WakeUp();
+        for (int i = 0; i < 30; i++) driver.RunFrame(STEP);
+        Assert.True(crate.Transform.Position.Y < -1f, "the crate falls");
+        Assert.Equal(crate.Transform.Position.X, flames.Transform.Position.X, 2);
+        Assert.True(flames.Transform.Position.Y > crate.Transform.Position.Y);
+        Assert.True(flames.Transform.Position.Y - crate.Transform.Position.Y < 0.5f);
+
+        GameObject.Destroy(crate.GameObject);
+        driver.RunFrame(STEP);
+        driver.RunFrame(STEP);
+        Assert.Empty(GameObject.FindObjectsOfType<tfFlameLook>());
+    }
+
+    [Fact]
     public void Fire_never_passes_through_a_part_that_is_gone()
     {
         var driver = RagdollFixture.Fresh();
