@@ -23,6 +23,8 @@ public sealed record HostOptions
     public bool AutoplayHard { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool Describe { get; init; }
+    /// <summary>A file of steps played through the host's input (clicks by element name, keys, waits, expected scenes).</summary>
+    public string? ScriptPath { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames run at a fixed step, for results that do not depend on the machine.</summary>

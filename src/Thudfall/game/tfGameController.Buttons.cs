@@ -25,21 +25,24 @@ public partial class tfGameController
     public void OnPressedMain()
     {
         SaveGame();
-        SceneManager.LoadScene(m_isVorlix ? "Vorlix World Selection" : "Main");
+        SceneManager.LoadScene(m_isVorlix ? tfVorlixWorldSelectionManager.SCENE_NAME : tfMainManager.SCENE_NAME);
     }
+
+    public const string SCENE_BOOSTERS = "Boosters";
+    public const string SCENE_CHARACTER_SELECTION = "Character Selection";
 
     public void OnPressedBoosters()
     {
         SaveGame();
-        Analytics.ScreenVisit("Boosters");
-        SceneManager.LoadScene("Boosters");
+        Analytics.ScreenVisit(SCENE_BOOSTERS);
+        SceneManager.LoadScene(SCENE_BOOSTERS);
     }
 
     public void OnPressedCharacterSelection()
     {
         SaveGame();
-        Analytics.ScreenVisit("Character Selection");
-        SceneManager.LoadScene("Character Selection");
+        Analytics.ScreenVisit(SCENE_CHARACTER_SELECTION);
+        SceneManager.LoadScene(SCENE_CHARACTER_SELECTION);
     }
 
     public void OnPressedNextBodypart() => tfCameraFollower.GetInstance()?.ChangeTargetIndex(1);

@@ -41,6 +41,8 @@ public class MenuWalkTests
 
                 f.Click("Button - Settings");
                 Assert.True(MenuFixture.IsOnScreen("Panel - Settings"));
+                // the window pops in; a player takes hold of the slider once it stands still
+                f.RunSeconds(0.4f);
                 f.Drag("Slider - SFX", 0.5f, 0.8f);
                 Assert.Equal("80%", MenuFixture.OnScreen("Text - SFX Percent")!.GetComponent<Runtime.UI.Text>()!.Content);
                 f.Click("Button - Settings OK");
