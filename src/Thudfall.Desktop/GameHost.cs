@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
 using Thudfall.Runtime.Devices;
@@ -48,6 +49,16 @@ public sealed class GameHost
         {
             return Fail($"cannot use the data folder \"{o.DataDirectory ?? UserDataPaths.DataDirectory}\": {e.Message}", 2);
         }
+        // a second copy on the same folder would save over this one's progress
+        using var signals = ListenForStopSignals();
+        if (!DataFolderLock.TryTake(m_dataDirectory, out var folderLock))
+            return Fail($"the game is already running with the data folder \"{m_dataDirectory}\"; close that copy or use another --data-dir", 1);
+        using (folderLock) return RunHoldingTheFolder(started);
+    }
+
+    private int RunHoldingTheFolder(System.Diagnostics.Stopwatch started)
+    {
+        var o = m_options;
         Log.Configure(m_dataDirectory);
         Preferences.Use(FilePreferenceStore.InDataFolder());
         m_settings = HostSettings.Load(m_dataDirectory);
@@ -88,9 +99,74 @@ public sealed class GameHost
         }
         finally
         {
-            Application.NotifyQuitting();
-            Preferences.Save();
+            SaveOnTheWayOut();
         }
+    }
+
+    private int m_savedOnTheWayOut;
+
+    // progress first, then the window: this also runs from the display's farewell, when the window is gone
+    private void SaveOnTheWayOut()
+    {
+        if (Interlocked.Exchange(ref m_savedOnTheWayOut, 1) != 0) return;
+        Application.NotifyQuitting();
+        Preferences.Save();
+        if (m_windowOpen && !m_options.FixedStep) m_settings.Save(m_dataDirectory);
+    }
+
+    private volatile string? m_stopSignal;
+    private bool m_windowOpen;
+
+    private bool StopAsked => Application.QuitRequested || m_stopSignal != null;
+
+    // logging out, shutting down and Ctrl+C end the run the way closing the window does, saving on the way;
+    // a second signal while that is still going on is left to end the process at once
+    private IDisposable ListenForStopSignals()
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var (signal, name) in new[] { (PosixSignal.SIGTERM, "SIGTERM"), (PosixSignal.SIGINT, "SIGINT"), (PosixSignal.SIGHUP, "SIGHUP") })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    if (Interlocked.CompareExchange(ref m_stopSignal, name, null) != null) return;
+                    context.Cancel = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // a system without this signal cannot send it either
+            }
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var r in all) r.Dispose();
+        }
+    }
+
+    private void SayWhyStopped()
+    {
+        if (m_stopSignal is { } signal) Log.Info($"Stopped by {signal}; progress saved.");
+    }
+
+    /// <summary>
+    /// Tunes are rendered in the background (or taken from the cache) only when someone will hear them;
+    /// a recording waits for all of them, so it has music from its first frame.
+    /// </summary>
+    private void StartMusic(AudioOutput audio)
+    {
+        Thudfall.GameMusic.PauseWhenUnfocused = m_settings.PauseUnfocused;
+        bool recording = m_options.RecordAudioPath != null;
+        if (m_options.Mute || !(audio.HasDevice || recording)) return;
+        Thudfall.GameMusic.Start(Path.Combine(UserDataPaths.CacheDirectory, "music"), Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+        if (recording && !Thudfall.GameMusic.WaitForAll(TimeSpan.FromMinutes(2)))
+            Log.Warning("The music was not ready in time for the recording; it starts late.");
     }
 
     // one line of JSON on standard output: the start scene's objects counted by kind
@@ -184,6 +260,7 @@ public sealed class GameHost
         m_input.ScreenHeight = o.Height ?? HostOptions.DefaultHeight;
         m_input.Focused = true;
         using var audio = new AudioOutput(openDevice: false, o.RecordAudioPath);
+        StartMusic(audio);
         Input.BeginFrame(m_input);
         SceneManager.LoadSceneNow(start);
         DescribeIfAsked();
@@ -194,7 +271,7 @@ public sealed class GameHost
         var monitor = new Soak.SoakMonitor();
         try
         {
-            for (int i = 0; i < frames && !Application.QuitRequested; i++)
+            for (int i = 0; i < frames && !StopAsked; i++)
             {
                 player?.Fill(m_input, FixedFrameSeconds);
                 m_script?.Fill(m_input);
@@ -215,6 +292,7 @@ public sealed class GameHost
         {
             monitor.Detach();
         }
+        SayWhyStopped();
         return audio.SaveRecording() ? 0 : 1;
     }
 
@@ -223,6 +301,8 @@ public sealed class GameHost
         var o = m_options;
         bool fixedStep = o.FixedStep;
         int width = o.Width ?? m_settings.Width, height = o.Height ?? m_settings.Height;
+        // the font is found and drawn on a worker while the window opens
+        var pendingFont = UiFont.BeginLoad(m_settings.FontPath);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -231,6 +311,14 @@ public sealed class GameHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Thudfall");
         if (!Raylib.IsWindowReady()) return Fail("cannot open a window (no display?); --headless runs without one", 1);
+        m_windowOpen = true;
+        // Xlib ends the process when the display goes; save what matters before it does
+        X11Display.OnConnectionLost(() =>
+        {
+            Log.Error("The connection to the display was lost; saving and stopping.");
+            SaveOnTheWayOut();
+            Environment.Exit(1);
+        });
         try
         {
             // Escape is the game's back key, not a way out
@@ -239,13 +327,15 @@ public sealed class GameHost
             if (o.Width == null) FitRememberedSizeToMonitor();
             bool fullScreen = o.FullScreen || (m_settings.FullScreen && !fixedStep);
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
+            RememberWindowSize();
 
             using var textures = new TextureCache(TextureSource);
-            using var font = UiFont.Load(m_settings.FontPath);
+            using var font = UiFont.Finish(pendingFont);
             using var scene = new SceneRenderer(textures);
             var ui = new UiRenderer(textures, font);
             using var frameScale = new ScaledFrame();
             using var audio = new AudioOutput(openDevice: true, o.RecordAudioPath);
+            StartMusic(audio);
 
             FillInput(fixedStep);
             Input.BeginFrame(m_input);
@@ -259,7 +349,7 @@ public sealed class GameHost
             var drawClock = new System.Diagnostics.Stopwatch();
             int exit = 0;
 
-            while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !StopAsked)
             {
                 bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
@@ -294,13 +384,15 @@ public sealed class GameHost
                 collections?.AfterFrame();
                 if (last) break;
             }
-            if (!fixedStep) m_settings.Save(m_dataDirectory);
+            SayWhyStopped();
             if (!ScriptEndedWell()) exit = 1;
             if (!audio.SaveRecording()) exit = 1;
             return exit;
         }
         finally
         {
+            SaveOnTheWayOut();
+            m_windowOpen = false;
             Raylib.CloseWindow();
         }
     }

@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Text;
 using Thudfall.Runtime.Services;
 
 namespace Thudfall.Desktop;
 
 /// <summary>
 /// The host's own small settings file (window size, full screen, a font to use), kept as "key=value" lines
-/// in the data folder. An unreadable file is set aside and defaults are used; saving replaces it whole.
+/// in the data folder. A file that cannot be read is left as it is, and defaults are used without saving over
+/// it; otherwise saving replaces it whole.
 /// </summary>
 public sealed class HostSettings
 {
@@ -25,6 +27,9 @@ public sealed class HostSettings
     public string EditorPage { get; set; } = "";
     /// <summary>"flashes=reduced": full-screen flashes become soft fades, at most a third as bright and three a second.</summary>
     public bool ReducedFlashes { get; set; }
+
+    /// <summary>Whether every sound of the game goes quiet while the window does not have the focus.</summary>
+    public bool PauseUnfocused { get; set; } = true;
 
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
@@ -52,56 +57,92 @@ public sealed class HostSettings
         }
     }
 
+    /// <summary>Far more than the few lines the game writes; a bigger file is not read at all.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    // the file exists but could not be read: it is left as it is rather than replaced with defaults
+    private string? _unreadable;
+
     public static HostSettings Load(string directory)
     {
         var settings = new HostSettings();
         string path = Path.Combine(directory, FileName);
         if (!File.Exists(path)) return settings;
+        string text;
         try
         {
-            foreach (var raw in File.ReadAllLines(path))
+            text = new UTF8Encoding(false, false).GetString(SafeFile.ReadAllBytes(path, MaxFileBytes));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return settings;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Cannot read {path}: {e.Message} Using the default window settings; the file is left as it is.");
+            return new HostSettings { _unreadable = e.Message };
+        }
+        foreach (var raw in text.Split('\n'))
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            int eq = line.IndexOf('=');
+            if (eq <= 0)
             {
-                string line = raw.Trim();
-                if (line.Length == 0 || line.StartsWith('#')) continue;
-                int eq = line.IndexOf('=');
-                if (eq <= 0)
-                {
-                    Log.Warning($"{FileName}: ignoring the line \"{line}\".");
-                    continue;
-                }
-                string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
-                switch (key)
-                {
-                    case "width" when TryInt(value, out int w): settings.Width = w; break;
-                    case "height" when TryInt(value, out int h): settings.Height = h; break;
-                    case "fullscreen": settings.FullScreen = value == "true" || value == "1"; break;
-                    case "font": settings.FontPath = value; break;
-                    case "analytics": settings.Analytics = !(value == "off" || value == "false" || value == "0"); break;
-                    case "maker_page": settings.MakerPage = value; break;
-                    case "store_page": settings.StorePage = value; break;
-                    case "editor_page": settings.EditorPage = value; break;
-                    case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
-                    case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
-                    default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
-                }
+                Log.Warning($"{FileName}: ignoring the line \"{line}\".");
+                continue;
+            }
+            string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
+            switch (key)
+            {
+                case "width" when TryInt(value, out int w): settings.Width = w; break;
+                case "height" when TryInt(value, out int h): settings.Height = h; break;
+                case "fullscreen":
+                    settings.FullScreen = Switch(key, value, settings.FullScreen);
+                    break;
+                case "font": settings.FontPath = value; break;
+                case "analytics":
+                    // an unclear answer is not taken as consent
+                    settings.Analytics = Switch(key, value, false);
+                    break;
+                case "maker_page": settings.MakerPage = value; break;
+                case "store_page": settings.StorePage = value; break;
+                case "editor_page": settings.EditorPage = value; break;
+                case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
+                case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
+                case "pause_unfocused": settings.PauseUnfocused = Switch(key, value, settings.PauseUnfocused); break;
+                default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cannot read {path}: {e.Message}; using the default window settings.");
-            return new HostSettings();
-        }
         return settings;
+    }
+
+    private static bool Switch(string key, string value, bool otherwise)
+    {
+        switch (value.ToLowerInvariant())
+        {
+            case "on" or "true" or "1": return true;
+            case "off" or "false" or "0": return false;
+            default:
+                Log.Warning($"{FileName}: \"{key}={value}\" is neither on nor off; using {(otherwise ? "on" : "off")}.");
+                return otherwise;
+        }
     }
 
     public void Save(string directory)
     {
         string path = Path.Combine(directory, FileName);
+        if (_unreadable != null)
+        {
+            Log.Warning($"Not saving the window settings: {path} could not be read ({_unreadable}), and saving would replace it.");
+            return;
+        }
         string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(directory);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            // made afresh: a leftover or a link at the temporary name is never written through
+            using (var stream = SafeFile.CreateFresh(temp))
             using (var writer = new StreamWriter(stream))
             {
                 writer.WriteLine($"width={Width.ToString(CultureInfo.InvariantCulture)}");
@@ -114,6 +155,7 @@ public sealed class HostSettings
                 writer.WriteLine($"store_page={StorePage}");
                 writer.WriteLine($"editor_page={EditorPage}");
                 writer.WriteLine($"flashes={(ReducedFlashes ? "reduced" : "full")}");
+                writer.WriteLine($"pause_unfocused={(PauseUnfocused ? "on" : "off")}");
                 writer.Flush();
                 stream.Flush(true);
             }

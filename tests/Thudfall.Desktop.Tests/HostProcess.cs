@@ -21,37 +21,47 @@ public static class HostProcess
                 if (s_display != null) return s_display;
                 string? own = Environment.GetEnvironmentVariable("DISPLAY");
                 if (!string.IsNullOrEmpty(own)) return s_display = own;
-                // Xvfb picks a free display itself and tells it on standard output
-                var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2000x2000x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-                Process p;
-                try
-                {
-                    p = Process.Start(psi)!;
-                }
-                catch (System.ComponentModel.Win32Exception e)
-                {
-                    throw new InvalidOperationException("No DISPLAY and Xvfb is not installed (apt-get install xvfb).", e);
-                }
-                p.BeginErrorReadLine();
-                var line = p.StandardOutput.ReadLineAsync();
-                if (!line.Wait(10_000) || string.IsNullOrWhiteSpace(line.Result) || p.HasExited)
-                {
-                    if (!p.HasExited) Terminate(p);
-                    throw new InvalidOperationException("Xvfb did not start: it named no display.");
-                }
+                var (p, name) = StartXvfb();
                 s_xvfb = p;
                 // a gentle stop lets Xvfb remove its lock file, so runs do not use up the display numbers
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Terminate(s_xvfb);
-                return s_display = ":" + line.Result.Trim();
+                return s_display = name;
             }
         }
     }
 
+    /// <summary>A virtual display of the test's own, for tests that take it away; the caller stops it.</summary>
+    public static (Process Xvfb, string Display) StartXvfb()
+    {
+        // Xvfb picks a free display itself and tells it on standard output
+        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2000x2000x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        Process p;
+        try
+        {
+            p = Process.Start(psi)!;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("No DISPLAY and Xvfb is not installed (apt-get install xvfb).", e);
+        }
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(10_000) || string.IsNullOrWhiteSpace(line.Result) || p.HasExited)
+        {
+            if (!p.HasExited) Terminate(p);
+            throw new InvalidOperationException("Xvfb did not start: it named no display.");
+        }
+        return (p, ":" + line.Result.Trim());
+    }
+
+    /// <summary>Sends a signal by number (15 TERM, 2 INT, 1 HUP).</summary>
+    public static void Signal(Process p, int signal) => kill(p.Id, signal);
+
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
-    private static void Terminate(Process? p)
+    public static void Terminate(Process? p)
     {
         if (p == null) return;
         try
@@ -65,7 +75,38 @@ public static class HostProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, IDictionary<string, string>? env = null, int timeoutMs = 120_000)
+    /// <summary>A running host whose output is collected until <see cref="Finish"/>.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Task<string> _stdout, _stderr;
+
+        internal Running(Process process)
+        {
+            Process = process;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
+        }
+
+        public Process Process { get; }
+
+        public Result Finish(int timeoutMs = 120_000)
+        {
+            if (!Process.WaitForExit(timeoutMs))
+            {
+                Process.Kill(true);
+                throw new TimeoutException("The host did not finish.");
+            }
+            return new Result(Process.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(true);
+            Process.Dispose();
+        }
+    }
+
+    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IDictionary<string, string>? env = null)
     {
         string dll = typeof(GameHost).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -74,15 +115,20 @@ public static class HostProcess
         if (withDisplay) psi.Environment["DISPLAY"] = Display;
         else psi.Environment.Remove("DISPLAY");
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutMs))
+        return new Running(Process.Start(psi)!);
+    }
+
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, IDictionary<string, string>? env = null, int timeoutMs = 120_000)
+    {
+        using var running = Start(args, withDisplay, env);
+        try
         {
-            p.Kill(true);
+            return running.Finish(timeoutMs);
+        }
+        catch (TimeoutException)
+        {
             throw new TimeoutException("The host did not finish: " + string.Join(' ', args));
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
     public static string TempDir()

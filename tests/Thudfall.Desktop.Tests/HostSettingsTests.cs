@@ -1,3 +1,4 @@
+using Thudfall.Runtime.Services;
 using Xunit;
 
 namespace Thudfall.Desktop.Tests;
@@ -10,7 +11,7 @@ public sealed class HostSettingsTests
         string dir = HostProcess.TempDir();
         var saved = new HostSettings
         {
-            Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true,
+            Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true, PauseUnfocused = false,
             MakerPage = "https://example.org/", StorePage = "https://example.org/games", EditorPage = "http://example.org/editor",
         };
         saved.Save(dir);
@@ -25,6 +26,94 @@ public sealed class HostSettingsTests
         Assert.False(loaded.WantsAntialiasing());
         // a player's link addresses outlive the window saving its size
         Assert.Equal(("https://example.org/", "https://example.org/games", "http://example.org/editor"), (loaded.MakerPage, loaded.StorePage, loaded.EditorPage));
+        Assert.False(loaded.PauseUnfocused);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("pause_unfocused=off\n", false)]
+    [InlineData("pause_unfocused=on\n", true)]
+    [InlineData("pause_unfocused=sometimes\n", true)]
+    public void Losing_the_focus_silences_the_game_unless_the_setting_is_off(string file, bool expected)
+    {
+        string dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, HostSettings.FileName), file);
+        Assert.Equal(expected, HostSettings.Load(dir).PauseUnfocused);
+    }
+
+    [Theory]
+    [InlineData("held by another program")]
+    [InlineData("far too big")]
+    public void A_file_that_cannot_be_read_is_left_as_it_is_and_not_saved_over(string trouble)
+    {
+        string dir = HostProcess.TempDir();
+        string path = Path.Combine(dir, HostSettings.FileName);
+        string original = "width=900\nheight=1400\nanalytics=off\nfont=/my/font.ttf\n";
+        if (trouble == "far too big") original += new string('#', HostSettings.MaxFileBytes) + "\n";
+        File.WriteAllText(path, original);
+        var errors = new List<string>();
+        void OnLine(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
+        Log.Written += OnLine;
+        try
+        {
+            HostSettings loaded;
+            using (trouble == "held by another program" ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null)
+                loaded = HostSettings.Load(dir);
+            Assert.Equal(HostOptions.DefaultWidth, loaded.Width);
+            loaded.Width = 1000;
+            loaded.Save(dir);
+        }
+        finally
+        {
+            Log.Written -= OnLine;
+        }
+        Assert.Equal(original, File.ReadAllText(path));
+        Assert.Single(errors, e => e.StartsWith("Cannot read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Unclear_switches_are_warned_about_and_analytics_stay_off_unless_said_on()
+    {
+        string dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, HostSettings.FileName), "analytics=maybe\nfullscreen=sometimes\n");
+        var warnings = new List<string>();
+        void OnLine(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
+        Log.Written += OnLine;
+        HostSettings loaded;
+        try
+        {
+            loaded = HostSettings.Load(dir);
+        }
+        finally
+        {
+            Log.Written -= OnLine;
+        }
+        Assert.False(loaded.Analytics);
+        Assert.False(loaded.FullScreen);
+        Assert.Contains(warnings, w => w.Contains("analytics=maybe", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("fullscreen=sometimes", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_of_junk_lines_adds_only_a_few_lines_to_the_log()
+    {
+        string dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, HostSettings.FileName), string.Concat(Enumerable.Range(0, 5000).Select(i => $"junk{i}\n")));
+        bool stderr = Log.WriteToStandardError;
+        Log.WriteToStandardError = false;
+        Log.ResetCounters();
+        try
+        {
+            Log.Configure(dir);
+            HostSettings.Load(dir);
+        }
+        finally
+        {
+            Log.Configure(null);
+            Log.WriteToStandardError = stderr;
+            Log.ResetCounters();
+        }
+        Assert.InRange(File.ReadAllLines(Path.Combine(dir, Log.FileName)).Length, 1, Log.MaxRepeats + 1);
     }
 
     [Fact]

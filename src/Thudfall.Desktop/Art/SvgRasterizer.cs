@@ -193,7 +193,8 @@ public sealed class SvgRasterizer
         try
         {
             if (!File.Exists(file)) return false;
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // a pipe or device left at a cache name must not stall the start
+            using var stream = Thudfall.Runtime.Services.SafeFile.OpenRead(file);
             ok = stream.Length == HeaderBytes + pixelBytes.Length + SHA256.HashSizeInBytes
                  && ReadFully(stream, header) && ReadFully(stream, pixelBytes) && ReadFully(stream, stored);
         }

@@ -17,19 +17,23 @@ public static class FontLocator
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     };
 
-    /// <summary>Font files to try, best first; only files that exist.</summary>
-    public static List<string> Candidates(string? setting)
+    /// <summary>
+    /// Font files to try, best first, each with where it came from: the setting (named even when it is
+    /// missing, so the player hears why it was not used), the system font lookup, then the usual folders.
+    /// Nothing here opens a file; <see cref="FontFile"/> checks each before use.
+    /// </summary>
+    public static List<(string Path, string Origin)> Candidates(string? setting)
     {
-        var list = new List<string>();
-        if (!string.IsNullOrWhiteSpace(setting))
+        var list = new List<(string Path, string Origin)>();
+        void Add(string path, string origin)
         {
-            if (File.Exists(setting)) list.Add(setting);
-            else Log.Warning($"The font \"{setting}\" named in the settings does not exist; looking for another.");
+            if (!list.Exists(c => c.Path == path)) list.Add((path, origin));
         }
+        if (!string.IsNullOrWhiteSpace(setting)) Add(setting, "named in the settings");
         string? fc = FromFontconfig();
-        if (fc != null && File.Exists(fc)) list.Add(fc);
+        if (!string.IsNullOrEmpty(fc)) Add(fc, "named by the system font lookup");
         foreach (var f in s_knownFiles)
-            if (File.Exists(f) && !list.Contains(f)) list.Add(f);
+            if (File.Exists(f)) Add(f, "in the system fonts");
         return list;
     }
 
@@ -55,9 +59,8 @@ public static class FontLocator
                 p.Kill();
                 return null;
             }
-            string path = output.Result.Trim();
-            // fontconfig may hand back formats raylib cannot read
-            return path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? path : null;
+            // whatever it names is checked like any other font file before use
+            return output.Result.Trim();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -73,7 +73,7 @@ public sealed unsafe class TextureCache : IDisposable
             if (m_white.Id == 0)
             {
                 uint[] px = { 0xFFFFFFFFu };
-                m_white = Upload(px, 1, 1, false);
+                m_white = Upload(px, 1, 1, mipmaps: false);
             }
             return m_white;
         }
@@ -87,7 +87,7 @@ public sealed unsafe class TextureCache : IDisposable
             if (m_dot.Id == 0)
             {
                 const int n = 32;
-                var px = new uint[n * n];
+                var px = new uint[MipChain.Length(n, n)];
                 for (int y = 0; y < n; y++)
                     for (int x = 0; x < n; x++)
                     {
@@ -96,7 +96,7 @@ public sealed unsafe class TextureCache : IDisposable
                         float a = Math.Clamp((1f - d) * 4f, 0f, 1f);
                         px[y * n + x] = RtTexture.Pack(255, 255, 255, (byte)(a * 255));
                     }
-                m_dot = Upload(px, n, n, true);
+                m_dot = Upload(px, n, n, mipmaps: true);
             }
             return m_dot;
         }
@@ -150,15 +150,15 @@ public sealed unsafe class TextureCache : IDisposable
         if (m_byObject.TryGetValue(texture, out var e)) return e;
         if (texture.Pixels != null)
         {
-            e = new Entry { Version = texture.Version, Gpu = Upload(texture.Pixels, texture.Width, texture.Height, false) };
+            e = new Entry { Version = texture.Version, Gpu = Upload(texture.Pixels, texture.Width, texture.Height, mipmaps: false) };
         }
         else
         {
             var key = new AssetKey(texture.AssetName ?? texture.Name, texture.Width, texture.Height);
             if (!m_assets.TryGetValue(key, out e))
             {
-                var pixels = LoadAsset(key);
-                e = new Entry { Asset = key, Gpu = Upload(pixels, key.Width, key.Height, true), Bytes = key.Width * 4L * key.Height * 4 / 3 };
+                var chain = LoadAsset(key);
+                e = new Entry { Asset = key, Gpu = Upload(chain, key.Width, key.Height, mipmaps: true), Bytes = chain.Length * 4L };
                 m_assets[key] = e;
                 AssetUploads++;
             }
@@ -208,9 +208,11 @@ public sealed unsafe class TextureCache : IDisposable
         return m_scratch.AsSpan(0, count);
     }
 
+    /// <summary>The picture with its mipmap levels after it, in the scratch buffer.</summary>
     private Span<uint> LoadAsset(AssetKey key)
     {
-        var pixels = Scratch(key.Width * key.Height);
+        var chain = Scratch(MipChain.Length(key.Width, key.Height));
+        var pixels = chain[..(key.Width * key.Height)];
         bool loaded = false;
         try
         {
@@ -220,7 +222,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             if (m_reportedMissing.Add(key.Name)) Log.Error($"Cannot draw the picture \"{key.Name}\": {ex.Message}");
             Checker(key.Width, key.Height, pixels);
-            return pixels;
+            loaded = true;
         }
         if (!loaded)
         {
@@ -228,7 +230,7 @@ public sealed unsafe class TextureCache : IDisposable
                 Log.Error(Source == null ? $"No picture loader for \"{key.Name}\"; drawing a checker." : $"Missing picture \"{key.Name}\"; drawing a checker.");
             Checker(key.Width, key.Height, pixels);
         }
-        return pixels;
+        return chain;
     }
 
     /// <summary>Magenta and black squares: impossible to mistake for real art.</summary>
@@ -248,20 +250,22 @@ public sealed unsafe class TextureCache : IDisposable
                 px[y * width + x] = ((x / cell) + (y / cell)) % 2 == 0 ? magenta : black;
     }
 
-    private static Texture2D Upload(ReadOnlySpan<uint> pixels, int width, int height, bool mipmaps)
+    /// <summary>With mipmaps, <paramref name="pixels"/> holds the picture and room for its levels, which are made here.</summary>
+    private static Texture2D Upload(Span<uint> pixels, int width, int height, bool mipmaps)
     {
+        int levels = 1;
+        if (mipmaps)
+        {
+            MipChain.Build(pixels, width, height);
+            levels = MipChain.Levels(width, height);
+        }
         Texture2D tex;
         fixed (uint* p = pixels)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps && width > 1 && height > 1)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

@@ -6,44 +6,101 @@ using RlColor = Raylib_cs.Color;
 namespace Thudfall.Desktop.Rendering;
 
 /// <summary>
-/// The interface font: loaded once at a large size with mipmaps so it stays crisp when drawn small.
+/// The interface font: glyphs drawn once at a large size, with and without their outline, and mipmapped
+/// so text stays crisp when drawn small. Finding, checking and drawing the font happen on a worker
+/// thread (<see cref="BeginLoad"/>) while the window opens; only the upload is left for the main thread.
+/// Without a usable font it falls back to the window library's small built-in one.
 /// Measures and draws text spans without allocating.
 /// </summary>
 public sealed unsafe class UiFont : IDisposable
 {
-    public const int BaseSize = 96;
-    private readonly int[] m_codepoints = new int[4096];
-    private readonly bool m_owned;
+    public const int BaseSize = GlyphAtlas.BaseSize;
 
-    private UiFont(Font font, bool owned, string source)
+    private readonly GlyphAtlas? m_atlas;
+    private readonly Texture2D m_fill;
+    private readonly Texture2D m_outline;
+    private readonly Font m_builtin;
+    private readonly int[] m_codepoints = new int[4096];
+
+    private UiFont(GlyphAtlas atlas, string source)
     {
-        Font = font;
-        m_owned = owned;
+        m_atlas = atlas;
         Source = source;
+        m_fill = Upload(atlas.Fill, atlas.Width, atlas.Height);
+        m_outline = Upload(atlas.Outline, atlas.Width, atlas.Height);
     }
 
-    public Font Font { get; }
+    private UiFont()
+    {
+        Source = "built-in";
+        m_builtin = Raylib.GetFontDefault();
+    }
+
+    /// <summary>The font file in use, or "built-in".</summary>
     public string Source { get; }
 
-    public static UiFont Load(string? setting)
+    /// <summary>The letters the interface draws: Latin-1 and the few typographic marks the game's texts use.</summary>
+    public static IReadOnlyList<int> Codepoints { get; } = MakeCodepoints();
+
+    private static int[] MakeCodepoints()
     {
-        // Latin-1 plus the few typographic marks the game's texts use
         var cps = new List<int>();
         for (int c = 32; c < 256; c++) cps.Add(c);
         cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2190, 0x2192 });
-        var codepoints = cps.ToArray();
-        foreach (var path in FontLocator.Candidates(setting))
+        return cps.ToArray();
+    }
+
+    /// <summary>Starts finding and drawing the font on a worker thread; no window is needed yet.</summary>
+    public static Task<(GlyphAtlas Atlas, string Path)?> BeginLoad(string? setting) => Task.Run(() => Prepare(setting));
+
+    /// <summary>The font the worker made, uploaded (main thread, window open); the built-in one when none would do.</summary>
+    public static UiFont Finish(Task<(GlyphAtlas Atlas, string Path)?> pending)
+    {
+        (GlyphAtlas Atlas, string Path)? made = null;
+        try
         {
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) continue;
-            var tex = font.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            font.Texture = tex;
-            return new UiFont(font, true, path);
+            made = pending.GetAwaiter().GetResult();
         }
-        Log.Warning("No bold sans font found; using raylib's built-in font.");
-        return new UiFont(Raylib.GetFontDefault(), false, "built-in");
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"The interface font could not be prepared ({e.GetType().Name}: {e.Message}); using the built-in font.");
+        }
+        if (made is { } m) return new UiFont(m.Atlas, m.Path);
+        Log.Warning("No usable bold sans font found; using the built-in font.");
+        return new UiFont();
+    }
+
+    public static UiFont Load(string? setting) => Finish(BeginLoad(setting));
+
+    /// <summary>The first candidate that passes the checks and draws, with its atlas; each refusal is said once.</summary>
+    internal static (GlyphAtlas Atlas, string Path)? Prepare(string? setting)
+    {
+        foreach (var (path, origin) in FontLocator.Candidates(setting))
+        {
+            var data = FontFile.Read(path, out string problem);
+            GlyphAtlas? atlas = null;
+            if (data != null)
+            {
+                atlas = GlyphAtlas.Build(data, Codepoints);
+                if (atlas == null) problem = "could not be read as a font";
+            }
+            if (atlas != null) return (atlas, path);
+            Log.WarningOnce("font:" + path, $"The font \"{path}\" {origin} {problem}; looking for another.");
+        }
+        return null;
+    }
+
+    private static Texture2D Upload(uint[] chain, int width, int height)
+    {
+        Texture2D tex;
+        fixed (uint* p = chain)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
     }
 
     public float LineHeight(float size) => size * 1.15f;
@@ -53,17 +110,28 @@ public sealed unsafe class UiFont : IDisposable
     /// <summary>Width of one line in pixels at <paramref name="size"/>.</summary>
     public float Measure(ReadOnlySpan<char> line, float size)
     {
-        float scale = size / Font.BaseSize;
         float w = 0;
         int n = 0;
-        for (int i = 0; i < line.Length; i++)
+        if (m_atlas != null)
         {
-            int cp = Codepoint(line, ref i);
-            int g = Raylib.GetGlyphIndex(Font, cp);
-            float adv = Font.Glyphs[g].AdvanceX;
-            if (adv == 0) adv = Font.Recs[g].Width;
-            w += adv * scale;
-            n++;
+            float scale = size / BaseSize;
+            for (int i = 0; i < line.Length; i++)
+            {
+                w += m_atlas.For(Codepoint(line, ref i)).Advance * scale;
+                n++;
+            }
+        }
+        else
+        {
+            float scale = size / m_builtin.BaseSize;
+            for (int i = 0; i < line.Length; i++)
+            {
+                int g = Raylib.GetGlyphIndex(m_builtin, Codepoint(line, ref i));
+                float adv = m_builtin.Glyphs[g].AdvanceX;
+                if (adv == 0) adv = m_builtin.Recs[g].Width;
+                w += adv * scale;
+                n++;
+            }
         }
         return n > 0 ? w + Spacing(size) * (n - 1) : 0f;
     }
@@ -71,10 +139,48 @@ public sealed unsafe class UiFont : IDisposable
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
     public void Draw(ReadOnlySpan<char> line, Vector2 position, float size, RlColor color)
     {
+        if (m_atlas != null) DrawGlyphs(line, position, size, color, m_fill);
+        else DrawBuiltin(line, position, size, color);
+    }
+
+    /// <summary>Draws the outline that goes around the line <see cref="Draw"/> puts at the same place; draw it first.</summary>
+    public void DrawOutline(ReadOnlySpan<char> line, Vector2 position, float size, RlColor color)
+    {
+        if (m_atlas != null)
+        {
+            DrawGlyphs(line, position, size, color, m_outline);
+            return;
+        }
+        // the built-in font has no outlined letters: the line is stamped around itself
+        float o = MathF.Max(1f, size / 16f);
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+                if (dx != 0 || dy != 0) DrawBuiltin(line, position + new Vector2(dx * o, dy * o), size, color);
+    }
+
+    private void DrawGlyphs(ReadOnlySpan<char> line, Vector2 position, float size, RlColor color, Texture2D texture)
+    {
+        float scale = size / BaseSize, spacing = Spacing(size);
+        float x = position.X;
+        for (int i = 0; i < line.Length; i++)
+        {
+            ref readonly var g = ref m_atlas!.For(Codepoint(line, ref i));
+            if (g.Width > 0)
+            {
+                var src = new Rectangle(g.X, g.Y, g.Width, g.Height);
+                var dst = new Rectangle(x + g.OffsetX * scale, position.Y + g.OffsetY * scale, g.Width * scale, g.Height * scale);
+                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, color);
+            }
+            x += g.Advance * scale + spacing;
+        }
+    }
+
+    private void DrawBuiltin(ReadOnlySpan<char> line, Vector2 position, float size, RlColor color)
+    {
         int n = 0;
         for (int i = 0; i < line.Length && n < m_codepoints.Length; i++) m_codepoints[n++] = Codepoint(line, ref i);
         if (n == 0) return;
-        fixed (int* p = m_codepoints) Raylib.DrawTextCodepoints(Font, p, n, position, size, Spacing(size), color);
+        fixed (int* p = m_codepoints) Raylib.DrawTextCodepoints(m_builtin, p, n, position, size, Spacing(size), color);
     }
 
     private static int Codepoint(ReadOnlySpan<char> s, ref int i)
@@ -86,6 +192,8 @@ public sealed unsafe class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (m_owned) Raylib.UnloadFont(Font);
+        if (m_atlas == null) return;
+        Raylib.UnloadTexture(m_fill);
+        Raylib.UnloadTexture(m_outline);
     }
 }

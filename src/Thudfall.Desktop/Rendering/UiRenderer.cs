@@ -207,7 +207,6 @@ public sealed unsafe class UiRenderer
         };
         var color = SceneRenderer.ToRl(text.Color);
         var outline = SceneRenderer.ToRl(text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A));
-        float o = MathF.Max(1f, size / 16f);
         int start = 0;
         for (int line = 0; line < lines; line++)
         {
@@ -222,12 +221,7 @@ public sealed unsafe class UiRenderer
                 _ => dest.X + (dest.Width - w) / 2f,
             };
             var pos = new Vector2(x, top + line * lineH + (lineH - size) / 2f);
-            if (text.Outline)
-            {
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                        if (dx != 0 || dy != 0) Font.Draw(span, pos + new Vector2(dx * o, dy * o), size, outline);
-            }
+            if (text.Outline) Font.DrawOutline(span, pos, size, outline);
             Font.Draw(span, pos, size, color);
             start = end + 1;
         }

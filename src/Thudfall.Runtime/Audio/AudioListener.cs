@@ -13,4 +13,6 @@ public static class AudioListener
 
     /// <summary>Nothing is heard (the --mute flag).</summary>
     public static bool Muted { get; set; }
+
+    internal static void Reset() => s_volume = 1f;
 }

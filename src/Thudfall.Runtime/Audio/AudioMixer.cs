@@ -28,7 +28,7 @@ public static class AudioMixer
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            if (!s.m_playing || s.Clip == null || !s.IsActiveAndEnabled) continue;
+            if (!s.m_playing || s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) continue;
             Gains(s, listenerPos, listenerRot, out float left, out float right);
             float g = s.Mute ? 0f : master * Math.Max(0f, s.Volume);
             MixSource(s, stereo, frames, left * g, right * g);
@@ -44,7 +44,7 @@ public static class AudioMixer
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            if (!s.m_playing || s.Clip == null || !s.IsActiveAndEnabled) continue;
+            if (!s.m_playing || s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) continue;
             double step = s.Clip.SampleRate * EffectivePitch(s);
             s.m_position += seconds * step;
             WrapOrStop(s);
@@ -89,15 +89,18 @@ public static class AudioMixer
 
     private static void MixSource(AudioSource s, Span<float> stereo, int frames, float left, float right)
     {
-        var samples = s.Clip!.Samples;
-        int length = samples.Length;
+        var clip = s.Clip!;
+        var samples = clip.Samples;
+        int length = clip.SampleCount;
+        // a long clip streams its samples; a short one is read straight from memory
+        bool streamed = clip.Stream != null;
         if (length == 0)
         {
             s.m_playing = false;
             s.m_position = 0;
             return;
         }
-        double step = s.Clip.SampleRate * EffectivePitch(s) / SampleRate;
+        double step = clip.SampleRate * EffectivePitch(s) / SampleRate;
         double pos = s.m_position;
         bool silent = left == 0f && right == 0f;
         for (int f = 0; f < frames; f++)
@@ -117,7 +120,9 @@ public static class AudioMixer
                 int i0 = (int)pos;
                 float frac = (float)(pos - i0);
                 int i1 = i0 + 1 < length ? i0 + 1 : (s.Loop ? 0 : i0);
-                float v = samples[i0] + (samples[i1] - samples[i0]) * frac;
+                float a = streamed ? clip.SampleAt(i0) : samples[i0];
+                float b = streamed ? clip.SampleAt(i1) : samples[i1];
+                float v = a + (b - a) * frac;
                 stereo[f * 2] += v * left;
                 stereo[f * 2 + 1] += v * right;
             }
@@ -129,7 +134,7 @@ public static class AudioMixer
 
     private static void WrapOrStop(AudioSource s)
     {
-        int length = s.Clip!.Samples.Length;
+        int length = s.Clip!.SampleCount;
         if (s.m_position < length) return;
         if (s.Loop && length > 0) s.m_position %= length;
         else

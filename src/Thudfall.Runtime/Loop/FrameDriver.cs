@@ -284,6 +284,7 @@ public sealed class FrameDriver
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
         Audio.AudioSource.ResetAll();
+        Audio.AudioListener.Reset();
         Audio.AudioMixer.HostDriven = false;
         return new FrameDriver();
     }

@@ -19,6 +19,9 @@ public abstract class Collider : Component
     internal PhysicsWorld? World { get; private set; }
     internal PhysicsBody? Owner { get; private set; }
     internal Fixture? Fixture { get; private set; }
+
+    /// <summary>The fixture's outline as a fast body's sweep reads it, made with the fixture.</summary>
+    internal DistanceProxy SweepOutline;
     private int _builtMoveVersion;
     private bool _warnedNoArea;
 
@@ -181,6 +184,7 @@ public abstract class Collider : Component
         f.Restitution = _bounciness;
         f.Tag = this;
         Fixture = f;
+        SweepOutline = new DistanceProxy(shape, 0);
     }
 
     /// <summary>The outline in the owner body's frame (unscaled, centred on the body's origin).</summary>

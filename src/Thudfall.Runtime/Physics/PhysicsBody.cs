@@ -31,5 +31,12 @@ internal sealed class PhysicsBody
     public bool AsleepAtStepStart;
     /// <summary>Squared travel in one step beyond which a continuous body could pass through something: half its own thickness plus the thinnest wall.</summary>
     public float FastTravelSquared = float.MaxValue;
+    /// <summary>How far the body's outline reaches from its centre of mass, for the box a sweep looks in.</summary>
+    public float SweepRadius;
+    /// <summary>Centre of mass and angle as the step began, kept for continuous bodies only.</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 StepStartCenter;
+    public float StepStartAngle;
+    /// <summary>Travelled too far in this step and was swept on its own.</summary>
+    public bool SweptThisStep;
     public bool Removed;
 }

@@ -12,37 +12,35 @@ namespace Thudfall.Runtime.Physics;
 public sealed partial class PhysicsWorld
 {
     private int _seenUserMoves = -1;
+    private readonly List<PhysicsBody> _continuous = new();
+    private readonly FastBodySweep _sweep = new();
 
-    /// <summary>A fast body makes the step split into at most this many parts before the engine's sweep takes over.</summary>
-    public const int MaxSubsteps = 8;
+    /// <summary>Fast bodies swept on their own in the last step (tools and tests).</summary>
+    public int LastSweptBodies => _sweep.LastSwept;
 
-    /// <summary>How many parts the last step was split into (tools and tests).</summary>
-    public int LastSubsteps { get; private set; } = 1;
+    /// <summary>Of those, how many met something on the way and were put back at the touch (tools and tests).</summary>
+    public int LastCaughtBodies => _sweep.LastCaught;
 
     internal void Step(float dt)
     {
         if (IsDisposed || _world == null) return;
-        int bullets = SyncPoses(dt, out int substeps);
+        SyncPoses();
         SyncHinges();
-        Settings.ContinuousPhysics = bullets > 0;
+        // the engine's own continuous collision allocates for every pair it looks at: fast bodies are swept here
+        Settings.ContinuousPhysics = false;
 
         IsStepping = true;
         try
         {
-            float part = dt / substeps;
-            for (int i = 0; i < substeps; i++)
-            {
-                // forces are cleared by every engine step, so the springs pull again in each part
-                ApplySprings();
-                NoteSleepers();
-                _world.Step(part, ref _iterations);
-            }
+            ApplySprings();
+            NoteSleepers();
+            _world.Step(dt, ref _iterations);
         }
         finally
         {
             IsStepping = false;
         }
-        LastSubsteps = substeps;
+        SweepFastBodies();
         WriteBack();
         ProcessDeferredRemovals();
     }
@@ -64,11 +62,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Teleports bodies whose objects code has moved. A continuous body that could pass through a wall in one
-    /// step splits the step into parts short enough to catch it; only beyond <see cref="MaxSubsteps"/> parts
-    /// is it swept by the engine (whose sweep allocates). Returns how many bodies need the sweep.
+    /// Teleports bodies whose objects code has moved, notes each awake body's velocity for the contacts, and
+    /// where each awake continuous body starts the step, so a fast one can be swept afterwards.
     /// </summary>
-    private int SyncPoses(float dt, out int substeps)
+    private void SyncPoses()
     {
         if (Transform.PhysicsMoves != _seenUserMoves)
         {
@@ -82,12 +79,12 @@ public sealed partial class PhysicsWorld
             }
             _seenUserMoves = moves;
         }
-        int bullets = 0;
-        float parts = 1f;
+        _continuous.Clear();
         for (int i = 0; i < _rigidBodies.Count; i++)
         {
             var pb = _rigidBodies[i];
             var b = pb.Body;
+            pb.SweptThisStep = false;
             if (!b.Awake)
             {
                 pb.VelocityBeforeStep = default;
@@ -96,19 +93,29 @@ public sealed partial class PhysicsWorld
             var v = b.LinearVelocity;
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
             if (pb.Rigidbody!.CollisionDetection != CollisionDetectionMode.Continuous || b.BodyType != BodyType.Dynamic) continue;
-            // how many times the safe travel this body covers in one step
-            float ratio = MathF.Sqrt(v.LengthSquared() * dt * dt / pb.FastTravelSquared);
-            bool sweep = ratio > MaxSubsteps;
-            if (!sweep && ratio > parts) parts = ratio;
-            if (b.IsBullet != sweep)
-            {
-                b.IsBullet = sweep;
-                b.IgnoreCCD = !sweep;
-            }
-            if (sweep) bullets++;
+            pb.StepStartCenter = b.WorldCenter;
+            pb.StepStartAngle = b.Rotation;
+            _continuous.Add(pb);
         }
-        substeps = Math.Clamp((int)MathF.Ceiling(parts), 1, MaxSubsteps);
-        return bullets;
+    }
+
+    /// <summary>A continuous body that travelled further than it safely may in the step is swept from where it was.</summary>
+    private void SweepFastBodies()
+    {
+        _sweep.BeginStep();
+        if (_continuous.Count == 0) return;
+        for (int i = 0; i < _continuous.Count; i++)
+        {
+            var pb = _continuous[i];
+            var travel = pb.Body.WorldCenter - pb.StepStartCenter;
+            pb.SweptThisStep = !pb.Removed && travel.LengthSquared() > pb.FastTravelSquared;
+        }
+        for (int i = 0; i < _continuous.Count; i++)
+        {
+            var pb = _continuous[i];
+            if (pb.SweptThisStep && pb.Body.World == _world) _sweep.Sweep(_world!, pb);
+        }
+        _continuous.Clear();
     }
 
     private void Teleport(PhysicsBody pb)

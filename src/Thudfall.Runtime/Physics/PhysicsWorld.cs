@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Thudfall.Runtime.Scenes;
@@ -234,6 +235,7 @@ public sealed partial class PhysicsWorld : IDisposable
             if (c.Fixture != null && !c.IsTrigger) { solid = true; break; }
         pb.FastTravelSquared = FastTravelSquared(pb);
         b.ResetMassData();
+        pb.SweepRadius = Reach(pb);
         if (!solid)
         {
             b.Mass = rb.Mass;
@@ -243,6 +245,27 @@ public sealed partial class PhysicsWorld : IDisposable
         float unitInertia = b.Inertia;
         b.Mass = rb.Mass;
         if (!b.FixedRotation && unitInertia > 0f && unitMass > 0f) b.Inertia = unitInertia * rb.Mass / unitMass;
+    }
+
+    /// <summary>How far the solid outline reaches from the centre of mass (the engine's skin included).</summary>
+    private static float Reach(PhysicsBody pb)
+    {
+        var centre = pb.Body.LocalCenter;
+        float reach = 0f;
+        foreach (var c in pb.Colliders)
+        {
+            if (c.Fixture == null || c.IsTrigger) continue;
+            switch (c.Fixture.Shape)
+            {
+                case CircleShape circle:
+                    reach = MathF.Max(reach, (circle.Position - centre).Length() + circle.Radius);
+                    break;
+                case PolygonShape polygon:
+                    foreach (var v in polygon.Vertices) reach = MathF.Max(reach, (v - centre).Length() + polygon.Radius);
+                    break;
+            }
+        }
+        return reach;
     }
 
     /// <summary>The thinnest wall a fast body must never pass through, in metres.</summary>
@@ -296,8 +319,8 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// The engine's continuous collision allocates for every pair it looks at, so a continuous body only takes
-    /// part while it moves fast enough to pass through something in one step (see <see cref="SyncPoses"/>).
+    /// The engine's continuous collision allocates for every pair it looks at, so no body takes part in it:
+    /// a fast continuous body is swept by the world after each step instead (see <see cref="FastBodySweep"/>).
     /// </summary>
     internal static void ResetDetection(Body body)
     {

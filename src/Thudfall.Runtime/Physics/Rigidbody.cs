@@ -107,8 +107,8 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Continuous: while the body could pass a 0.1 m wall within one step, the step is split into parts short
-    /// enough to catch it (up to eight); faster still, the engine sweeps it, which costs and allocates.
+    /// Continuous: a step in which the body travels far enough to pass a 0.1 m wall is followed by a sweep of
+    /// this body alone along its path, and it is put back where it first touched something on the way.
     /// </summary>
     public CollisionDetectionMode CollisionDetection
     {

@@ -50,12 +50,13 @@ public sealed class FileAnalytics : IAnalytics
         {
             string? directory = Path.GetDirectoryName(FilePath);
             if (directory != null) Directory.CreateDirectory(directory);
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // a link planted in the data folder must not make the events land somewhere else
+            using FileStream stream = SafeFile.OpenAppend(FilePath);
             stream.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.ErrorOnce("analytics-write", $"Cannot write analytics to \"{FilePath}\": {e.Message}. Further analytics errors are not logged.");
+            Log.ErrorOnce("analytics-write:" + FilePath, $"Cannot write analytics to \"{FilePath}\": {e.Message}. Further analytics errors are not logged.");
         }
     }
 

@@ -9,16 +9,24 @@ namespace Thudfall.Runtime.Services;
 /// writes the whole table to a temporary file beside it, forces it to disk and renames it over the old
 /// one, so a crash leaves either the old or the new file. The last line holds the entry count and a
 /// SHA-256 of everything above it, so a damaged or cut-off file is recognised, kept aside and not used.
+/// A file that is sound but cannot be read just now (no permission, held by another program) is left
+/// alone, and this run does not save over it.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     public const string DefaultFileName = "prefs.txt";
+    /// <summary>Far above any save the game writes; a bigger file is not ours.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
 
     private const string Header = "thudfall-prefs 1";
     private const string FooterTag = "end\t";
 
-    private bool m_loaded;
-    private bool m_damagedFileStillInPlace;
+    private bool _loaded;
+    private bool _damagedFileStillInPlace;
+    // why the file could not be read, while that keeps this run from saving over it
+    private string? _unreadable;
+    // an entry held another type than asked: the file as it was is kept before the first save
+    private bool _keepOriginalBeforeSave;
 
     public FilePreferenceStore(string filePath)
     {
@@ -33,20 +41,32 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     protected override void EnsureLoaded()
     {
-        if (m_loaded) return;
-        m_loaded = true;
+        if (_loaded) return;
+        _loaded = true;
         Table.Clear();
 
         byte[] bytes;
         try
         {
             if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = SafeFile.ReadAllBytes(FilePath, MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"The preferences file \"{FilePath}\" is damaged ({e.Message}). Starting with empty preferences.");
+            KeepAside();
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read the preferences file \"{FilePath}\": {e.Message}. Starting with empty preferences.");
-            KeepAside();
+            // not damage: the file may be perfectly good, so it stays where it is and nothing is written over it
+            _unreadable = e.Message;
+            Log.Error($"Cannot read the preferences file \"{FilePath}\": {e.Message}. It is left as it is; "
+                + "this run starts with empty preferences and does not save them.");
             return;
         }
 
@@ -58,9 +78,22 @@ public sealed class FilePreferenceStore : PreferenceStore
         KeepAside();
     }
 
+    private protected override void OnWrongType(string key, PreferenceKind stored, PreferenceKind asked)
+    {
+        base.OnWrongType(key, stored, asked);
+        _keepOriginalBeforeSave = true;
+    }
+
     protected override void Persist()
     {
-        if (!IsDirty && !m_damagedFileStillInPlace && File.Exists(FilePath)) return;
+        if (_unreadable != null)
+        {
+            Log.ErrorOnce("preferences-unreadable:" + FilePath,
+                $"Not saving the preferences: \"{FilePath}\" could not be read ({_unreadable}), and saving would replace it.");
+            return;
+        }
+        if (!IsDirty && !_damagedFileStillInPlace && File.Exists(FilePath)) return;
+        if (_keepOriginalBeforeSave && !KeepCopyAside()) return;
 
         string temporary = FilePath + ".tmp";
         try
@@ -69,23 +102,47 @@ public sealed class FilePreferenceStore : PreferenceStore
             if (directory != null) Directory.CreateDirectory(directory);
 
             byte[] bytes = Serialize(Table);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // made afresh: a leftover or a link at the temporary name is never written through
+            using (FileStream stream = SafeFile.CreateFresh(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (m_damagedFileStillInPlace)
+            if (_damagedFileStillInPlace)
             {
                 Log.Error($"Replacing the damaged preferences file \"{FilePath}\", which could not be kept aside.");
             }
             File.Move(temporary, FilePath, overwrite: true);
             IsDirty = false;
-            m_damagedFileStillInPlace = false;
+            _damagedFileStillInPlace = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot save the preferences to \"{FilePath}\": {e.Message}. They stay in memory and the next save tries again.");
             TryDelete(temporary);
+        }
+    }
+
+    // A copy, not a move: the file stays in use until the save replaces it. False keeps the save from going ahead.
+    private bool KeepCopyAside()
+    {
+        if (!File.Exists(FilePath))
+        {
+            _keepOriginalBeforeSave = false;
+            return true;
+        }
+        string aside = AsideName("mistyped");
+        try
+        {
+            File.Copy(FilePath, aside, overwrite: false);
+            _keepOriginalBeforeSave = false;
+            Log.Warning($"The preferences file as it was, with entries of the wrong type, was kept as \"{aside}\".");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Not saving the preferences: the file with entries of the wrong type could not be kept as \"{aside}\" ({e.Message}).");
+            return false;
         }
     }
 
@@ -239,11 +296,17 @@ public sealed class FilePreferenceStore : PreferenceStore
         return text.ToString();
     }
 
-    private void KeepAside()
+    private string AsideName(string why)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = FilePath + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string aside = FilePath + "." + why + "-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = FilePath + "." + why + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return aside;
+    }
+
+    private void KeepAside()
+    {
+        string aside = AsideName("corrupt");
         try
         {
             File.Move(FilePath, aside);
@@ -251,7 +314,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            m_damagedFileStillInPlace = true;
+            _damagedFileStillInPlace = true;
             Log.Error($"Cannot keep the damaged preferences file aside as \"{aside}\": {e.Message}.");
         }
     }

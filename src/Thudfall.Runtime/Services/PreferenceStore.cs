@@ -3,7 +3,7 @@ namespace Thudfall.Runtime.Services;
 /// <summary>The in-memory table of typed entries that every preference store keeps; subclasses say how it is loaded and written.</summary>
 public abstract class PreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, PreferenceValue> m_entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
 
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }
@@ -14,7 +14,7 @@ public abstract class PreferenceStore : IPreferenceStore
         get
         {
             EnsureLoaded();
-            return m_entries.Count;
+            return _entries.Count;
         }
     }
 
@@ -22,7 +22,7 @@ public abstract class PreferenceStore : IPreferenceStore
     protected bool IsDirty { get; set; }
 
     /// <summary>The raw table, for loading and writing without going through <see cref="EnsureLoaded"/>.</summary>
-    private protected Dictionary<string, PreferenceValue> Table => m_entries;
+    private protected Dictionary<string, PreferenceValue> Table => _entries;
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out PreferenceValue v) ? v.IntValue : defaultValue;
@@ -47,21 +47,21 @@ public abstract class PreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        return m_entries.ContainsKey(key);
+        return _entries.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (m_entries.Remove(key)) IsDirty = true;
+        if (_entries.Remove(key)) IsDirty = true;
     }
 
     public void DeleteAll()
     {
         EnsureLoaded();
-        if (m_entries.Count == 0) return;
-        m_entries.Clear();
+        if (_entries.Count == 0) return;
+        _entries.Clear();
         IsDirty = true;
     }
 
@@ -78,19 +78,37 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>Writes the entries out and clears <see cref="IsDirty"/> on success.</summary>
     protected abstract void Persist();
 
+    /// <summary>
+    /// An entry was asked for as one type but holds another, as a hand-edited or damaged save can. The default is
+    /// used in its place; a store with a file keeps that file before saving over the entry.
+    /// </summary>
+    private protected virtual void OnWrongType(string key, PreferenceKind stored, PreferenceKind asked) =>
+        Log.WarningOnce("preference-type:" + key,
+            $"The preference \"{key}\" holds {Describe(stored)} where {Describe(asked)} is expected; using the default in its place.");
+
+    private static string Describe(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "a whole number",
+        PreferenceKind.Float => "a number",
+        _ => "text",
+    };
+
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        return m_entries.TryGetValue(key, out value) && value.Kind == kind;
+        if (!_entries.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        OnWrongType(key, value.Kind, kind);
+        return false;
     }
 
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (m_entries.TryGetValue(key, out PreferenceValue old) && old.Equals(value)) return;
-        m_entries[key] = value;
+        if (_entries.TryGetValue(key, out PreferenceValue old) && old.Equals(value)) return;
+        _entries[key] = value;
         IsDirty = true;
     }
 }

@@ -19,12 +19,8 @@ public static class SafeFile
     /// </summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        if (Directory.Exists(path)) throw new IOException($"\"{path}\" is a folder, not a file.");
-        using SafeFileHandle handle = OpenForReading(path);
-        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 1);
-        if (!stream.CanSeek) throw new IOException($"\"{path}\" is not a regular file.");
+        using FileStream stream = OpenRead(path);
         long length = stream.Length;
         if (length > maxBytes) throw new InvalidDataException($"\"{path}\" holds {length} bytes, more than the {maxBytes} expected.");
         var bytes = new byte[length];
@@ -36,6 +32,29 @@ public static class SafeFile
             read += n;
         }
         return bytes;
+    }
+
+    /// <summary>
+    /// Opens the regular file at <paramref name="path"/> for reading, with the same refusals as
+    /// <see cref="ReadAllBytes"/>; its <see cref="FileStream.Length"/> can be checked before reading.
+    /// </summary>
+    public static FileStream OpenRead(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (Directory.Exists(path)) throw new IOException($"\"{path}\" is a folder, not a file.");
+        SafeFileHandle handle = OpenForReading(path);
+        try
+        {
+            var stream = new FileStream(handle, FileAccess.Read, bufferSize: 1);
+            if (stream.CanSeek) return stream;
+            stream.Dispose();
+            throw new IOException($"\"{path}\" is not a regular file.");
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -93,8 +112,18 @@ public static class SafeFile
         int flags = OperatingSystem.IsLinux() ? LinuxFlags.NonBlocking | LinuxFlags.CloseOnExec : 0x0004 | 0x0100_0000;
         int fd = UnixOpen(path, flags, 0);
         if (fd < 0) throw ErrorFor(path, Marshal.GetLastPInvokeError());
-        return new SafeFileHandle(fd, ownsHandle: true);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        // .NET keeps a file opened for sole use under an advisory lock; reading respects it, as .NET's own reads do
+        if (UnixFlock(fd, LockShared | LockNonBlocking) != 0 && Marshal.GetLastPInvokeError() is 11 or 35)
+        {
+            handle.Dispose();
+            throw new IOException($"\"{path}\" is in use by another program.", 11);
+        }
+        return handle;
     }
+
+    private const int LockShared = 1;
+    private const int LockNonBlocking = 4;
 
     private const int ErrnoNotFound = 2;
     private const int ErrnoAccess = 13;
@@ -121,6 +150,9 @@ public static class SafeFile
         public const int CloseOnExec = 0x80000;
         public static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
     }
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int UnixFlock(int fd, int operation);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int UnixOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);

@@ -88,18 +88,16 @@ public static class ArtNames
     public const string WorldIcon = "ui/world-icon.svg";
     public const string WorldRing = "ui/world-ring.svg";
 
-    public static readonly IReadOnlyList<string> All =
-    [
-        Saw, Cog, Vase, VaseCrack1, VaseCrack2, PullPickup, HealthPack, PoisonBottle, CherryBomb, NeutronBomb,
-        FireBomb, PressureBomb, RocketHead, Fly, FlyWingsDown, ShrapnelCherry, ShrapnelNeutron, ShrapnelFire,
-        ShrapnelPressure, Meatball, Sun, Crank, HeadGoal, Ball,
-        TileCrate, TileStone, TileSnowBlock, TileRubber, TileBurnable, TileWall, TileSnowGround,
-        ParticleSheet,
-        Backdrop, BackdropWinter,
-        Button, ButtonWide, Panel, Sign, IconRetry, IconHome, IconNext, IconPrev, IconZoomIn, IconZoomOut,
-        IconBoosterRocket, IconBoosterStar, IconCharacter, IconLock, IconSettings, IconInfo,
-        ButtonMenu, TitleTile, VorlixChecker, FilmStripUpright, FilmStripSideways, WorldIcon, WorldRing,
-    ];
+    /// <summary>Every picture named above, in the order they are declared: a new constant is all a new picture needs.</summary>
+    public static readonly IReadOnlyList<string> All = ConstantsOf(typeof(ArtNames));
+
+    /// <summary>The public string constants of a type in declaration order.</summary>
+    internal static IReadOnlyList<string> ConstantsOf(Type type, string prefix = "") =>
+        type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith(prefix, StringComparison.Ordinal))
+            .OrderBy(f => f.MetadataToken)
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToArray();
 
     /// <summary>"characters/&lt;kind&gt;/&lt;part&gt;-&lt;look&gt;.svg"; see <see cref="CharacterArt"/> for parts and looks.</summary>
     public static string Character(CharacterKind kind, string part, string look) => CharacterArt.AssetPath(kind, part, look);

@@ -44,6 +44,7 @@ public static class CharacterArt
     public const float StickmanTorsoStretch = 0.62f / 0.45f;
 
     private const string PathPrefix = "characters/";
+    private const string HaloPrefix = "halos/";
     private const string Ink = "#1d1a2b";
     private const string Line = "stroke=\"#1d1a2b\" stroke-width=\"4\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
     private const string Bone = "#f4eed9";
@@ -103,11 +104,13 @@ public static class CharacterArt
         Assets.AddSource(Open);
     }
 
-    /// <summary>The picture at an asset path, or null when the path is not a character picture.</summary>
+    /// <summary>The picture (or halo) at an asset path, or null when the path is not a character picture.</summary>
     public static Stream? Open(string path)
     {
+        bool halo = path.StartsWith(HaloPrefix, StringComparison.Ordinal);
+        if (halo) path = PathPrefix + path[HaloPrefix.Length..];
         if (!TryParse(path, out var kind, out var part, out var look)) return null;
-        return new MemoryStream(Encoding.UTF8.GetBytes(Svg(kind, part, look)), writable: false);
+        return new MemoryStream(Encoding.UTF8.GetBytes(halo ? HaloSvg(kind, part, look) : Svg(kind, part, look)), writable: false);
     }
 
     /// <summary>SVG text of one part. Only the head has its own hurt look; other parts show their normal one.</summary>
@@ -117,12 +120,13 @@ public static class CharacterArt
         CheckPart(part);
         CheckLook(look);
         var skeleton = look == Skeleton;
-        return part switch
+        var (w, h) = DrawingSize(part);
+        return Wrap(w, h, part switch
         {
-            Head => Wrap(100, 100, skeleton ? Skull(kind) : HeadPicture(kind, look == Hurt)),
-            Torso => Wrap(110, 200, skeleton ? Ribcage(kind) : TorsoPicture(kind)),
-            _ => Wrap(60, 200, skeleton ? BonePicture(kind, part) : LimbPicture(kind, part)),
-        };
+            Head => skeleton ? Skull(kind) : HeadPicture(kind, look == Hurt),
+            Torso => skeleton ? Ribcage(kind) : TorsoPicture(kind),
+            _ => skeleton ? BonePicture(kind, part) : LimbPicture(kind, part),
+        });
     }
 
     /// <summary>Reads a character picture path back into its kind, part and look.</summary>
@@ -146,6 +150,60 @@ public static class CharacterArt
 
     private static string Wrap(int w, int h, string body) =>
         $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {w} {h}\" width=\"{w}\" height=\"{h}\">\n{body}</svg>\n";
+
+    // ---- halos ----
+
+    /// <summary>
+    /// How far the soft light halo reaches past a part's drawing, in the part's own drawing units: about an eighth
+    /// of a metre on every part once the body plan sizes them.
+    /// </summary>
+    private static int HaloMargin(string part) => part switch
+    {
+        Head => 26,
+        Torso => 40,
+        _ => 62,
+    };
+
+    /// <summary>The width and height of a part's drawing, in drawing units.</summary>
+    public static (int Width, int Height) DrawingSize(string part)
+    {
+        CheckPart(part);
+        return part switch
+        {
+            Head => (100, 100),
+            Torso => (110, 200),
+            _ => (60, 200),
+        };
+    }
+
+    /// <summary>How much wider and taller than the part's own picture its halo is; the halo's quad is sized by this.</summary>
+    public static (float X, float Y) HaloScale(string part)
+    {
+        var (w, h) = DrawingSize(part);
+        int m = HaloMargin(part);
+        return ((w + 2f * m) / w, (h + 2f * m) / h);
+    }
+
+    /// <summary>The asset path of a part's halo, e.g. "halos/3/head-normal.svg".</summary>
+    public static string HaloAssetPath(CharacterKind kind, string part, string look) => HaloPrefix + AssetPath(kind, part, look)[PathPrefix.Length..];
+
+    /// <summary>
+    /// The soft light glow behind a part: its drawing blurred, made denser and turned a warm white, with
+    /// room round it. Drawn behind every part of the body, it lets the dark outlines read on dark walls too.
+    /// </summary>
+    public static string HaloSvg(CharacterKind kind, string part, string look)
+    {
+        var picture = Svg(kind, part, look);
+        var body = picture[(picture.IndexOf('\n') + 1)..picture.LastIndexOf("</svg>", StringComparison.Ordinal)];
+        var (w, h) = DrawingSize(part);
+        int m = HaloMargin(part);
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"{-m} {-m} {w + 2 * m} {h + 2 * m}\" width=\"{w + 2 * m}\" height=\"{h + 2 * m}\">\n" +
+            $"<defs><filter id=\"halo\" x=\"{-m}\" y=\"{-m}\" width=\"{w + 2 * m}\" height=\"{h + 2 * m}\" filterUnits=\"userSpaceOnUse\">" +
+            $"<feGaussianBlur in=\"SourceAlpha\" stdDeviation=\"{m * 0.3:0.#}\"/>" +
+            "<feColorMatrix type=\"matrix\" values=\"0 0 0 0 1  0 0 0 0 0.98  0 0 0 0 0.9  0 0 0 3.5 0\"/>" +
+            "</filter></defs>\n" +
+            $"<g filter=\"url(#halo)\">\n{body}</g>\n</svg>\n";
+    }
 
     // ---- heads ----
 

@@ -10,6 +10,9 @@ public sealed class Score(string name, float tempoBpm, float lengthBeats)
     public float TempoBpm { get; } = tempoBpm > 0f ? tempoBpm : throw new ArgumentOutOfRangeException(nameof(tempoBpm));
     public float LengthBeats { get; } = lengthBeats > 0f ? lengthBeats : throw new ArgumentOutOfRangeException(nameof(lengthBeats));
     public float Peak { get; init; } = 0.8f;
+
+    /// <summary>Soft clip over the finished mix (0: none); more makes a denser, louder tune at the same peak.</summary>
+    public float Drive { get; init; }
     public List<ScoreNote> Notes { get; init; } = [];
 
     public float SecondsPerBeat => 60f / TempoBpm;

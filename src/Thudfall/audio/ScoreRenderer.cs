@@ -20,7 +20,19 @@ public static class ScoreRenderer
             if (at < 0) at += loop.Length;
             for (var i = 0; i < sound.Length; i++) loop[(at + i) % loop.Length] += sound[i];
         }
-        Synthesizer.Finish(loop, sampleRate, score.Peak, 0f, 0f);
+        if (score.Drive > 0f)
+        {
+            // mastering: a soft clip over the whole mix, so the odd loud hit does not set the loudness alone
+            var loudest = 0f;
+            foreach (var v in loop) loudest = MathF.Max(loudest, MathF.Abs(v));
+            if (loudest > 1e-9f)
+            {
+                var driveIn = (1f + score.Drive) / loudest;
+                var norm = 1f / MathF.Tanh(1f + score.Drive);
+                for (var i = 0; i < loop.Length; i++) loop[i] = MathF.Tanh(loop[i] * driveIn) * norm;
+            }
+        }
+        Synthesizer.Finish(loop, sampleRate, score.Peak, 0f, 0f, loop: true);
         return new AudioClip(score.Name, loop, sampleRate);
     }
 }

@@ -40,11 +40,22 @@ public static class Synthesizer
     }
 
     /// <summary>Removes any offset, fades both ends so the clip starts and stops without a click, and scales the loudest sample to <paramref name="peak"/>. A loop passes zero fades: its ends meet each other, not silence.</summary>
-    public static void Finish(Span<float> samples, int sampleRate, float peak, float fadeInS, float fadeOutS)
+    public static void Finish(Span<float> samples, int sampleRate, float peak, float fadeInS, float fadeOutS, bool loop = false)
     {
         // One-pole blocker at about 20 Hz: lower than any thud we make, enough to pull the mean to zero.
         var r = 1f - TwoPi * 20f / sampleRate;
         float previousIn = 0f, previousOut = 0f;
+        if (loop)
+        {
+            // A loop has no edges: the blocker first runs over its last half second, so it starts the
+            // loop in the state it will end it in and the seam stays smooth.
+            for (var i = Math.Max(0, samples.Length - sampleRate / 2); i < samples.Length; i++)
+            {
+                var x = samples[i];
+                previousOut = x - previousIn + r * previousOut;
+                previousIn = x;
+            }
+        }
         for (var i = 0; i < samples.Length; i++)
         {
             var x = samples[i];

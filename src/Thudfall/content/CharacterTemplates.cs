@@ -178,7 +178,45 @@ public static class CharacterTemplates
         renderer.Mesh = Mesh.Quad;
         renderer.SharedMaterial = pictureNormal;
         picture.AddComponent<tfVanishSprite>();
+
+        // after the picture, so the picture stays the part's first child
+        var halo = new GameObject("Halo", part.Transform);
+        halo.Transform.LocalPosition = new Vector3(0f, 0f, tfHalo.HALO_Z);
+        halo.Transform.LocalScale = picture.Transform.LocalScale;
+        var glow = halo.AddComponent<MeshRenderer>();
+        glow.Mesh = HaloQuad(ArtPart(plan.Slot));
+        glow.SharedMaterial = HaloMaterial(kind, plan, CharacterArt.Normal);
+        halo.AddComponent<tfHalo>().m_materialSkeleton = HaloMaterial(kind, plan, CharacterArt.Skeleton);
         return part;
+    }
+
+    private static readonly Dictionary<string, Mesh> s_haloQuads = new();
+
+    private static Mesh HaloQuad(string part)
+    {
+        lock (s_haloQuads)
+        {
+            if (!s_haloQuads.TryGetValue(part, out var quad))
+            {
+                var (x, y) = CharacterArt.HaloScale(part);
+                s_haloQuads[part] = quad = Mesh.CreateQuad(x, y);
+            }
+            return quad;
+        }
+    }
+
+    // a soft glow needs no more than one pixel per drawing unit
+    private static Material HaloMaterial(CharacterKind kind, in PartPlan plan, string look)
+    {
+        string part = ArtPart(plan.Slot);
+        var (w, h) = CharacterArt.DrawingSize(part);
+        var (x, y) = CharacterArt.HaloScale(part);
+        return new Material($"{tfRagdoll.RAGDOLL_NAMES[(int)kind]} {plan.Name} {look} halo")
+        {
+            Texture = Texture.FromAsset(CharacterArt.HaloAssetPath(kind, part, look), (int)MathF.Round(w * x), (int)MathF.Round(h * y)),
+            Color = Color.White,
+            RenderQueue = Material.TransparentQueue,
+        };
     }
 
     // Pictures draw at twice the art's own size so they stay crisp when the camera zooms in.

@@ -2,7 +2,7 @@ namespace Thudfall;
 
 /// <summary>
 /// The first world's level 1: a zig-zag of ramps down a closed room. The top ramp tips the ragdoll into a saw, the
-/// second rolls it back past a rubber pad and a ball, the third drops it into a cog pit beside a bouncy
+/// second rolls it back past a rubber pad and a ball, the third drops it onto two cogs beside a bouncy
 /// floor pad, and the floor holds vases, crates and the head goal in its far corner.
 /// </summary>
 internal static class FirstWorldLevel01
@@ -28,8 +28,10 @@ internal static class FirstWorldLevel01
 
         // hazards: the saw turns against the fall and drags the ragdoll down past its edge
         l.Saw(3f, 3.2f, 2.4f, -450f);
-        l.Cog(3.6f, -10.6f, 2.6f, -120f);
-        l.Cog(6.4f, -10.6f, 2.6f, 120f);
+        // the cogs stand well apart and clear of the floor, and turn outwards: their tops throw the ragdoll
+        // off to either side and the sides facing each other lift it, so no gap between them can hold it
+        l.Cog(2.9f, -9.3f, 2.6f, 120f);
+        l.Cog(7.1f, -9.3f, 2.6f, -120f);
         l.RubberPad(13.6f, 9f, 0.8f, 4f);
         l.RubberPad(0.3f, -11.8f, 2.2f, 0.4f);
         l.Bumper(9.5f, 12f, 2.2f);

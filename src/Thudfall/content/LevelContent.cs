@@ -1,10 +1,17 @@
+using System.Reflection;
+
 namespace Thudfall;
 
 /// <summary>The level scenes laid out so far: hand-made first-world rooms and the builder's Vorlix levels.</summary>
 public static class LevelContent
 {
-    /// <summary>Vorlix levels whose layouts are drawn; the others stay out of the build until they are.</summary>
-    public static readonly IReadOnlyList<int> DesignedVorlixLevels = [1, 4];
+    /// <summary>
+    /// Vorlix levels whose layouts are drawn: their class writes its own building calls. The others stay out of
+    /// the build until they are, so drawing a level is all it takes to bring it in.
+    /// </summary>
+    public static readonly IReadOnlyList<int> DesignedVorlixLevels = Enumerable.Range(1, LevelCatalogue.WORLD2_COUNT)
+        .Where(n => WritesItsOwnLayout(LevelCatalogue.LevelClassesWorld2[n - 1]))
+        .ToArray();
 
     public static void RegisterAll()
     {
@@ -29,6 +36,9 @@ public static class LevelContent
         new GameObject(levelClass.Name).AddComponent(levelClass);
         tfBackdrop.Create(LevelCatalogue.IsWinter(levelClass));
     }
+
+    private static bool WritesItsOwnLayout(Type levelClass) =>
+        levelClass.GetMethod("BuildLevel", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) != null;
 
     /// <summary>The template registry of a level scene, every slot filled.</summary>
     internal static TemplatesManager BuildRegistry()

@@ -34,6 +34,7 @@ public static class LevelSceneFrame
         BuildCamera(startPoint);
         BuildLight();
         new GameObject("SFX Manager").AddComponent<tfSFXManager>();
+        MusicRig.Add(MusicRig.TrackForLevel(levelID, isVorlix));
         BuildParticles();
 
         var spring = new GameObject("Mouse Spring Joint Rigidbody");

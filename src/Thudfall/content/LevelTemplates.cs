@@ -37,14 +37,8 @@ public static class LevelTemplates
     public const string KindMeatball = "meatball";
     public const string KindHeadGoal = "head goal";
 
-    public static readonly IReadOnlyList<string> KindOrder =
-    [
-        KindBackgroundBox, KindRubberBackgroundBox, KindBackgroundTriangle, KindRubberBackgroundTriangle,
-        KindBackgroundBall, KindRubberBackgroundBall, KindBox, KindBurnableBox, KindBall, KindSun, KindSaw, KindCog,
-        KindRotatingTriangle, KindRotatingBox, KindCrankPart, KindCrank, KindCherryBomb, KindNeutronBomb,
-        KindFireBomb, KindPressureBomb, KindRocketHead, KindHealthPack, KindPoisonBottle, KindPlus1Pull, KindVase,
-        KindFly, KindMeatball, KindHeadGoal,
-    ];
+    /// <summary>The kinds above in the order they are declared.</summary>
+    public static readonly IReadOnlyList<string> KindOrder = ArtNames.ConstantsOf(typeof(LevelTemplates), "Kind");
 
     private const float TILE = 1.2f;
     private static readonly Color RubberPink = new(1f, 0.45f, 0.65f);

@@ -80,6 +80,7 @@ public partial class tfGameController
     {
         if (m_levelStarted) return;
         m_levelStarted = true;
+        tfBGMManager.Override(tfBGMManager.TRACK_JINGLE_MATCH_START);
         var scene = SceneManager.ActiveScene;
         Analytics.LevelStart(scene.Name, scene.BuildIndex);
         if (sm_plus3PullsReplays > 0) sm_plus3PullsReplays--;
@@ -115,6 +116,7 @@ public partial class tfGameController
     public void ShowHeadGoal()
     {
         SetShown(m_signHeadGoal, true);
+        tfBGMManager.Override(tfBGMManager.TRACK_JINGLE_MATCH_END);
         SetShown(m_signDisappearingAct, false);
         HideHints();
         AddPain(5000);

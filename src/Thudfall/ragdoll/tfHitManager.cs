@@ -258,6 +258,8 @@ public class tfHitManager : Component
             picture.LocalScale = new Vector3(smaller, smaller, scale.Z);
         }
 
+        GetComponentInChildren<tfHalo>()?.ShowSkeleton(picture.LocalScale);
+
         var renderer = picture.GameObject.GetComponent<MeshRenderer>();
         if (renderer == null) return;
         if (m_materialSkeleton != null) renderer.SharedMaterial = m_materialSkeleton;

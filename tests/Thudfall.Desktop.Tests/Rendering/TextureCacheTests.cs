@@ -148,3 +148,31 @@ public sealed class TextureCacheTests : IClassFixture<HiddenWindow>, IDisposable
         }
     }
 }
+
+public sealed class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1, 1)]
+    [InlineData(4, 2, 3, 8 + 2 + 1)]
+    [InlineData(5, 3, 3, 15 + 2 + 1)]
+    [InlineData(256, 256, 9, 87381)]
+    public void Levels_halve_down_to_one_pixel(int width, int height, int levels, int length)
+    {
+        Assert.Equal(levels, MipChain.Levels(width, height));
+        Assert.Equal(length, MipChain.Length(width, height));
+    }
+
+    [Fact]
+    public void Colour_is_averaged_by_alpha_so_clear_surroundings_do_not_darken_an_edge()
+    {
+        var chain = new uint[MipChain.Length(2, 2)];
+        chain[0] = RtTexture.Pack(255, 0, 0);
+        chain[1] = RtTexture.Pack(0, 0, 0, 0);
+        chain[2] = RtTexture.Pack(0, 0, 0, 0);
+        chain[3] = RtTexture.Pack(0, 0, 255, 255);
+        MipChain.Build(chain, 2, 2);
+        // half red, half blue, half covered
+        Assert.Equal(RtTexture.Pack(128, 0, 128, 128), chain[4]);
+        Assert.Throws<ArgumentException>(() => MipChain.Build(new uint[4], 2, 2));
+    }
+}

@@ -155,4 +155,44 @@ public sealed class AudioMixerTests : IDisposable
         for (int i = 0; i < 30; i++) m_driver.RunFrame(1f / 60f);
         Assert.True(s.IsPlaying);
     }
+    private sealed class RampStream(int length) : ISampleStream
+    {
+        public bool IsReady { get; set; }
+        public int Reads { get; private set; }
+
+        public float Read(int index)
+        {
+            Reads++;
+            return index < length ? 0.25f + 0.5f * index / length : 9f;
+        }
+    }
+
+    [Fact]
+    public void A_streamed_clip_waits_at_its_start_until_ready_then_plays_its_samples_and_loops()
+    {
+        const int length = 1000;
+        var stream = new RampStream(length);
+        var go = new GameObject("Music");
+        var s = go.AddComponent<AudioSource>();
+        s.SpatialBlend = 0f;
+        s.Loop = true;
+        s.Clip = AudioClip.Streamed("ramp", length, AudioMixer.SampleRate, stream);
+        Assert.Equal(length / (float)AudioMixer.SampleRate, s.Clip.Length);
+        s.Play();
+
+        Assert.Equal((0f, 0f), MixPeak(600));
+        AudioMixer.Advance(0.5);
+        Assert.Equal(0.0, s.Time);
+        Assert.Equal(0, stream.Reads);
+
+        stream.IsReady = true;
+        var buffer = new float[1500 * 2];
+        AudioMixer.Mix(buffer);
+        Assert.Equal(0.25f, buffer[0], 3);
+        Assert.Equal(0.25f + 0.5f * 999 / length, buffer[999 * 2], 3);
+        // round the loop: never past the end of the stream
+        Assert.Equal(0.25f + 0.5f * 200 / length, buffer[1200 * 2 + 1], 3);
+        Assert.True(buffer.All(v => v <= 0.75f));
+        Assert.True(s.IsPlaying);
+    }
 }

@@ -178,18 +178,80 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void A_moderately_fast_body_splits_the_step_instead_of_being_swept()
+    public void Only_a_fast_continuous_body_is_swept_and_the_world_steps_once()
     {
         var driver = Fresh();
         var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
         shot.UseGravity = false;
         shot.CollisionDetection = CollisionDetectionMode.Continuous;
-        // 0.6 m per step against a safe travel of 0.15 m (half its 0.2 m plus the thinnest wall): four parts
+        var slow = Ball("slow", new Vector3(0f, 3f, 0f), 0.1f, 0.1f);
+        slow.UseGravity = false;
+        slow.CollisionDetection = CollisionDetectionMode.Continuous;
+        slow.Velocity = new Vector3(1f, 0f, 0f);
+        // 0.6 m per step against a safe travel of 0.15 m (half its 0.2 m plus the thinnest wall)
         shot.Velocity = new Vector3(30f, 0f, 0f);
         driver.RunFrame(Time.FixedDeltaTime);
-        Assert.Equal(4, SceneManager.ActiveScene.Physics.LastSubsteps);
+        var physics = SceneManager.ActiveScene.Physics;
+        Assert.Equal(1, physics.LastSweptBodies);
+        Assert.Equal(0, physics.LastCaughtBodies);
+        Assert.Equal(0.6f, shot.Transform.Position.X, 3);
         shot.Velocity = new Vector3(1f, 0f, 0f);
         driver.RunFrame(Time.FixedDeltaTime);
-        Assert.Equal(1, SceneManager.ActiveScene.Physics.LastSubsteps);
+        Assert.Equal(0, physics.LastSweptBodies);
+    }
+
+    public enum Shot { Ball, SpinningBox, Plank }
+
+    /// <summary>Fast parts of every shape and speed meet the thinnest wall head on and at a slant, and none gets through.</summary>
+    [Theory]
+    [InlineData(Shot.Ball, 30f, 0f)]
+    [InlineData(Shot.Ball, 400f, 0f)]
+    [InlineData(Shot.Ball, 150f, 50f)]
+    [InlineData(Shot.SpinningBox, 60f, 0f)]
+    [InlineData(Shot.SpinningBox, 250f, -40f)]
+    [InlineData(Shot.Plank, 120f, 20f)]
+    public void No_fast_continuous_part_passes_the_thinnest_wall(Shot kind, float speed, float degrees)
+    {
+        var driver = Fresh();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(5f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(PhysicsWorld.ThinnestWall, 40f, 1f);
+        var part = kind switch
+        {
+            Shot.Ball => Ball("part", Vector3.Zero, 0.08f, 0.2f),
+            Shot.SpinningBox => Box("part", Vector3.Zero, 0.2f, 0.2f),
+            _ => Plank(),
+        };
+        part.UseGravity = false;
+        part.CollisionDetection = CollisionDetectionMode.Continuous;
+        float a = degrees * MathF.PI / 180f;
+        part.Velocity = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * speed;
+        if (kind != Shot.Ball) part.AngularVelocity = new Vector3(0f, 0f, 2000f);
+        Run(driver, 40);
+        Assert.True(part.Transform.Position.X < 5f, $"{kind} at {speed} m/s went through, now at {part.Transform.Position}");
+    }
+
+    private static Rigidbody Plank()
+    {
+        var go = new GameObject("plank");
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.05f, 1f);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 0.3f;
+        return rb;
+    }
+
+    [Fact]
+    public void A_fast_body_sliding_along_the_floor_keeps_going()
+    {
+        var driver = Fresh();
+        Ground(0f, 200f);
+        var slider = Box("slider", new Vector3(-80f, 0.1f, 0f), 0.2f, 0.2f);
+        slider.CollisionDetection = CollisionDetectionMode.Continuous;
+        slider.FreezeRotation = true;
+        Run(driver, 10);
+        slider.Velocity = new Vector3(40f, 0f, 0f);
+        Run(driver, 25);
+        // friction slows it a little; a sweep that stopped it at every touch of the floor would hold it near the start
+        Assert.True(slider.Transform.Position.X > -70f, $"the slider stuck at {slider.Transform.Position}");
     }
 }

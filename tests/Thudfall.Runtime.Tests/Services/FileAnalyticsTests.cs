@@ -82,4 +82,19 @@ public class FileAnalyticsTests
         Assert.Equal(new[] { "level_start", "level_unlocked" }, memory.Events.Select(e => e.Name));
         Assert.Equal("Level 2", memory.Events[1].Properties["level_name"]);
     }
+
+    [Fact]
+    public void A_link_in_place_of_the_events_file_is_not_followed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        using var capture = new LogCapture();
+        string target = folder.PlantLink("analytics.jsonl");
+
+        var analytics = new FileAnalytics(folder.File("analytics.jsonl"));
+        analytics.ScreenVisit("Main");
+        analytics.ScreenVisit("Main");
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Single(capture.Errors, e => e.Contains("Cannot write analytics", StringComparison.Ordinal));
+    }
 }

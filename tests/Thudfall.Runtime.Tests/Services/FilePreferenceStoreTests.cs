@@ -107,6 +107,7 @@ public class FilePreferenceStoreTests
         "empty",
         "garbage",
         "entry line dropped",
+        "far too big",
     };
 
     [Theory]
@@ -128,6 +129,7 @@ public class FilePreferenceStoreTests
             "byte changed" => Changed(good, good.Length / 3),
             "empty" => Array.Empty<byte>(),
             "garbage" => new byte[] { 0xff, 0xfe, 0x00, 0x41, (byte)'\n' },
+            "far too big" => new byte[FilePreferenceStore.MaxFileBytes + 1],
             _ => DropLine(good, 5),
         };
         File.WriteAllBytes(path, bad);
@@ -160,6 +162,81 @@ public class FilePreferenceStoreTests
 
         string[] kept = Directory.GetFiles(folder.Path, "prefs.txt.corrupt-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(new[] { "first bad", "second bad" }, kept);
+    }
+
+    [Fact]
+    public void A_sound_file_that_cannot_be_read_is_left_alone_and_this_run_does_not_save_over_it()
+    {
+        using var folder = new TempFolder();
+        using var capture = new LogCapture();
+        string path = folder.File("prefs.txt");
+        var first = new FilePreferenceStore(path);
+        first.SetInt("TotalPain", 4321);
+        first.Save();
+        byte[] good = File.ReadAllBytes(path);
+
+        // another program holding the file for itself: a sharing violation, not damage
+        var store = new FilePreferenceStore(path);
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(0, store.GetInt("TotalPain"));
+        }
+        store.SetInt("TotalPain", 0);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder.Path));
+        Assert.Contains(capture.Errors, e => e.Contains("Cannot read the preferences file", StringComparison.Ordinal) && e.Contains("left as it is", StringComparison.Ordinal));
+        Assert.Single(capture.Errors, e => e.StartsWith("Not saving the preferences", StringComparison.Ordinal));
+        Assert.Equal(4321, new FilePreferenceStore(path).GetInt("TotalPain"));
+    }
+
+    [Fact]
+    public void An_entry_of_the_wrong_type_is_logged_by_key_and_the_file_is_kept_before_a_save_replaces_it()
+    {
+        using var folder = new TempFolder();
+        using var capture = new LogCapture();
+        string path = folder.File("prefs.txt");
+        var written = new FilePreferenceStore(path);
+        // the checksum is sound; only the type of one entry is not what the game reads
+        written.SetString("TotalPain", "1234");
+        written.SetInt("SelectedCharacter", 2);
+        written.Save();
+        byte[] original = File.ReadAllBytes(path);
+
+        var store = new FilePreferenceStore(path);
+        Assert.Equal(0, store.GetInt("TotalPain"));
+        Assert.Equal(2, store.GetInt("SelectedCharacter"));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"TotalPain\"", StringComparison.Ordinal));
+
+        store.SetInt("TotalPain", 0);
+        store.Save();
+        string kept = Assert.Single(Directory.GetFiles(folder.Path, "prefs.txt.mistyped-*"));
+        Assert.Equal(original, File.ReadAllBytes(kept));
+        Assert.Equal(0, new FilePreferenceStore(path).GetInt("TotalPain", -1));
+
+        // kept once: later saves of the same run do not copy again
+        store.SetInt("SelectedCharacter", 3);
+        store.Save();
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.txt.mistyped-*"));
+    }
+
+    [Fact]
+    public void A_link_at_the_temporary_name_is_replaced_never_written_through()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        string path = folder.File("prefs.txt");
+        string target = folder.PlantLink("prefs.txt.tmp");
+
+        var store = new FilePreferenceStore(path);
+        store.SetInt("TotalPain", 7);
+        store.Save();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(7, new FilePreferenceStore(path).GetInt("TotalPain"));
     }
 
     [Fact]

@@ -38,10 +38,8 @@ public class SafeFileTests
     {
         if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder();
-        string target = folder.File("precious");
-        File.WriteAllText(target, "keep me");
-        File.CreateSymbolicLink(folder.File("log"), target);
-        File.CreateSymbolicLink(folder.File("save.tmp"), target);
+        string target = folder.PlantLink("log");
+        folder.PlantLink("save.tmp");
 
         Assert.ThrowsAny<IOException>(() => SafeFile.OpenAppend(folder.File("log")));
         using (var fresh = SafeFile.CreateFresh(folder.File("save.tmp"))) fresh.Write("new"u8);

@@ -34,4 +34,66 @@ public sealed class FirstWorldRoomTests
             Assert.True(d < 80f, $"{scene}: open towards {a * 180f / MathF.PI:F0} degrees");
         }
     }
+
+    /// <summary>
+    /// Drops the ragdoll onto the cogs of "Level 1" from many places and turns and lets it lie: the cogs may throw
+    /// it about but never hold it, so it never ends up pinned where only pulls could (or could not) free it.
+    /// </summary>
+    [Fact]
+    public void Level_1_cogs_never_hold_a_ragdoll_dropped_onto_them()
+    {
+        var held = new List<string>();
+        foreach (float x in new[] { 1.5f, 2.5f, 3.5f, 4.5f, 5f, 5.5f, 6.5f, 7.5f, 8.5f })
+            foreach (float turn in new[] { 0f, 90f, 180f, 270f })
+            {
+                var driver = GameState.Reset();
+                GameContent.RegisterAll();
+                SceneManager.LoadSceneNow("Level 1");
+                driver.RunFrame(1f / 60f);
+                var gc = tfGameController.GetInstance()!;
+                gc.RemoveStartJoint();
+                var ragdoll = gc.m_ragdoll!;
+                Place(ragdoll, new Vector3(x, -6f, 0f), turn, new Vector3(0f, -3f, 0f));
+                var cogs = SceneManager.ActiveScene.AllObjects()
+                    .Where(o => o.GetComponent<tfTemplateTag>()?.m_kind == LevelTemplates.KindCog).ToList();
+                Assert.Equal(2, cogs.Count);
+
+                // touching a cog for four seconds on end is being held by it
+                float touching = 0f;
+                for (int frame = 0; frame < 12 * 60 && touching < 4f; frame++)
+                {
+                    driver.RunFrame(1f / 60f);
+                    touching = TouchesAny(ragdoll, cogs) ? touching + 1f / 60f : 0f;
+                }
+                if (touching >= 4f) held.Add($"x {x}, turned {turn}: held at {ragdoll.GetChild(0).Position}");
+            }
+        Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
+    private static void Place(Transform ragdoll, Vector3 at, float degrees, Vector3 velocity)
+    {
+        var turn = Rotation.Euler(0f, 0f, degrees);
+        var torso = ragdoll.GetChild(0).Position;
+        for (int i = 0; i < ragdoll.ChildCount; i++)
+        {
+            var part = ragdoll.GetChild(i);
+            part.Position = at + Vector3.Transform(part.Position - torso, turn);
+            part.Rotation = turn * part.Rotation;
+            var body = part.GameObject.GetComponent<Rigidbody>()!;
+            body.Velocity = velocity;
+            body.WakeUp();
+        }
+    }
+
+    private static bool TouchesAny(Transform ragdoll, List<GameObject> cogs)
+    {
+        foreach (var cog in cogs)
+        {
+            // the cog's collider is a circle of 0.47 of its scale; a part's centre lies within 0.3 of its own edge
+            float reach = cog.Transform.LocalScale.X * 0.47f + 0.3f;
+            for (int i = 0; i < ragdoll.ChildCount; i++)
+                if (Vector3.Distance(ragdoll.GetChild(i).Position, cog.Transform.Position) < reach) return true;
+        }
+        return false;
+    }
 }

@@ -105,6 +105,38 @@ public sealed class CharacterTemplateTests
     }
 
     [Fact]
+    public void Every_part_glows_from_behind_the_whole_body_and_its_glow_follows_the_skeleton()
+    {
+        Fresh();
+        for (int kind = 0; kind < 9; kind++)
+        {
+            var ragdoll = Spawn((CharacterKind)kind);
+            var parts = Parts(ragdoll).ToList();
+            float nearestHalo = float.MaxValue, farthestPicture = float.MinValue;
+            foreach (var part in parts)
+            {
+                var picture = part.Transform.GetChild(0);
+                var halo = part.GetComponentInChildren<tfHalo>();
+                Assert.NotNull(halo);
+                var glow = halo.GetComponent<MeshRenderer>()!;
+                Assert.StartsWith($"halos/{kind}/", glow.SharedMaterial.Texture!.AssetName);
+                // the glow reaches past the picture on every side
+                var size = glow.Mesh!.Vertices.Max(v => v.X) * 2f * halo.Transform.LossyScale.X;
+                Assert.True(size > picture.LossyScale.X * 1.3f, $"{kind} {part.Name}: the glow is no wider than the picture");
+                nearestHalo = MathF.Min(nearestHalo, halo.Transform.Position.Z);
+                farthestPicture = MathF.Max(farthestPicture, picture.Position.Z);
+            }
+            // no part's glow covers a neighbouring part: every glow lies behind every picture
+            Assert.True(nearestHalo > farthestPicture, $"{kind}: a glow at {nearestHalo} lies in front of a picture at {farthestPicture}");
+
+            var arm = parts.First(p => p.Name == "Upper Arm Left").GetComponent<tfHitManager>()!;
+            arm.AddDamage(arm.m_maxHitPoints * 0.6f, false);
+            Assert.True(arm.HasTurnedToSkeleton());
+            Assert.EndsWith("-skeleton.svg", arm.GetComponentInChildren<tfHalo>()!.GetComponent<MeshRenderer>()!.SharedMaterial.Texture!.AssetName);
+        }
+    }
+
+    [Fact]
     public void Names_and_descriptions_are_in_character_order()
     {
         Assert.Equal("Metal Bear Solid", tfRagdoll.RAGDOLL_NAMES[(int)CharacterKind.MetalBearSolid]);

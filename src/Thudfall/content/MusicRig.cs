@@ -1,0 +1,55 @@
+
+namespace Thudfall;
+
+/// <summary>
+/// What a scene holds for its music: the two long-lived managers (the first scene's pair survives, later
+/// copies remove themselves) and the changers that ask for this scene's tracks on its first frame.
+/// </summary>
+public static class MusicRig
+{
+    public static void Add(BGMTrack track, int numberedTrack = tfBGMManager.TRACK_SILENCE)
+    {
+        if (catBGMManager.GetInstance() == null)
+        {
+            var go = new GameObject("BGM Manager");
+            var music = go.AddComponent<catBGMManager>();
+            music.m_bgmMenu = GameMusic.Clip(BGMTrack.Menu);
+            music.m_bgmInGame1 = GameMusic.Clip(BGMTrack.InGame1);
+            music.m_bgmInGameVorlix1 = GameMusic.Clip(BGMTrack.InGameVorlix1);
+            music.m_bgmInGameVorlix2 = GameMusic.Clip(BGMTrack.InGameVorlix2);
+            music.m_bgmInGameVorlix3 = GameMusic.Clip(BGMTrack.InGameVorlix3);
+            music.m_bgmInGameVorlix4 = GameMusic.Clip(BGMTrack.InGameVorlix4);
+            music.m_bgmInGameVorlix5 = GameMusic.Clip(BGMTrack.InGameVorlix5);
+            music.m_bgmInGameVorlix6 = GameMusic.Clip(BGMTrack.InGameVorlix6);
+            music.m_bgmInGameVorlix7 = GameMusic.Clip(BGMTrack.InGameVorlix7);
+        }
+        if (tfBGMManager.GetInstance() == null)
+        {
+            var go = new GameObject("TF BGM Manager");
+            var music = go.AddComponent<tfBGMManager>();
+            music.m_bgmMenu = GameMusic.ClipForNumbered(tfBGMManager.TRACK_MENU);
+            music.m_bgmInGame1 = GameMusic.ClipForNumbered(tfBGMManager.TRACK_IN_GAME_1);
+            music.m_bgmInGame2 = GameMusic.ClipForNumbered(tfBGMManager.TRACK_IN_GAME_2);
+            music.m_bgmInGame3 = GameMusic.ClipForNumbered(tfBGMManager.TRACK_IN_GAME_3);
+            music.m_bgmInGame4 = GameMusic.ClipForNumbered(tfBGMManager.TRACK_IN_GAME_4);
+            music.m_jingleMatchStart = GameMusic.ClipForNumbered(tfBGMManager.TRACK_JINGLE_MATCH_START);
+            music.m_jingleMatchEnd = GameMusic.ClipForNumbered(tfBGMManager.TRACK_JINGLE_MATCH_END);
+            music.m_pauseBGMInBackground = GameMusic.PauseWhenUnfocused;
+        }
+
+        var changer = new GameObject("BGM Changer");
+        changer.AddComponent<catBGMChanger>().m_bgm = track;
+        changer.AddComponent<tfBGMChanger>().m_bgm = numberedTrack;
+    }
+
+    /// <summary>The track of a level: the first world has one, each sub-world of the second its own.</summary>
+    public static BGMTrack TrackForLevel(int levelID, bool isVorlix)
+    {
+        if (!isVorlix) return BGMTrack.InGame1;
+        var starts = LevelCatalogue.SubWorldStarts;
+        int subWorld = 0;
+        for (int i = 0; i < starts.Count; i++)
+            if (levelID + 1 >= starts[i]) subWorld = i;
+        return BGMTrack.InGameVorlix1 + subWorld;
+    }
+}
