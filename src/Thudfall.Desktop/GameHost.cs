@@ -63,6 +63,7 @@ public sealed class GameHost
         Preferences.Use(FilePreferenceStore.InDataFolder());
         m_settings = HostSettings.Load(m_dataDirectory);
         MakerLinks.Use(m_settings.MakerPage, m_settings.StorePage, m_settings.EditorPage);
+        StoreSettings.Use(m_settings.Store, m_settings.LatestVersionAddress, m_settings.UpdatePage);
         Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
         tfFlashSettings.sm_reduced = m_settings.ReducedFlashes;
         Adverts.Use(new LocalRewardedAdverts());

@@ -25,6 +25,15 @@ public sealed class HostSettings
     public string MakerPage { get; set; } = "";
     public string StorePage { get; set; } = "";
     public string EditorPage { get; set; } = "";
+
+    /// <summary>The store this build is for: NoStore or Steam.</summary>
+    public StoreMode Store { get; set; } = StoreMode.NoStore;
+
+    /// <summary>Answers with the latest version ("{store}" becomes the store's name); empty: never asked.</summary>
+    public string LatestVersionAddress { get; set; } = "";
+
+    /// <summary>The page the update notice opens; empty: the store page.</summary>
+    public string UpdatePage { get; set; } = "";
     /// <summary>"flashes=reduced": full-screen flashes become soft fades, at most a third as bright and three a second.</summary>
     public bool ReducedFlashes { get; set; }
 
@@ -108,6 +117,9 @@ public sealed class HostSettings
                 case "maker_page": settings.MakerPage = value; break;
                 case "store_page": settings.StorePage = value; break;
                 case "editor_page": settings.EditorPage = value; break;
+                case "store" when StoreSettings.TryParseDesktopMode(value, out var store): settings.Store = store; break;
+                case "latest_version_address": settings.LatestVersionAddress = value; break;
+                case "update_page": settings.UpdatePage = value; break;
                 case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
                 case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
                 case "pause_unfocused": settings.PauseUnfocused = Switch(key, value, settings.PauseUnfocused); break;
@@ -154,6 +166,9 @@ public sealed class HostSettings
                 writer.WriteLine($"maker_page={MakerPage}");
                 writer.WriteLine($"store_page={StorePage}");
                 writer.WriteLine($"editor_page={EditorPage}");
+                writer.WriteLine($"store={Store}");
+                writer.WriteLine($"latest_version_address={LatestVersionAddress}");
+                writer.WriteLine($"update_page={UpdatePage}");
                 writer.WriteLine($"flashes={(ReducedFlashes ? "reduced" : "full")}");
                 writer.WriteLine($"pause_unfocused={(PauseUnfocused ? "on" : "off")}");
                 writer.Flush();

@@ -43,7 +43,7 @@ public static class MainMenuScene
         MenuKit.NewCamera(CAMERA_DISTANCE, Sky);
         BuildTitleBackground();
         new GameObject("SFX Manager").AddComponent<tfSFXManager>();
-        // music: this scene's music changer goes here
+        MusicRig.Add(BGMTrack.Menu);
 
         var managerObject = new GameObject("Main Manager");
         var mm = managerObject.AddComponent<tfMainManager>();
@@ -61,6 +61,13 @@ public static class MainMenuScene
         mm.m_buttonsMakerPage = [titleL.MakerPage, titleP.MakerPage];
         mm.m_buttonsStorePage = [titleL.StorePage, titleP.StorePage];
         mm.m_panelCredits = [BuildCredits(landscape.Transform, mm, portrait: false), BuildCredits(portrait.Transform, mm, portrait: true)];
+
+        // after the main manager, so the store links follow the store mode once the manager has set them
+        var configuration = managerObject.AddComponent<tfConfiguration>();
+        configuration.m_storeMode = StoreSettings.sm_storeMode;
+        configuration.m_iconsItchIO = [titleL.StorePage, titleP.StorePage];
+        configuration.m_updateLandscape = UpdateNotice.Build(titleL.Panel.Transform, configuration, portrait: false);
+        configuration.m_updatePortait = UpdateNotice.Build(titleP.Panel.Transform, configuration, portrait: true);
 
         var dialogs = MenuKit.NewCanvas("Canvas - Dialogs", DIALOGS, 10).Transform;
         mm.m_panelsInstructions = [BuildInstructions(dialogs, mm)];

@@ -28,7 +28,7 @@ public static class WorldSelectionScene
         renderer.SharedMaterial = new Material("Vorlix Checker") { Texture = MenuKit.Art(ArtNames.VorlixChecker, 256, 256) };
         background.AddComponent<VorlixBackground>();
         new GameObject("SFX Manager").AddComponent<tfSFXManager>();
-        // music: this scene's music changer goes here
+        MusicRig.Add(BGMTrack.Menu);
 
         var managerObject = new GameObject("World Selection Manager");
         var ws = managerObject.AddComponent<tfVorlixWorldSelectionManager>();

@@ -6,25 +6,25 @@ public partial class tfGameController
     // ---- buttons ----
     public void OnPressedRetry()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(SceneManager.ActiveScene.Name);
     }
 
     public void OnPressedLevelNext()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(LevelCatalogue.NextSceneName(m_levelID, m_isVorlix));
     }
 
     public void OnPressedLevelPrev()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(LevelCatalogue.PrevSceneName(m_levelID, m_isVorlix));
     }
 
     public void OnPressedMain()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         SceneManager.LoadScene(m_isVorlix ? tfVorlixWorldSelectionManager.SCENE_NAME : tfMainManager.SCENE_NAME);
     }
 
@@ -33,16 +33,23 @@ public partial class tfGameController
 
     public void OnPressedBoosters()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         Analytics.ScreenVisit(SCENE_BOOSTERS);
         SceneManager.LoadScene(SCENE_BOOSTERS);
     }
 
     public void OnPressedCharacterSelection()
     {
-        SaveGame();
+        SaveBeforeLeaving();
         Analytics.ScreenVisit(SCENE_CHARACTER_SELECTION);
         SceneManager.LoadScene(SCENE_CHARACTER_SELECTION);
+    }
+
+    // pain still rolling in belongs to this level: it is counted in before the level is left
+    private void SaveBeforeLeaving()
+    {
+        BankPendingPain();
+        SaveGame();
     }
 
     public void OnPressedNextBodypart() => tfCameraFollower.GetInstance()?.ChangeTargetIndex(1);

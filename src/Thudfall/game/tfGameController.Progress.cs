@@ -3,6 +3,9 @@ namespace Thudfall;
 // Progress: level and character unlocks, their prices, and the save that keeps them.
 public partial class tfGameController
 {
+    /// <summary>The pulls per play every player starts with.</summary>
+    public const int START_PULLS = 3;
+
     public int[] m_levelPricesWorld1 = LevelPrices(LevelCatalogue.WORLD1_COUNT);
     public int[] m_levelPricesWorld2 = LevelPrices(LevelCatalogue.WORLD2_COUNT);
 
@@ -108,8 +111,20 @@ public partial class tfGameController
             Log.Warning($"The save names character {sm_characterID}, which does not exist; character {DEFAULT_CHARACTER} is selected instead.");
             sm_characterID = DEFAULT_CHARACTER;
         }
-        if (sm_pulls < 1)
-            Log.Warning($"The save gives {sm_pulls} pulls per play; kept as saved.");
+        // pulls only ever grow from the three every player starts with, and the price of the next pull is
+        // worked out from them: fewer would make buying a pull free or even pay the player
+        if (sm_pulls < START_PULLS)
+        {
+            Log.Warning($"The save gives {sm_pulls} pulls per play, fewer than a player ever has; {START_PULLS} are used instead.");
+            sm_pulls = START_PULLS;
+        }
+        // a negative level would make levelling up pay the player and take the hit points to zero or below
+        for (int kind = 0; kind < sm_characterLevels.Length; kind++)
+        {
+            if (sm_characterLevels[kind] >= 0) continue;
+            Log.Warning($"The save gives character {kind} level {sm_characterLevels[kind]}; level 0 is used instead.");
+            sm_characterLevels[kind] = 0;
+        }
     }
 
     private static void LoadArray(string prefix, int[] values)
@@ -123,7 +138,7 @@ public partial class tfGameController
     {
         sm_totalPain = 0;
         sm_characterID = DEFAULT_CHARACTER;
-        sm_pulls = 3;
+        sm_pulls = START_PULLS;
         sm_bestWorld1 = new int[BEST_COUNT];
         sm_bestWorld2 = new int[BEST_COUNT];
         sm_characterLevels = new int[CHARACTER_SLOTS];

@@ -4,7 +4,32 @@ namespace Thudfall;
 public partial class tfGameController
 {
     // ---- pain scoring ----
-    public void AddPain(int points) => m_pendingPain = unchecked(m_pendingPain + points * m_scoreMultiplier);
+    /// <summary>
+    /// Pain to count in. Nothing pays before the player has first touched the level (things that fall or
+    /// break on their own are no play of theirs), and a locked level never pays.
+    /// </summary>
+    public void AddPain(int points)
+    {
+        if (!m_levelStarted || !IsLevelUnlocked()) return;
+        m_pendingPain = unchecked(m_pendingPain + points * m_scoreMultiplier);
+    }
+
+    /// <summary>Counts whatever pain is still rolling in into the score, the best and the total at once, as before leaving the level.</summary>
+    public void BankPendingPain()
+    {
+        if (m_pendingPain == 0) return;
+        m_levelScore = unchecked(m_levelScore + m_pendingPain);
+        sm_totalPain = unchecked(sm_totalPain + m_pendingPain);
+        m_pendingPain = 0;
+        KeepBest();
+        RefreshScoreTexts();
+    }
+
+    private void KeepBest()
+    {
+        var best = sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1;
+        if (best[sm_currentLevelID] < m_levelScore) best[sm_currentLevelID] = m_levelScore;
+    }
 
     public static int GetTotalPain() => sm_totalPain;
 
@@ -20,8 +45,7 @@ public partial class tfGameController
             sm_totalPain = unchecked(sm_totalPain + step);
             m_pendingPain -= step;
         }
-        var best = sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1;
-        if (best[sm_currentLevelID] < m_levelScore) best[sm_currentLevelID] = m_levelScore;
+        KeepBest();
         if (step > 0) RefreshScoreTexts();
     }
 

@@ -255,12 +255,14 @@ public partial class tfGameController : Component
     protected override void OnDestroy()
     {
         Application.Quitting -= OnQuitting;
+        // however the level is left, its pain still rolling in counts; the next save keeps it
+        BankPendingPain();
         // outside a level scene there is no controller to reach
         if (sm_instance == this) sm_instance = null;
     }
 
     // closing the window in the middle of a play keeps what has been counted so far
-    private void OnQuitting() => SaveGame();
+    private void OnQuitting() => SaveBeforeLeaving();
 
     // ---- showing and hiding scene objects ----
     private static void SetShown(Component? c, bool shown)

@@ -44,6 +44,14 @@ public sealed class LevelFixture
         return Controller;
     }
 
+    /// <summary>Loads a level and touches it as the player's first grab does, so the pain it takes counts.</summary>
+    public tfGameController LoadTouched(string scene)
+    {
+        var gc = Load(scene);
+        gc.LevelStarted();
+        return gc;
+    }
+
     public void Frame(params KeyCode[] keys)
     {
         Input.KeysDown.Clear();

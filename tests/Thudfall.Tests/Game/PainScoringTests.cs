@@ -1,4 +1,5 @@
 using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Services;
 using Xunit;
 
 namespace Thudfall.Tests.Game;
@@ -25,7 +26,7 @@ public class PainScoringTests
     {
         // a thousand is not above 1000, so it rolls by hundreds until 100 is left, which is not above 100
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(1000);
         var seen = new List<int>();
         for (int i = 0; i < 30; i++)
@@ -49,7 +50,7 @@ public class PainScoringTests
     public void Large_awards_roll_in_by_thousands_and_settle_in_smaller_steps(int award, int[] scores)
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(award);
         var seen = new List<int>();
         for (int i = 0; i < scores.Length; i++)
@@ -60,23 +61,61 @@ public class PainScoringTests
         Assert.Equal(scores, seen);
     }
 
-    [Fact]
-    public void Pending_pain_is_lost_when_the_level_is_left()
+    public static TheoryData<string, Action<LevelFixture>> WaysOut => new()
+    {
+        { "retry", f => f.Frame(KeyCode.R) },
+        { "next", f => f.Frame(KeyCode.RightArrow) },
+        { "previous", f => f.Frame(KeyCode.LeftArrow) },
+        { "back", f => f.Frame(KeyCode.Escape) },
+        { "boosters", f => f.Controller.OnPressedBoosters() },
+        { "window closed", _ => Runtime.Loop.Application.NotifyQuitting() },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Pain_still_rolling_in_is_banked_into_the_total_and_the_best_before_the_level_is_left(string way, Action<LevelFixture> leave)
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(5000);
         f.Frame();
         f.Frame();
-        f.Frame(KeyCode.Escape);
-        Assert.Equal(gc.m_levelScore, tfGameController.GetTotalPain());
-        Assert.InRange(tfGameController.GetTotalPain(), 2000, 3000);
-        Assert.Equal(gc.m_levelScore, tfGameController.sm_bestWorld1[0]);
+        Assert.True(gc.m_pendingPain > 0, "the award is still rolling in");
+        leave(f);
+        f.Frame();
 
-        gc = f.Load("Level 1");
-        Assert.Equal(0, gc.m_pendingPain);
-        Assert.Equal(0, gc.m_levelScore);
-        Assert.Equal("SCORE $0", gc.m_textPain!.Content);
+        Assert.True(tfGameController.GetTotalPain() == 5000, $"{way}: total {tfGameController.GetTotalPain()}");
+        Assert.Equal(5000, tfGameController.sm_bestWorld1[0]);
+        Assert.Equal(5000, Preferences.GetInt(tfGameController.KEY_TOTAL_PAIN));
+        Assert.Equal(5000, Preferences.GetInt(tfGameController.KEY_PREFIX_BEST_WORLD1 + "0"));
+    }
+
+    [Fact]
+    public void No_pain_counts_before_the_first_touch_of_the_level_and_none_ever_on_a_locked_level()
+    {
+        var f = new LevelFixture();
+        // something falls and breaks on its own while the ragdoll still hangs untouched
+        var gc = f.Load("Level 1");
+        gc.AddPain(500);
+        gc.ShowHeadGoal();
+        f.CountAll();
+        Assert.Equal((0, 0, 0), (gc.m_levelScore, tfGameController.GetTotalPain(), tfGameController.sm_bestWorld1[0]));
+
+        gc.RemoveStartJoint();
+        gc.AddPain(500);
+        f.CountAll();
+        Assert.Equal((500, 500, 500), (gc.m_levelScore, tfGameController.GetTotalPain(), tfGameController.sm_bestWorld1[0]));
+
+        // a locked level: the player cannot start it, and nothing that happens in it pays
+        f.Frame(KeyCode.Escape);
+        gc = f.Load("Vorlix Level 4");
+        Assert.False(gc.IsLevelUnlocked());
+        gc.LevelStarted();
+        gc.AddPain(500);
+        f.CountAll();
+        f.Frame(KeyCode.Escape);
+        Assert.Equal((500, 0), (tfGameController.GetTotalPain(), tfGameController.sm_bestWorld2[3]));
+        Assert.Equal(500, Preferences.GetInt(tfGameController.KEY_TOTAL_PAIN));
     }
 
     [Fact]
@@ -84,7 +123,7 @@ public class PainScoringTests
     {
         var f = new LevelFixture();
         tfGameController.sm_times2ScoreReplays = 1;
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(7);
         gc.ShowHeadGoal();
         Assert.True(gc.m_signHeadGoal!.ActiveSelf);
@@ -108,12 +147,12 @@ public class PainScoringTests
     {
         var f = new LevelFixture();
         tfGameController.sm_bestWorld1[0] = 0;
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(30);
         f.CountAll();
         Assert.Equal(30, tfGameController.sm_bestWorld1[0]);
 
-        gc = f.Load("Level 1");
+        gc = f.LoadTouched("Level 1");
         gc.AddPain(5);
         f.CountAll();
         Assert.Equal(30, tfGameController.sm_bestWorld1[0]);

@@ -42,7 +42,7 @@ public class ProgressStoreTests
     public void Closing_the_program_in_the_middle_of_a_play_keeps_what_has_been_counted()
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(40);
         // 40 counts in 3 steps of 10 and 10 of 1
         for (int i = 0; i < 13; i++) f.Frame();
@@ -100,7 +100,7 @@ public class ProgressStoreTests
     public void Reset_progress_starts_the_next_level_fresh_and_leaves_volumes_particles_and_boosters_alone()
     {
         var f = new LevelFixture();
-        var gc = f.Load("Level 1");
+        var gc = f.LoadTouched("Level 1");
         gc.AddPain(500);
         f.CountAll();
         tfGameController.UnlockCharacter(4);
@@ -237,7 +237,7 @@ public class ProgressStoreTests
             var gc = f.Load("Level 1");
             Assert.Equal(2, tfGameController.GetCharacterID());
             Assert.NotNull(gc.m_ragdoll);
-            Assert.Equal(-4, gc.GetPulls());
+            Assert.Equal(3, gc.GetPulls());
             Assert.Equal(0, tfGameController.GetTotalPain());
             Assert.Contains(warnings, w => w.Contains("character 57"));
             Assert.Contains(warnings, w => w.Contains("-4 pulls"));
@@ -248,6 +248,40 @@ public class ProgressStoreTests
             Assert.NotNull(gc.m_ragdoll);
             Assert.Equal(2, tfGameController.GetCharacterID());
             Assert.Equal(errors, Log.ErrorCount);
+        }
+        finally
+        {
+            Log.Written -= OnLog;
+        }
+    }
+
+    [Theory]
+    [InlineData(-4, 0, 3, 0, true)]
+    [InlineData(0, -1, 3, 0, true)]
+    [InlineData(2, -30, 3, 0, true)]
+    [InlineData(3, 0, 3, 0, false)]
+    [InlineData(7, 4, 7, 4, false)]
+    public void Damaged_pulls_and_character_levels_are_clamped_on_load_with_a_warning(int savedPulls, int savedLevel, int pulls, int level, bool warned)
+    {
+        var f = new LevelFixture();
+        var warnings = new List<string>();
+        void OnLog(LogLevel l, string text)
+        {
+            if (l == LogLevel.Warning) warnings.Add(text);
+        }
+        Log.Written += OnLog;
+        try
+        {
+            Preferences.SetInt(tfGameController.KEY_SAVE_MARKER_2, 1);
+            Preferences.SetInt(tfGameController.KEY_PULLS, savedPulls);
+            Preferences.SetInt(tfGameController.KEY_PREFIX_CHARACTER_LEVEL + "5", savedLevel);
+            var gc = f.Load("Level 1");
+            Assert.Equal((pulls, pulls, level), (tfGameController.sm_pulls, gc.GetPulls(), tfGameController.GetCharacterLevel(5)));
+            // whatever the save said, buying and levelling up cost something and every body has hit points
+            Assert.True(tfGameController.GetBuyAPullPrice() > 0);
+            Assert.True(tfGameController.GetCharacterLevelUpPrice(5) > 0);
+            Assert.True(tfGameController.GetCharacterHitpointsMultiplier(5) >= 1f);
+            Assert.Equal(warned, warnings.Any(w => w.Contains($"{savedPulls} pulls") || w.Contains($"level {savedLevel}")));
         }
         finally
         {

@@ -101,6 +101,7 @@ public sealed class PickupTests
     {
         var driver = Fresh(out var t);
         var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
+        controller.m_levelStarted = true; // a level the player has already touched, so its pain counts
         var goal = Place<tfHeadGoal>(t.m_templateHeadGoal);
         var head = Part("Head");
         head.GetComponent<tfHitManager>()!.m_isHead = true;
@@ -169,6 +170,7 @@ public sealed class PickupTests
     {
         var driver = Fresh(out var t);
         var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
+        controller.m_levelStarted = true; // a level the player has already touched, so its pain counts
         var vase = Place<tfVase>(t.m_templateVase);
         driver.RunFrame(0.02f);
         controller.m_pendingPain = 0;

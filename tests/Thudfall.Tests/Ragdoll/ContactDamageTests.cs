@@ -184,6 +184,7 @@ public sealed class ContactDamageTests
         new GameObject("SFX Manager").AddComponent<tfSFXManager>().m_audioClipsBoneCrush = [crush];
         driver.RunFrame(1f / 60f);
         var controller = new GameObject("Controller").AddComponent<tfGameController>();
+        controller.m_levelStarted = true; // a level the player has already touched, so its pain counts
         tfGameController.sm_instance = controller;
         int Crushes() => Runtime.Audio.AudioSource.All.Count(s => s.IsPlaying && s.Clip == crush);
 

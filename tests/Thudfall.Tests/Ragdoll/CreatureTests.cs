@@ -21,6 +21,7 @@ public sealed class CreatureTests
     {
         var driver = Fresh(out _);
         var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
+        controller.m_levelStarted = true; // a level the player has already touched, so its pain counts
         var fly = PlaceFly(Builder(), 0);
         driver.RunFrame(STEP);
         var body = fly.GetComponent<Rigidbody>()!;
@@ -57,6 +58,7 @@ public sealed class CreatureTests
     {
         var driver = Fresh(out _);
         var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
+        controller.m_levelStarted = true; // a level the player has already touched, so its pain counts
         var builder = Builder();
         var fly = PlaceFly(builder, 0);
         var other = PlaceFly(builder, 200);
@@ -89,6 +91,7 @@ public sealed class CreatureTests
     {
         var driver = Fresh(out _);
         var controller = new GameObject("Game Controller").AddComponent<tfGameController>();
+        controller.m_levelStarted = true; // a level the player has already touched, so its pain counts
         var blood = new GameObject("Particle System - Blood").AddComponent<ParticleSystem>();
         var sfx = new GameObject("SFX Manager").AddComponent<tfSFXManager>();
         sfx.m_audioClipFlyBuzz = new AudioClip("buzz", new float[AudioClip.DefaultSampleRate]);
