@@ -17,6 +17,9 @@ public sealed class GameObject
     /// <summary>Changes whenever a component is added or removed, so callers may cache what they found.</summary>
     internal int _componentsVersion;
 
+    /// <summary>Changes whenever a component is added to this object or leaves it: caches of its components compare it.</summary>
+    public int ComponentsVersion => _componentsVersion;
+
     /// <summary>Changes whenever any object's components change: a cache keyed on it needs no look at the objects.</summary>
     internal static int s_componentsEpoch;
 

@@ -75,34 +75,35 @@ public class tfHitManager : Component
     {
         if (!sm_collisionsEnabled) return 0f;
 
-        // never hurt by the part one's own joint holds
-        var ownJoint = tfConnectedBodiesManager.GetOwnJoint(a);
-        if (ownJoint != null && ownJoint.ConnectedBody != null && ownJoint.ConnectedBody.GameObject == b) return 0f;
-
         var materialA = a.GetComponent<tfMaterial>();
         var materialB = b.GetComponent<tfMaterial>();
         if (materialA == null || materialB == null) return 0f;
 
         float s = collision.RelativeVelocity.Length() * 0.25f;
         // spin counts in radians per second, the unit the tuning was made in
-        var bodyB = b.GetComponent<Rigidbody>();
+        var bodyB = materialB.GetBody();
         if (bodyB != null) s += bodyB.AngularVelocity.Length() * DEG_TO_RAD * 0.1f;
-        var bodyA = a.GetComponent<Rigidbody>();
+        var bodyA = materialA.GetBody();
         if (bodyA != null) s += bodyA.AngularVelocity.Length() * DEG_TO_RAD * 0.1f;
+        s = MathF.Min(s, 100f);
+        float d = materialA.m_damageMultiplier * s * materialB.m_damageMultiplier;
+        // a lasting contact does nothing below one point of damage: most resting pairs stop here
+        if (continuing && d < 1f) return 0f;
+
+        // never hurt by the part one's own joint holds
+        var ownJoint = materialA.GetOwnJoint();
+        if (ownJoint != null && ownJoint.ConnectedBody != null && ownJoint.ConnectedBody.GameObject == b) return 0f;
 
         var kindA = materialA.m_material;
         var kindB = materialB.m_material;
         bool pillow = kindA == MaterialKind.Pillow || kindB == MaterialKind.Pillow;
         if (pillow) return 0f;
-        var rootA = a.GetComponent<tfRoot>();
-        var rootB = b.GetComponent<tfRoot>();
+        var rootA = materialA.GetRoot();
+        var rootB = materialB.GetRoot();
         if (rootA != null && rootB != null && rootA.m_root != null && rootA.m_root == rootB.m_root) return 0f;
-
-        s = MathF.Min(s, 100f);
 
         if (!continuing) PlayImpact(a, collision, kindA, kindB, s);
 
-        float d = materialA.m_damageMultiplier * s * materialB.m_damageMultiplier;
         if (d < 1f) return 0f;
 
         // snow cushions whoever lies in it, a ragdoll too: only the first instant of the contact hurts

@@ -15,6 +15,43 @@ public class tfMaterial : Component
     public float m_damageMultiplier = 1f;
     public float m_area;
 
+    // what a contact asks of this object, looked up again only when its components change
+    private int m_partsVersion = -1;
+    private Rigidbody? m_body;
+    private tfRoot? m_root;
+    private HingeJoint? m_ownJoint;
+
+    /// <summary>This object's rigid body, if any.</summary>
+    public Rigidbody? GetBody()
+    {
+        RefreshParts();
+        return m_body;
+    }
+
+    /// <summary>The ragdoll root marker on this object, if any.</summary>
+    public tfRoot? GetRoot()
+    {
+        RefreshParts();
+        return m_root;
+    }
+
+    /// <summary>The joint on this object while it is enabled.</summary>
+    public HingeJoint? GetOwnJoint()
+    {
+        RefreshParts();
+        return m_ownJoint != null && m_ownJoint.Enabled ? m_ownJoint : null;
+    }
+
+    private void RefreshParts()
+    {
+        var go = GameObject;
+        if (go.ComponentsVersion == m_partsVersion) return;
+        m_partsVersion = go.ComponentsVersion;
+        m_body = go.GetComponent<Rigidbody>();
+        m_root = go.GetComponent<tfRoot>();
+        m_ownJoint = go.GetComponent<HingeJoint>();
+    }
+
     protected override void Start()
     {
         if (m_canBurn && m_burnDamageBeforeStartingToBurn <= 0f) m_burnDamageBeforeStartingToBurn = 100f;
