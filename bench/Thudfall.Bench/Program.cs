@@ -4,7 +4,7 @@ public static class Program
 {
     private static readonly IBenchmark[] s_all =
     {
-        new RuntimeVsBare(), new ScaleBenchmark(), new ScenesBenchmark(), new RagdollBenchmark(), new SaveGameBenchmark(), new StartupBenchmark(), new ClipsAdapter(), new MusicBenchmark(), new RenderAdapter(), new RetryBenchmark(),
+        new RuntimeVsBare(), new ScaleBenchmark(), new ScenesBenchmark(), new RagdollBenchmark(), new SaveGameBenchmark(), new StartupBenchmark(), new ClipsAdapter(), new MusicBenchmark(), new RenderAdapter(), new RetryBenchmark(), new ExplosionsBenchmark(),
     };
 
     /// <summary>Runs the benchmarks named on the command line (all when none) and rewrites bench/RESULTS.md.</summary>

@@ -84,6 +84,7 @@ public sealed class GameHost
         int gameScenes = SceneManager.SceneCountInBuildSettings;
         RenderCheckScene.Register();
         ArtCheckScene.Register();
+        FireCheckScenes.Register();
         string? start = o.Scene ?? (gameScenes > 0 ? SceneManager.GetSceneName(0) : null);
         if (start == null) return Fail("the game has no scenes registered; choose one with --scene NAME (\"" + RenderCheckScene.Name + "\" checks the host)", 2);
         if (!SceneManager.IsRegistered(start))

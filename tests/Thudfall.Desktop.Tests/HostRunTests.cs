@@ -27,6 +27,34 @@ public sealed class HostRunTests
         Assert.Equal(0, tail);
     }
 
+    [Fact]
+    public void A_chain_of_bombs_is_heard_when_it_goes_off_and_not_before()
+    {
+        string dir = HostProcess.TempDir();
+        string wav = Path.Combine(dir, "chain.wav");
+        var r = HostProcess.Run(new[] { "--headless", "--frames", "90", "--seed", "3", "--scene", FireCheckScenes.CherryBombs, "--data-dir", dir, "--record-audio", wav }, withDisplay: false);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.DoesNotContain(" ERROR ", r.StdErr);
+        var bytes = File.ReadAllBytes(wav);
+        int frames = (bytes.Length - 44) / 4;
+        // the loudest sample of each 1/60 s of play: the music while the ragdoll falls, then the chain far above it
+        int perFrame = 44100 / 60;
+        var peaks = new List<double>();
+        for (int f = 0; (f + 1) * perFrame <= frames; f++)
+        {
+            double peak = 0;
+            for (int i = f * perFrame; i < (f + 1) * perFrame; i++)
+                peak = Math.Max(peak, Math.Abs((double)BitConverter.ToInt16(bytes, 44 + i * 4)));
+            peaks.Add(peak);
+        }
+        double falling = peaks.Take(15).Max();
+        int bang = peaks.FindIndex(p => p > falling * 1.5 + 1000);
+        int loudest = peaks.IndexOf(peaks.Max());
+        Assert.InRange(bang, 15, 45);
+        Assert.InRange(loudest, bang, bang + 30);
+        Assert.True(peaks.Max() > 20000, $"peak {peaks.Max()}");
+    }
+
     [Theory]
     [InlineData(new[] { "--scene", "No Such Scene", "--headless", "--frames", "1" }, "unknown scene \"No Such Scene\"")]
     [InlineData(new[] { "--frobnicate" }, "unknown option")]

@@ -44,6 +44,13 @@ public sealed class ParticleSystem : Component
         _count = 0;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> live particles now, so that a busy moment later makes none.</summary>
+    public void Reserve(int capacity)
+    {
+        capacity = Math.Min(capacity, MaxParticles);
+        if (capacity > _particles.Length) Array.Resize(ref _particles, capacity);
+    }
+
     public void Emit(in EmitParams p, int count = 1)
     {
         for (int i = 0; i < count; i++)

@@ -30,6 +30,23 @@ public abstract class Collider : Component
     private Component[] _listeners = Array.Empty<Component>();
     private int _listenEpoch = -1;
 
+    /// <summary>
+    /// Colliders that share a negative group never touch one another (the pieces of a burst, say); they still
+    /// touch everything else. 0, the default, is no group.
+    /// </summary>
+    public int CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            if (_collisionGroup == value) return;
+            _collisionGroup = value;
+            if (Fixture != null) Fixture.CollisionGroup = (short)value;
+        }
+    }
+
+    private int _collisionGroup;
+
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -183,6 +200,7 @@ public abstract class Collider : Component
         f.Friction = _friction;
         f.Restitution = _bounciness;
         f.Tag = this;
+        if (_collisionGroup != 0) f.CollisionGroup = (short)_collisionGroup;
         Fixture = f;
         SweepOutline = new DistanceProxy(shape, 0);
     }

@@ -76,6 +76,7 @@ public class tfSFXManager : Component
         m_sawCooldownS -= dt;
         m_boneHitCooldownS -= dt;
         m_rubberHitCooldownS -= dt;
+        m_recentBangs = MathF.Max(0f, m_recentBangs - 4f * dt);
     }
 
     public void PlayHit(Vector3 position, float strength)
@@ -121,10 +122,21 @@ public class tfSFXManager : Component
     public void PlayFlyHit(Vector3 position) => PlayRandomClip(m_audioClipsFlyHit, position, 1f);
     public void PlayFlyDies(Vector3 position) => PlayRandomClip(m_audioClipsFlyDies, position, 1f);
     public void PlayMeatballDies(Vector3 position) => PlayRandomClip(m_audioClipsMeatballDies, position, 1f);
-    public void PlayExplosion(Vector3 position) => PlayRandomClip(m_audioClipsExplosion, position, 1f);
-    public void PlayFireBombExplosion(Vector3 position) => PlayRandomClip(m_audioClipsFireBombExplosion, position, 1f);
-    public void PlayBalloonBang(Vector3 position) => PlayRandomClip(m_audioClipsBalloonBang, position, 1f);
-    public void PlayNeutronBombExplosion(Vector3 position) => PlayClip(m_audioClipNeutronBombExplosion, position, 1f, -1f);
+    public void PlayExplosion(Vector3 position) => PlayRandomClip(m_audioClipsExplosion, position, BangLoudness());
+    public void PlayFireBombExplosion(Vector3 position) => PlayRandomClip(m_audioClipsFireBombExplosion, position, BangLoudness());
+    public void PlayBalloonBang(Vector3 position) => PlayRandomClip(m_audioClipsBalloonBang, position, BangLoudness());
+    public void PlayNeutronBombExplosion(Vector3 position) => PlayClip(m_audioClipNeutronBombExplosion, position, BangLoudness(), -1f);
+
+    /// <summary>Bangs heard lately, fading by one every quarter of a second.</summary>
+    public float m_recentBangs;
+
+    // A chain of bombs is a roar, not a wall of distortion: each bang close on the heels of others is quieter.
+    private float BangLoudness()
+    {
+        float factor = 1f / (1f + 0.35f * m_recentBangs);
+        m_recentBangs += 1f;
+        return factor;
+    }
     public void PlayRocketHeadStart(Vector3 position) => PlayClip(m_audioClipRocketHeadStart, position, 1f, -1f);
     public void PlayPickupHealthPack(Vector3 position) => PlayClip(m_audioClipPickUpHealthPack, position, 1f, -1f);
     public void PlayPickupPoisonBottle(Vector3 position) => PlayClip(m_audioClipPickUpPoisonBottle, position, 1f, -1f);
@@ -147,7 +159,7 @@ public class tfSFXManager : Component
         source.Play();
     }
 
-    private const float FLY_BUZZ_VOLUME = 0.35f;
+    private const float FLY_BUZZ_VOLUME = 0.15f;
 
     public void PlayEngineToggle(Vector3 position) => PlayClip(m_audioClipEngineToggle, position, 1f, -1f);
     public void PlayKaching() => PlayRandomClip(m_audioClipsKaching, ListenerPosition(), 1f);

@@ -84,6 +84,8 @@ public static class LevelSceneFrame
         Particles("Particle System - Smoke - Big", sheet, new Vector3(0f, 0.5f, 0f), drag: 0.9f, endSize: 3f, additive: false);
     }
 
+    private const int PARTICLES_RESERVED = 1024;
+
     private static void Particles(string name, Texture sheet, Vector3 gravity, float drag, float endSize, bool additive)
     {
         var ps = new GameObject(name).AddComponent<ParticleSystem>();
@@ -93,6 +95,8 @@ public static class LevelSceneFrame
         ps.FadeOut = true;
         ps.EndSizeFactor = endSize;
         ps.Additive = additive;
+        // room for a chain of explosions, made while the level loads
+        ps.Reserve(PARTICLES_RESERVED);
     }
 
     // ---- the interface ----

@@ -285,7 +285,10 @@ public static class LevelTemplates
     {
         var go = GameObject.CreateTemplate(name);
         go.Transform.LocalScale = new Vector3(SHRAPNEL_SIZE, SHRAPNEL_SIZE, 1f);
-        go.AddComponent<CircleCollider>().Radius = 0.2f;
+        var shape = go.AddComponent<CircleCollider>();
+        shape.Radius = 0.15f;
+        // shrapnel never strikes shrapnel: rings that cross pass through each other
+        shape.CollisionGroup = SHRAPNEL_GROUP;
         Body(go, 0.05f);
         var material = Substance(go, ShapeKind.Circle, MaterialKind.Stone, 1.5f);
         material.m_canBurn = burning;
@@ -303,6 +306,7 @@ public static class LevelTemplates
     }
 
     private const float SHRAPNEL_SIZE = 0.3f;
+    private const int SHRAPNEL_GROUP = -9;
 
     private static void FadingPicture(GameObject owner, string art, float w, float h)
     {

@@ -16,9 +16,12 @@ public class tfBomb : Component
     private const float NEUTRON_SPEED_FACTOR = 0.4f;
     private const float RING_RADIUS = 0.1f;
 
+    private EmitParams m_emitParams;
+
     protected override void Start()
     {
         if (!ShrapnelRing.IsUsable(this, m_pieceTemplate, m_pieces)) m_armed = false;
+        else if (m_armed) tfShrapnelPool.Reserve(m_pieceTemplate!, m_pieces);
         if (m_type == BombType.Balloon) Colour();
     }
 
@@ -70,6 +73,8 @@ public class tfBomb : Component
                 default: sfx.PlayExplosion(p); break;
             }
         }
+
+        ShrapnelRing.Blast(p, m_type, ref m_emitParams);
 
         float speed = 100f * SpeedFactor(m_type);
         float step = 2f * MathF.PI / m_pieces;

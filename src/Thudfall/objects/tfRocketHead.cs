@@ -26,6 +26,7 @@ public class tfRocketHead : Component
         if (m_smokeParticles == null) m_smokeParticles = GameObject.Find("Particle System - Smoke - Big")?.GetComponent<ParticleSystem>();
         m_body = GetComponent<Rigidbody>();
         m_usable = ShrapnelRing.IsUsable(this, m_pieceTemplate, m_pieces);
+        if (m_usable) tfShrapnelPool.Reserve(m_pieceTemplate!, m_pieces);
         if (m_body == null)
         {
             Log.ErrorOnce("rocket-body:" + Name, $"'{Name}' has no rigid body to fly with; it will not start.");
@@ -98,6 +99,7 @@ public class tfRocketHead : Component
         var shell = GetComponent<BoxCollider>();
         PickupRules.Vanish(this);
         tfSFXManager.GetInstance()?.PlayExplosion(p);
+        ShrapnelRing.Blast(p, BombType.CherryBomb, ref m_emitParams);
         if (shell != null)
         {
             shell.IsTrigger = true;

@@ -56,6 +56,28 @@ public class tfShrapnelPool : Component
         return go;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> pieces of <paramref name="template"/> ahead, while the level loads, so that
+    /// no explosion has to make any: each bomb reserves its own ring.
+    /// </summary>
+    public static void Reserve(GameObject template, int count)
+    {
+        var pool = Instance;
+        for (int i = 0; i < count; i++)
+        {
+            var go = GameObject.Instantiate(template, new Vector3(PARK_X - PARK_SPACING * pool.m_slots, PARK_Y, 0f), Quaternion.Identity);
+            var piece = go.GetComponent<tfBombPiece>();
+            if (piece == null)
+            {
+                // nothing to pool: the template is not shrapnel
+                GameObject.Destroy(go);
+                return;
+            }
+            piece.m_poolTemplate = template;
+            pool.Park(piece);
+        }
+    }
+
     /// <summary>The piece is spent: it waits for the next explosion (or goes, if it came from no pool).</summary>
     public static void Release(tfBombPiece piece)
     {

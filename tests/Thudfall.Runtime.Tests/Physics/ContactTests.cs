@@ -46,6 +46,28 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Colliders_of_one_negative_group_pass_through_each_other_but_not_through_the_rest()
+    {
+        var driver = Fresh();
+        Ground();
+        var lower = Box("lower", new Vector3(0f, 0.5f, 0f));
+        var upper = Box("upper", new Vector3(0f, 3f, 0f));
+        lower.GetComponent<BoxCollider>()!.CollisionGroup = -2;
+        upper.GetComponent<BoxCollider>()!.CollisionGroup = -2;
+        var probe = upper.GameObject.AddComponent<ContactProbe>();
+        Run(driver, 120);
+        // the upper box fell through its fellow and came to rest on the ground beside it
+        Assert.InRange(upper.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal("ground", probe.Log.First(s => s.Hook == "Enter").Other);
+        Assert.DoesNotContain(probe.Log, s => s.Other == "lower");
+
+        // out of the group, the next one lands on top
+        var third = Box("third", new Vector3(0f, 3f, 0f));
+        Run(driver, 120);
+        Assert.InRange(third.Transform.Position.Y, 1.4f, 1.6f);
+    }
+
+    [Fact]
     public void Leaving_ends_the_contact()
     {
         var driver = Fresh();

@@ -75,6 +75,7 @@ public sealed class ExplosivesTests : IDisposable
         Assert.True(bomb.IsAlive, "a sleeping bomb nobody touches stays put");
         Assert.Empty(Pieces());
 
+        var picture = bomb.Transform.GetChild(0).GameObject;
         box.WakeUp();
         int made = 0;
         for (int i = 0; i < 60 && made == 0; i++)
@@ -89,9 +90,9 @@ public sealed class ExplosivesTests : IDisposable
         Assert.True(Pieces().Count <= 12);
 
         // its picture stays behind, fading
-        var picture = GameObject.Find("Picture");
-        Assert.NotNull(picture);
-        Assert.True(picture!.GetComponent<tfVanishSprite>()!.m_run);
+        Assert.True(picture.IsAlive);
+        Assert.Null(picture.Transform.Parent);
+        Assert.True(picture.GetComponent<tfVanishSprite>()!.m_run);
     }
 
     [Fact]
@@ -179,16 +180,21 @@ public sealed class ExplosivesTests : IDisposable
         driver.RunFrame(STEP);
         var stone = new GameObject("Stone");
         stone.AddComponent<tfMaterial>();
+        // each bomb made its ring ahead, on its first frame, waiting out of sight
+        var all = new List<tfBombPiece>();
+        GameObject.FindObjectsOfType(all);
+        Assert.Equal(6 * 12, all.Count);
+        Assert.Empty(Pieces());
+
         bombs[0].GetComponent<tfBomb>()!.Struck(stone);
         Run(driver, 150);
 
         Assert.All(bombs, b => Assert.False(b.IsAlive));
-        var all = new List<tfBombPiece>();
+        all.Clear();
         GameObject.FindObjectsOfType(all);
-        var pool = tfShrapnelPool.GetInstance()!;
-        // pieces flying free never come back, but every spent one is thrown again before a new one is made
-        Assert.True(all.Count < 6 * 12, $"{all.Count} pieces made for 6 bombs");
-        Assert.True(pool.FreeCount > 0);
+        // the chain made no piece of its own, and spent ones went back to wait for the next
+        Assert.Equal(6 * 12, all.Count);
+        Assert.True(tfShrapnelPool.GetInstance()!.FreeCount > 0);
     }
 
     [Fact]
