@@ -23,30 +23,39 @@ public static class AudioMixer
         int frames = stereo.Length / 2;
         if (frames == 0) return;
         GetListener(out var listenerPos, out var listenerRot);
-        float master = AudioListener.Muted ? 0f : AudioListener.Volume;
+        float master = AudioListener.Muted || !float.IsFinite(AudioListener.Volume) ? 0f : AudioListener.Volume;
         var sources = AudioSource.All;
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            if (!s.m_playing || s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) continue;
+            if (!s.Playing || s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) continue;
             Gains(s, listenerPos, listenerRot, out float left, out float right);
-            float g = s.Mute ? 0f : master * Math.Max(0f, s.Volume);
-            MixSource(s, stereo, frames, left * g, right * g);
+            float volume = s.Volume;
+            float g = s.Mute || !(volume > 0f) ? 0f : master * volume;
+            left *= g;
+            right *= g;
+            // a gain that is not a number would spoil the whole mix; the source plays on unheard instead
+            if (!float.IsFinite(left) || !float.IsFinite(right)) left = right = 0f;
+            MixSource(s, stereo, frames, left, right);
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        for (int i = 0; i < stereo.Length; i++)
+        {
+            float x = stereo[i];
+            stereo[i] = float.IsFinite(x) ? Math.Clamp(x, -1f, 1f) : 0f;
+        }
     }
 
     /// <summary>Moves every playing source on by <paramref name="seconds"/> without producing sound.</summary>
     public static void Advance(double seconds)
     {
-        if (seconds <= 0) return;
+        if (!(seconds > 0) || !double.IsFinite(seconds)) return;
         var sources = AudioSource.All;
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            if (!s.m_playing || s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) continue;
+            if (!s.Playing || s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) continue;
             double step = s.Clip.SampleRate * EffectivePitch(s);
-            s.m_position += seconds * step;
+            s.PlayPosition += seconds * step;
             WrapOrStop(s);
         }
     }
@@ -85,7 +94,8 @@ public static class AudioMixer
         }
     }
 
-    private static double EffectivePitch(AudioSource s) => Math.Clamp(s.Pitch, 0.05f, 8f);
+    // a pitch that is not a number plays at the clip's own speed rather than losing the play position
+    private static double EffectivePitch(AudioSource s) => float.IsFinite(s.Pitch) ? Math.Clamp(s.Pitch, 0.05f, 8f) : 1f;
 
     private static void MixSource(AudioSource s, Span<float> stereo, int frames, float left, float right)
     {
@@ -96,12 +106,12 @@ public static class AudioMixer
         bool streamed = clip.Stream != null;
         if (length == 0)
         {
-            s.m_playing = false;
-            s.m_position = 0;
+            s.Playing = false;
+            s.PlayPosition = 0;
             return;
         }
         double step = clip.SampleRate * EffectivePitch(s) / SampleRate;
-        double pos = s.m_position;
+        double pos = s.PlayPosition;
         bool silent = left == 0f && right == 0f;
         for (int f = 0; f < frames; f++)
         {
@@ -109,8 +119,8 @@ public static class AudioMixer
             {
                 if (!s.Loop)
                 {
-                    s.m_playing = false;
-                    s.m_position = 0;
+                    s.Playing = false;
+                    s.PlayPosition = 0;
                     return;
                 }
                 pos %= length;
@@ -123,24 +133,26 @@ public static class AudioMixer
                 float a = streamed ? clip.SampleAt(i0) : samples[i0];
                 float b = streamed ? clip.SampleAt(i1) : samples[i1];
                 float v = a + (b - a) * frac;
+                // a clip made with a fault in it clicks once here instead of silencing everything
+                if (!float.IsFinite(v)) v = 0f;
                 stereo[f * 2] += v * left;
                 stereo[f * 2 + 1] += v * right;
             }
             pos += step;
         }
-        s.m_position = pos;
+        s.PlayPosition = pos;
         WrapOrStop(s);
     }
 
     private static void WrapOrStop(AudioSource s)
     {
         int length = s.Clip!.SampleCount;
-        if (s.m_position < length) return;
-        if (s.Loop && length > 0) s.m_position %= length;
+        if (s.PlayPosition < length) return;
+        if (s.Loop && length > 0) s.PlayPosition %= length;
         else
         {
-            s.m_playing = false;
-            s.m_position = 0;
+            s.Playing = false;
+            s.PlayPosition = 0;
         }
     }
 }

@@ -24,30 +24,30 @@ public sealed class AudioSource : Component
     public float MaxDistance { get; set; } = 60f;
 
     /// <summary>Play position in samples of the clip (fractional with pitch).</summary>
-    internal double m_position;
-    internal bool m_playing;
+    internal double PlayPosition;
+    internal bool Playing;
 
-    public bool IsPlaying => m_playing;
+    public bool IsPlaying => Playing;
 
     /// <summary>Play position in seconds.</summary>
-    public float Time => Clip == null ? 0f : (float)(m_position / Clip.SampleRate);
+    public float Time => Clip == null ? 0f : (float)(PlayPosition / Clip.SampleRate);
 
     public static IReadOnlyList<AudioSource> All => s_all;
 
     public void Play()
     {
         if (Clip == null) return;
-        m_position = 0;
-        m_playing = true;
+        PlayPosition = 0;
+        Playing = true;
     }
 
     public void Stop()
     {
-        m_playing = false;
-        m_position = 0;
+        Playing = false;
+        PlayPosition = 0;
     }
 
-    public void Pause() => m_playing = false;
+    public void Pause() => Playing = false;
 
     protected internal override void Awake()
     {
@@ -56,17 +56,17 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        if (PlayOnAwake && !m_playing) Play();
+        if (PlayOnAwake && !Playing) Play();
     }
 
-    protected internal override void OnDisable() => m_playing = false;
+    protected internal override void OnDisable() => Playing = false;
 
     protected internal override void OnDestroy() => s_all.Remove(this);
 
     internal override void OnCopied()
     {
-        m_playing = false;
-        m_position = 0;
+        Playing = false;
+        PlayPosition = 0;
     }
 
     internal static void ResetAll() => s_all.Clear();

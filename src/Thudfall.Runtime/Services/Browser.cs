@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Thudfall.Runtime.Services;
@@ -27,12 +26,15 @@ public static class Browser
             Opener(start);
             return true;
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"Cannot open the browser with \"{start.FileName}\": {e.Message}");
             return false;
         }
     }
+
+    /// <summary>How long the system opener is given to say it failed before the page is taken as opening.</summary>
+    public static readonly TimeSpan OpenerVerdictTime = TimeSpan.FromSeconds(1);
 
     /// <summary>True for an address <see cref="Open"/> would take: absolute, http or https, with a host.</summary>
     public static bool IsWebAddress(string? address) => TryParse(address, out _);
@@ -61,8 +63,24 @@ public static class Browser
         return start;
     }
 
+    // The opener hands the page to the browser and ends, with a non-zero code when there is none to hand it to.
+    // Some openers run the browser themselves and stay; past a short wait that counts as opened, and a failure
+    // reported later still reaches the log.
     private static void StartProcess(ProcessStartInfo start)
     {
-        using Process? process = Process.Start(start);
+        Process process = Process.Start(start) ?? throw new InvalidOperationException("the opener did not start");
+        if (process.WaitForExit(OpenerVerdictTime))
+        {
+            int code = process.ExitCode;
+            process.Dispose();
+            if (code != 0) throw new InvalidOperationException($"the opener failed with exit code {code}");
+            return;
+        }
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            if (process.ExitCode != 0) Log.Error($"The browser opener \"{start.FileName}\" failed later with exit code {process.ExitCode}.");
+            process.Dispose();
+        };
     }
 }

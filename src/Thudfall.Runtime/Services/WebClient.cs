@@ -11,15 +11,17 @@ public sealed class WebClient : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
     public const int DefaultMaxReplyBytes = 64 * 1024;
+    public const int MaxRedirects = 5;
 
     private static readonly Lazy<WebClient> s_shared = new(() => new WebClient());
 
-    private readonly HttpClient m_http;
-    private TimeSpan m_timeout = DefaultTimeout;
-    private int m_maxReplyBytes = DefaultMaxReplyBytes;
+    private readonly HttpClient _http;
+    private TimeSpan _timeout = DefaultTimeout;
+    private int _maxReplyBytes = DefaultMaxReplyBytes;
 
     public WebClient()
-        : this(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5, UseCookies = false })
+        // redirects are followed here, not by the handler, so each new address is checked like the first
+        : this(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
     {
     }
 
@@ -27,7 +29,7 @@ public sealed class WebClient : IDisposable
     {
         ArgumentNullException.ThrowIfNull(handler);
         // Our own token carries the timeout, so it covers reading the body as well.
-        m_http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        _http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>One client for the whole program, as HttpClient is meant to be used.</summary>
@@ -35,21 +37,21 @@ public sealed class WebClient : IDisposable
 
     public TimeSpan Timeout
     {
-        get => m_timeout;
+        get => _timeout;
         set
         {
             if (value <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(value), value, "The timeout must be positive.");
-            m_timeout = value;
+            _timeout = value;
         }
     }
 
     public int MaxReplyBytes
     {
-        get => m_maxReplyBytes;
+        get => _maxReplyBytes;
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "The reply cap cannot be negative.");
-            m_maxReplyBytes = value;
+            _maxReplyBytes = value;
         }
     }
 
@@ -69,40 +71,57 @@ public sealed class WebClient : IDisposable
         }
 
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timeout.CancelAfter(m_timeout);
+        timeout.CancelAfter(_timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using HttpResponseMessage response = await m_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode) return WebReply.Failed($"the server answered {status}", status);
+            for (int hop = 0; ; hop++)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using HttpResponseMessage response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (status is 301 or 302 or 303 or 307 or 308)
+                {
+                    if (hop >= MaxRedirects) return WebReply.Failed($"more than {MaxRedirects} redirects", status);
+                    Uri? next = response.Headers.Location;
+                    if (next == null) return WebReply.Failed("a redirect without an address", status);
+                    if (!next.IsAbsoluteUri) next = new Uri(uri, next);
+                    // only to the web: a redirect to a file or any other scheme is refused
+                    if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+                        return WebReply.Failed($"a redirect to a non-web address was refused: \"{next.Scheme}:\"", status);
+                    uri = next;
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode) return WebReply.Failed($"the server answered {status}", status);
 
-            long? declared = response.Content.Headers.ContentLength;
-            if (declared > m_maxReplyBytes) return WebReply.Failed($"the reply is larger than {m_maxReplyBytes} bytes", status);
+                long? declared = response.Content.Headers.ContentLength;
+                if (declared > _maxReplyBytes) return WebReply.Failed($"the reply is larger than {_maxReplyBytes} bytes", status);
 
-            byte[]? body = await ReadCappedAsync(response.Content, timeout.Token).ConfigureAwait(false);
-            if (body == null) return WebReply.Failed($"the reply is larger than {m_maxReplyBytes} bytes", status);
-            return WebReply.Ok(Decode(body, response.Content.Headers.ContentType), status);
+                byte[]? body = await ReadCappedAsync(response.Content, timeout.Token).ConfigureAwait(false);
+                if (body == null) return WebReply.Failed($"the reply is larger than {_maxReplyBytes} bytes", status);
+                if (!TryDecode(body, response.Content.Headers.ContentType, out string text, out string? problem)) return WebReply.Failed(problem!, status);
+                return WebReply.Ok(text, status);
+            }
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
-            return WebReply.Failed($"no reply within {m_timeout.TotalSeconds:0.##} s");
+            return WebReply.Failed($"no reply within {_timeout.TotalSeconds:0.##} s");
         }
         catch (OperationCanceledException)
         {
             return WebReply.Failed("cancelled");
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or IOException)
         {
             return WebReply.Failed(e.Message);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return WebReply.Failed(e.Message);
+            // whatever a hostile reply provokes is a failed request, never a crash
+            return WebReply.Failed($"{e.GetType().Name}: {e.Message}");
         }
     }
 
-    public void Dispose() => m_http.Dispose();
+    public void Dispose() => _http.Dispose();
 
     private async Task DeliverAsync(string address, Action<WebReply> onReply)
     {
@@ -128,15 +147,16 @@ public sealed class WebClient : IDisposable
         {
             int read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false);
             if (read == 0) return buffer.ToArray();
-            if (buffer.Length + read > m_maxReplyBytes) return null;
+            if (buffer.Length + read > _maxReplyBytes) return null;
             buffer.Write(chunk, 0, read);
         }
     }
 
-    private static string Decode(byte[] body, MediaTypeHeaderValue? type)
+    private static bool TryDecode(byte[] body, MediaTypeHeaderValue? type, out string text, out string? problem)
     {
         Encoding encoding = Encoding.UTF8;
-        string? charset = type?.CharSet?.Trim('"');
+        string? charset = type?.CharSet?.Trim('"', ' ');
+        problem = null;
         if (!string.IsNullOrEmpty(charset))
         {
             try
@@ -147,7 +167,15 @@ public sealed class WebClient : IDisposable
             {
                 // an unknown charset: UTF-8 is the best guess for a short text reply
             }
+            catch (NotSupportedException)
+            {
+                // known and refused (UTF-7, which can smuggle markup past a filter)
+                text = "";
+                problem = $"the reply's character set \"{charset}\" is not supported";
+                return false;
+            }
         }
-        return encoding.GetString(body);
+        text = encoding.GetString(body);
+        return true;
     }
 }

@@ -46,10 +46,6 @@ public static class MusicRig
     public static BGMTrack TrackForLevel(int levelID, bool isVorlix)
     {
         if (!isVorlix) return BGMTrack.InGame1;
-        var starts = LevelCatalogue.SubWorldStarts;
-        int subWorld = 0;
-        for (int i = 0; i < starts.Count; i++)
-            if (levelID + 1 >= starts[i]) subWorld = i;
-        return BGMTrack.InGameVorlix1 + subWorld;
+        return BGMTrack.InGameVorlix1 + (LevelCatalogue.SubWorldOf(levelID + 1) - 1);
     }
 }

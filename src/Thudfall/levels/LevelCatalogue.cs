@@ -136,6 +136,15 @@ public static class LevelCatalogue
     public static string PrevSceneName(int levelID, bool isVorlix) =>
         SceneName(PrevNumber(levelID + 1, Count(isVorlix)) - 1, isVorlix);
 
+    /// <summary>The sub-world (1 to 7) of a Vorlix level, by its 1-based number.</summary>
+    public static int SubWorldOf(int number)
+    {
+        int subWorld = 1;
+        for (int i = 1; i < SubWorldStarts.Count; i++)
+            if (number >= SubWorldStarts[i]) subWorld = i + 1;
+        return subWorld;
+    }
+
     /// <summary>The scene the second-world selection's icon of this sub-world (1 to 7) loads: the sub-world's first level.</summary>
     public static string SubWorldStartSceneName(int subWorld) => SceneName(SubWorldStarts[subWorld - 1] - 1, true);
 

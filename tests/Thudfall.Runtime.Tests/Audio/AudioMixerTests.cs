@@ -195,4 +195,42 @@ public sealed class AudioMixerTests : IDisposable
         Assert.True(buffer.All(v => v <= 0.75f));
         Assert.True(s.IsPlaying);
     }
+
+    public static TheoryData<string> NotANumber => new()
+    {
+        "volume NaN", "volume infinite", "listener volume NaN", "spatial blend NaN", "position NaN",
+        "min distance infinite", "pitch NaN", "samples NaN", "samples infinite",
+    };
+
+    [Theory]
+    [MemberData(nameof(NotANumber))]
+    public void Values_that_are_not_numbers_never_reach_the_mix_and_the_rest_still_plays(string fault)
+    {
+        var good = Source(new Vector3(-3, 0, 0), value: 0.25f);
+        var bad = Source(new Vector3(3, 0, 0));
+        switch (fault)
+        {
+            case "volume NaN": bad.Volume = float.NaN; break;
+            case "volume infinite": bad.Volume = float.PositiveInfinity; break;
+            case "listener volume NaN": AudioListener.Volume = float.NaN; break;
+            case "spatial blend NaN": bad.SpatialBlend = float.NaN; break;
+            case "position NaN": bad.Transform.Position = new Vector3(float.NaN, 0, 0); break;
+            case "min distance infinite": bad.MinDistance = float.PositiveInfinity; break;
+            case "pitch NaN": bad.Pitch = float.NaN; break;
+            case "samples NaN": bad.Clip!.Samples[100] = float.NaN; break;
+            default: Array.Fill(bad.Clip!.Samples, float.PositiveInfinity, 0, 300); break;
+        }
+        good.Play();
+        bad.Play();
+
+        var buffer = new float[1024 * 2];
+        AudioMixer.Mix(buffer);
+        Assert.All(buffer, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1f, $"sample {v}"));
+        // the sound beside the faulty one is still heard, unless the fault is in the listener itself
+        if (fault != "listener volume NaN") Assert.Contains(buffer, v => v != 0f);
+        // and the faulty one still moves on, so it ends instead of hanging about
+        AudioMixer.Advance(double.NaN);
+        AudioMixer.Advance(2.0);
+        Assert.False(bad.IsPlaying);
+    }
 }

@@ -64,6 +64,22 @@ public sealed class WebClientTests : IDisposable
         Assert.NotEqual("", reply.Error);
     }
 
+    [Theory]
+    [InlineData("latin1", true, "café")]
+    [InlineData("odd-charset", true, "plain")]
+    [InlineData("to-version", true, "1.4.2")]
+    [InlineData("utf7", false, "character set")]
+    [InlineData("to-file", false, "redirect")]
+    [InlineData("to-ftp", false, "redirect")]
+    [InlineData("round-and-round", false, "redirect")]
+    public async Task Character_sets_and_redirects_give_a_reply_never_an_exception(string path, bool success, string expected)
+    {
+        using var web = new WebClient();
+        WebReply reply = await web.GetAsync(m_base + path);
+        Assert.Equal(success, reply.Success);
+        Assert.Contains(expected, success ? reply.Text : reply.Error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task Get_hands_the_reply_over_only_when_the_main_thread_pumps()
     {
@@ -122,6 +138,30 @@ public sealed class WebClientTests : IDisposable
                     await Task.Delay(3000, m_stop.Token);
                     await WriteAsync(response, Encoding.UTF8.GetBytes("late"), declareLength: true);
                     break;
+                case "/latin1":
+                    response.ContentType = "text/plain; charset=iso-8859-1";
+                    await WriteAsync(response, new byte[] { 0x63, 0x61, 0x66, 0xE9 }, declareLength: true);
+                    break;
+                case "/utf7":
+                    response.ContentType = "text/plain; charset=utf-7";
+                    await WriteAsync(response, Encoding.ASCII.GetBytes("+AGEAYgBj-"), declareLength: true);
+                    break;
+                case "/odd-charset":
+                    response.ContentType = "text/plain; charset=\"x-made-up\"";
+                    await WriteAsync(response, Encoding.UTF8.GetBytes("plain"), declareLength: true);
+                    break;
+                case "/to-file":
+                    Redirect(response, "file:///etc/hostname");
+                    break;
+                case "/to-ftp":
+                    Redirect(response, "ftp://127.0.0.1/x");
+                    break;
+                case "/to-version":
+                    Redirect(response, "/version");
+                    break;
+                case "/round-and-round":
+                    Redirect(response, "/round-and-round");
+                    break;
                 default:
                     response.StatusCode = 404;
                     response.Close();
@@ -132,6 +172,13 @@ public sealed class WebClientTests : IDisposable
         {
             // the client gave up or the listener stopped
         }
+    }
+
+    private static void Redirect(HttpListenerResponse response, string location)
+    {
+        response.StatusCode = 302;
+        response.RedirectLocation = location;
+        response.Close();
     }
 
     private static async Task WriteAsync(HttpListenerResponse response, byte[] body, bool declareLength)

@@ -112,7 +112,7 @@ public sealed class CatalogueTests
         var starts = LevelCatalogue.SubWorldStarts;
         for (int number = 1; number <= LevelCatalogue.WORLD2_COUNT; number++)
         {
-            int subWorld = starts.Count(s => s <= number);
+            int subWorld = LevelCatalogue.SubWorldOf(number);
             int place = number - starts[subWorld - 1] + 1;
             Assert.StartsWith($"{subWorld}-{place} ", LevelCatalogue.LevelNamesWorld2[number - 1]);
         }
