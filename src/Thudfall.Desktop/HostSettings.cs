@@ -88,8 +88,9 @@ public sealed class HostSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error($"Cannot read {path}: {e.Message} Using the default window settings; the file is left as it is.");
-            return new HostSettings { _unreadable = e.Message };
+            Log.Error($"Cannot read {path}: {e.Message} Using the default window settings, without analytics; the file is left as it is.");
+            // the file may say analytics=off: what cannot be read is not taken as consent
+            return new HostSettings { _unreadable = e.Message, Analytics = false };
         }
         foreach (var raw in text.Split('\n'))
         {

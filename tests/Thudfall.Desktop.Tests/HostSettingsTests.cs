@@ -60,6 +60,7 @@ public sealed class HostSettingsTests
             using (trouble == "held by another program" ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null)
                 loaded = HostSettings.Load(dir);
             Assert.Equal(HostOptions.DefaultWidth, loaded.Width);
+            Assert.False(loaded.Analytics);
             loaded.Width = 1000;
             loaded.Save(dir);
         }

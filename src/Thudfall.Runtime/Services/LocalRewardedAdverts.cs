@@ -7,17 +7,17 @@ namespace Thudfall.Runtime.Services;
 /// </summary>
 public sealed class LocalRewardedAdverts : RewardedAdvertsBase
 {
-    private readonly HashSet<string> m_loaded = new(StringComparer.Ordinal);
-    private bool m_initializeAccepted;
-    private bool m_initialized;
-    private string? m_showing;
-    private float m_elapsed;
-    private float m_countdownSeconds = 5f;
-    private float m_skippableAfterSeconds = 2f;
+    private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
+    private bool _initializeAccepted;
+    private bool _initialized;
+    private string? _showing;
+    private float _elapsed;
+    private float _countdownSeconds = 5f;
+    private float _skippableAfterSeconds = 2f;
 
     public override bool IsSupported => true;
 
-    public override bool IsInitialized => m_initialized;
+    public override bool IsInitialized => _initialized;
 
     public string? GameId { get; private set; }
 
@@ -26,32 +26,32 @@ public sealed class LocalRewardedAdverts : RewardedAdvertsBase
     /// <summary>How long a card stays up when nobody skips it.</summary>
     public float CountdownSeconds
     {
-        get => m_countdownSeconds;
+        get => _countdownSeconds;
         set
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The countdown must be a positive number of seconds.");
-            m_countdownSeconds = value;
+            _countdownSeconds = value;
         }
     }
 
     /// <summary>How long a card stays up before it may be skipped.</summary>
     public float SkippableAfterSeconds
     {
-        get => m_skippableAfterSeconds;
+        get => _skippableAfterSeconds;
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The skip delay must be zero or more seconds.");
-            m_skippableAfterSeconds = value;
+            _skippableAfterSeconds = value;
         }
     }
 
-    public override bool IsShowing => m_showing != null;
+    public override bool IsShowing => _showing != null;
 
-    public override string? ShowingPlacementId => m_showing;
+    public override string? ShowingPlacementId => _showing;
 
-    public override float SecondsLeft => m_showing == null ? 0f : MathF.Max(0f, m_countdownSeconds - m_elapsed);
+    public override float SecondsLeft => _showing == null ? 0f : MathF.Max(0f, _countdownSeconds - _elapsed);
 
-    public override bool CanSkip => m_showing != null && m_elapsed >= m_skippableAfterSeconds;
+    public override bool CanSkip => _showing != null && _elapsed >= _skippableAfterSeconds;
 
     public override void Initialize(string gameId, bool testMode)
     {
@@ -62,7 +62,7 @@ public sealed class LocalRewardedAdverts : RewardedAdvertsBase
         }
         GameId = gameId;
         TestMode = testMode;
-        m_initializeAccepted = true;
+        _initializeAccepted = true;
         Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.Initialized, string.Empty));
     }
 
@@ -73,12 +73,12 @@ public sealed class LocalRewardedAdverts : RewardedAdvertsBase
             Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.LoadFailed, placementId ?? string.Empty, AdvertError.InvalidArgument, "no placement identifier"));
             return;
         }
-        if (!m_initializeAccepted)
+        if (!_initializeAccepted)
         {
             Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.LoadFailed, placementId, AdvertError.NotInitialized, "the advert service is not initialised"));
             return;
         }
-        m_loaded.Add(placementId);
+        _loaded.Add(placementId);
         Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.Loaded, placementId));
     }
 
@@ -89,19 +89,19 @@ public sealed class LocalRewardedAdverts : RewardedAdvertsBase
             Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.ShowFailed, placementId ?? string.Empty, AdvertError.InvalidArgument, "no placement identifier"));
             return;
         }
-        if (m_showing != null)
+        if (_showing != null)
         {
             Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.ShowFailed, placementId, AdvertError.AlreadyShowing, "another advert is showing"));
             return;
         }
         // A loaded advert is used up by showing it, as with a real service.
-        if (!m_loaded.Remove(placementId))
+        if (!_loaded.Remove(placementId))
         {
             Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.ShowFailed, placementId, AdvertError.NotLoaded, "the placement is not loaded"));
             return;
         }
-        m_showing = placementId;
-        m_elapsed = 0f;
+        _showing = placementId;
+        _elapsed = 0f;
         Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.ShowStarted, placementId));
     }
 
@@ -114,26 +114,26 @@ public sealed class LocalRewardedAdverts : RewardedAdvertsBase
 
     public override void Click()
     {
-        if (m_showing != null) Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.Clicked, m_showing));
+        if (_showing != null) Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.Clicked, _showing));
     }
 
     protected override void Advance(float unscaledDelta)
     {
-        if (m_showing == null || !(unscaledDelta > 0f)) return;
-        m_elapsed += unscaledDelta;
-        if (m_elapsed >= m_countdownSeconds) End(AdvertShowResult.Finished);
+        if (_showing == null || !(unscaledDelta > 0f)) return;
+        _elapsed += unscaledDelta;
+        if (_elapsed >= _countdownSeconds) End(AdvertShowResult.Finished);
     }
 
     private protected override void OnRaising(PendingAdvertEventKind kind)
     {
-        if (kind == PendingAdvertEventKind.Initialized) m_initialized = true;
+        if (kind == PendingAdvertEventKind.Initialized) _initialized = true;
     }
 
     private void End(AdvertShowResult result)
     {
-        string placementId = m_showing!;
-        m_showing = null;
-        m_elapsed = 0f;
+        string placementId = _showing!;
+        _showing = null;
+        _elapsed = 0f;
         Enqueue(new PendingAdvertEvent(PendingAdvertEventKind.ShowCompleted, placementId, Result: result));
     }
 }

@@ -3,11 +3,11 @@ namespace Thudfall.Runtime.Services;
 /// <summary>Analytics that keeps the events in a list, for tests.</summary>
 public sealed class MemoryAnalytics : IAnalytics
 {
-    private readonly List<AnalyticsEvent> m_events = new();
+    private readonly List<AnalyticsEvent> _events = new();
 
     public bool Enabled { get; set; } = true;
 
-    public IReadOnlyList<AnalyticsEvent> Events => m_events;
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     public void LevelStart(string sceneName, int buildIndex) =>
         Add(AnalyticsNames.LevelStart, new Dictionary<string, object?>
@@ -25,11 +25,11 @@ public sealed class MemoryAnalytics : IAnalytics
         Add(name, new Dictionary<string, object?>(properties));
     }
 
-    public void Clear() => m_events.Clear();
+    public void Clear() => _events.Clear();
 
     private void Add(string name, IReadOnlyDictionary<string, object?> properties)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (Enabled) m_events.Add(new AnalyticsEvent(DateTime.UtcNow, name, properties));
+        if (Enabled) _events.Add(new AnalyticsEvent(DateTime.UtcNow, name, properties));
     }
 }

@@ -6,7 +6,7 @@ namespace Thudfall.Runtime.Services;
 /// </summary>
 public abstract class RewardedAdvertsBase : IRewardedAdverts
 {
-    private readonly Queue<PendingAdvertEvent> m_pending = new();
+    private readonly Queue<PendingAdvertEvent> _pending = new();
 
     public event Action? Initialized;
 
@@ -53,9 +53,9 @@ public abstract class RewardedAdvertsBase : IRewardedAdverts
         Advance(unscaledDelta);
 
         // Only what was queued before this update: a handler that asks again is answered next frame.
-        for (int count = m_pending.Count; count > 0; count--)
+        for (int count = _pending.Count; count > 0; count--)
         {
-            Raise(m_pending.Dequeue());
+            Raise(_pending.Dequeue());
         }
     }
 
@@ -69,7 +69,7 @@ public abstract class RewardedAdvertsBase : IRewardedAdverts
     {
     }
 
-    private protected void Enqueue(in PendingAdvertEvent pending) => m_pending.Enqueue(pending);
+    private protected void Enqueue(in PendingAdvertEvent pending) => _pending.Enqueue(pending);
 
     private void Raise(PendingAdvertEvent e)
     {
