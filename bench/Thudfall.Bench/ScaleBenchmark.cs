@@ -25,30 +25,32 @@ public sealed class ScaleBenchmark : IBenchmark
 
     public string Name => "scale";
 
-    private readonly record struct Row(int Ragdolls, int Crates, FrameTimes Runtime, FrameTimes Bare, double BytesPerFrame,
+    private readonly record struct Row(int Ragdolls, int Crates, double Spawn, FrameTimes Runtime, FrameTimes Bare, double BytesPerFrame,
         int Bodies, int AwakeRuntime, int AwakeBare);
 
     public void Run(BenchReport report)
     {
         var warm = WarmUp();
         var rows = new List<Row>();
+        // THUDFALL_SCALE_ROWS="64/1000,1/0" measures only those rows (while working on one of them)
+        var only = Environment.GetEnvironmentVariable("THUDFALL_SCALE_ROWS")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (int crates in CrateCounts)
             foreach (int ragdolls in RagdollCounts)
-                rows.Add(Measure(ragdolls, crates));
+                if (only == null || only.Contains($"{ragdolls}/{crates}")) rows.Add(Measure(ragdolls, crates));
 
         report.Line($"\"Level 1\" with N ragdolls and M loose crates ({CrateSide} m) placed where nothing stands, played by the autoplayer " +
                     $"(pulls topped up). Each row: {SettleFrames} frames to settle, then a bare Aether world cloned from the scene's bodies, " +
                     $"fixtures and hinges, and {MeasuredFrames} frames of one {Step} s step, runtime frame (FrameDriver.RunFrame) and bare " +
-                    $"step (World.Step) alternating. Warm-up before the rows: {warm.Frames} frames ({(warm.Settled ? "compilation quiet for a second" : "cap reached, compilation still busy")}). " +
+                    $"step (World.Step) alternating; spawn is the time the extra ragdolls and the crates take to make (their copying and setting up, not the search for free space). Warm-up before the rows: {warm.Frames} frames ({(warm.Settled ? "compilation quiet for a second" : "cap reached, compilation still busy")}). " +
                     "Goals: mean ratio ≤ 1.3×, p99 ≤ 2× bare p99, 0 B per frame.");
         report.Line();
         report.Table(new[]
         {
-            "ragdolls / crates", "runtime mean", "median", "p99", "bare mean", "median", "p99", "ratio (mean)", "p99 / bare p99",
+            "ragdolls / crates", "spawn", "runtime mean", "median", "p99", "bare mean", "median", "p99", "ratio (mean)", "p99 / bare p99",
             "bytes/frame", "bodies", "awake at end (runtime / bare)",
         }, rows.Select(r => new[]
         {
-            $"{r.Ragdolls} / {r.Crates}", BenchReport.Ms(r.Runtime.Mean), BenchReport.Ms(r.Runtime.Median), BenchReport.Ms(r.Runtime.P99),
+            $"{r.Ragdolls} / {r.Crates}", BenchReport.Ms(r.Spawn), BenchReport.Ms(r.Runtime.Mean), BenchReport.Ms(r.Runtime.Median), BenchReport.Ms(r.Runtime.P99),
             BenchReport.Ms(r.Bare.Mean), BenchReport.Ms(r.Bare.Median), BenchReport.Ms(r.Bare.P99),
             BenchReport.Num(r.Runtime.Mean / r.Bare.Mean), BenchReport.Num(r.Runtime.P99 / r.Bare.P99),
             BenchReport.Num(r.BytesPerFrame, "0"), r.Bodies.ToString(), $"{r.AwakeRuntime} / {r.AwakeBare}",
@@ -75,7 +77,7 @@ public sealed class ScaleBenchmark : IBenchmark
         {
             if (frame++ % 2000 == 0)
             {
-                driver = Build(4, 200, out input, out player);
+                driver = Build(4, 200, out input, out player, out _);
                 scene = SceneManager.ActiveScene;
                 bare = BareClone.Of(scene.Physics);
             }
@@ -86,7 +88,7 @@ public sealed class ScaleBenchmark : IBenchmark
 
     private static Row Measure(int ragdolls, int crates)
     {
-        var driver = Build(ragdolls, crates, out var input, out var player);
+        var driver = Build(ragdolls, crates, out var input, out var player, out double spawn);
         for (int i = 0; i < SettleFrames; i++) PlayFrame(driver, input, player);
         var physics = SceneManager.ActiveScene.Physics;
         var bare = BareClone.Of(physics);
@@ -104,7 +106,7 @@ public sealed class ScaleBenchmark : IBenchmark
 
         int awake = 0;
         foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
-        return new Row(ragdolls, crates, runtimeTimes, bareTimes, allocated / (double)MeasuredFrames, physics.BodyCount, awake, bare.AwakeDynamicBodies());
+        return new Row(ragdolls, crates, spawn, runtimeTimes, bareTimes, allocated / (double)MeasuredFrames, physics.BodyCount, awake, bare.AwakeDynamicBodies());
     }
 
     private static long TimeBare(BareClone bare, out long end)
@@ -141,7 +143,7 @@ public sealed class ScaleBenchmark : IBenchmark
     }
 
     /// <summary>The level after its first frame, with the extra ragdolls and the crates put where nothing stands yet.</summary>
-    private static FrameDriver Build(int ragdolls, int crates, out InputState input, out AutoPlayer player)
+    private static FrameDriver Build(int ragdolls, int crates, out InputState input, out AutoPlayer player, out double spawnSeconds)
     {
         var driver = BenchGame.Fresh(out input);
         Thudfall.Runtime.Loop.Random.InitState(11);
@@ -152,12 +154,15 @@ public sealed class ScaleBenchmark : IBenchmark
         var physics = SceneManager.ActiveScene.Physics;
 
         var free = new FreeSpace(physics);
+        long spawnTicks = 0;
         for (int placed = 1, i = 0; placed < ragdolls && i < 4000; i++)
         {
             // candidates sweep the room's inside (x −14..14, y −12..16) row by row from the top
             float x = -12.5f + (i % 10) * 2.8f, y = 14.5f - (i / 10) * 0.5f;
             if (!free.Take(x, y, 0.8f, 1.4f)) continue;
+            long t0 = Stopwatch.GetTimestamp();
             GameObject.Instantiate(template, new Vector3(x, y, 0f), System.Numerics.Quaternion.Identity);
+            spawnTicks += Stopwatch.GetTimestamp() - t0;
             placed++;
         }
         var box = LevelContent.BuildRegistry().m_templateOrientedBox!;
@@ -165,12 +170,15 @@ public sealed class ScaleBenchmark : IBenchmark
         {
             float x = -13.6f + (i % 45) * 0.62f, y = -11.6f + (i / 45) * 0.62f;
             if (!free.Take(x, y, CrateSide * 0.55f, CrateSide * 0.55f)) continue;
+            long t0 = Stopwatch.GetTimestamp();
             var crate = GameObject.Instantiate(box, new Vector3(x, y, 0.49f), System.Numerics.Quaternion.Identity);
             crate.Transform.LocalScale = new Vector3(CrateSide, CrateSide, 1f);
             var body = crate.GetComponent<Rigidbody>();
             if (body != null) body.Mass = CrateSide * CrateSide * 0.25f;
+            spawnTicks += Stopwatch.GetTimestamp() - t0;
             placed++;
         }
+        spawnSeconds = spawnTicks / (double)Stopwatch.Frequency;
         player = new AutoPlayer(5) { AllowSceneChanges = false };
         return driver;
     }

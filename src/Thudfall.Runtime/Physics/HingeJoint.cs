@@ -128,7 +128,7 @@ public sealed class HingeJoint : Component
     private void Changed()
     {
         _dirty = true;
-        World?.NoteJointsChanged();
+        World?.NoteJointChanged(this);
     }
 
     internal void Bind(PhysicsWorld world)

@@ -17,8 +17,9 @@ public sealed partial class PhysicsWorld
     internal void AddHinge(HingeJoint h)
     {
         if (IsDisposed) return;
+        bool known = h.World == this;
         h.Bind(this);
-        if (!_hinges.Contains(h)) _hinges.Add(h);
+        if (!known) _hinges.Add(h);
         if (!IsStepping) h.Sync();
     }
 
@@ -36,8 +37,9 @@ public sealed partial class PhysicsWorld
     internal void AddSpring(SpringJoint s)
     {
         if (IsDisposed) return;
+        bool known = s.World == this;
         s.Bind(this);
-        if (!_springs.Contains(s)) _springs.Add(s);
+        if (!known) _springs.Add(s);
     }
 
     internal void RemoveSpring(SpringJoint s)
@@ -46,7 +48,11 @@ public sealed partial class PhysicsWorld
         s.Unbind();
     }
 
-    internal void NoteJointsChanged() => SyncHingesIfIdle();
+    /// <summary>A hinge's settings changed: it alone is made anew, at once when the world is not stepping.</summary>
+    internal void NoteJointChanged(HingeJoint h)
+    {
+        if (!IsStepping && !IsDisposed) h.Sync();
+    }
 
     internal void AddJoint(Joint joint) => Engine.Add(joint);
 
@@ -59,12 +65,6 @@ public sealed partial class PhysicsWorld
     internal void PlaceIfMoved(Body body)
     {
         if (body.Tag is PhysicsBody pb && pb.Transform.UserMoveVersion != pb.MoveVersion) Teleport(pb);
-    }
-
-    private void SyncHingesIfIdle()
-    {
-        if (IsStepping || IsDisposed) return;
-        for (int i = 0; i < _hinges.Count; i++) _hinges[i].Sync();
     }
 
     /// <summary>Joints are looked over when bodies, components or placed objects changed; otherwise only free spin needs a look.</summary>

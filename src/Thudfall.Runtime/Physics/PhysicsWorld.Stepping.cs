@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncPoses()
     {
+        SeatWaitingColliders();
         if (Transform.PhysicsMoves != _seenUserMoves)
         {
             // bodies made while looking may move again; only a clean pass counts as seen

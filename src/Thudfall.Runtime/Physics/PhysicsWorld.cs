@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new();
     private readonly List<Vector2> _scratch = new();
     private readonly List<Component> _deferredRemovals = new();
+    private readonly List<Collider> _waitingColliders = new();
     private readonly ContactDispatcher _contacts;
     private int _bodyChanges;
 
@@ -135,7 +136,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         ApplyMass(pb);
         rb.ConfigureSleep(body);
-        SyncHingesIfIdle();
+        // hinges on or to this body are looked at before the next step (one look for a whole ragdoll)
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -156,15 +157,36 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var c in colliders)
             if (c._enableCalled && !c.IsRemoved && !c._destroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending)
                 AddCollider(c);
-        SyncHingesIfIdle();
     }
 
-    internal void AddCollider(Collider c)
+    internal void AddCollider(Collider c) => AddCollider(c, true);
+
+    private void AddCollider(Collider c, bool mayWait)
     {
         if (IsDisposed || c.Owner != null) return;
-        var owner = c.AttachedRigidbody?.PhysicsBody ?? StaticBodyFor(c.GameObject);
+        var rb = c.AttachedRigidbody;
+        if (mayWait && rb != null && rb.PhysicsBody == null && rb.IsActiveAndEnabled && !rb._enableCalled)
+        {
+            // its body is being made in the same breath (a copy waking part by part): the body takes it along,
+            // instead of a fixed body made for it now and taken apart a moment later
+            _waitingColliders.Add(c);
+            return;
+        }
+        var owner = rb?.PhysicsBody ?? StaticBodyFor(c.GameObject);
         c.Attach(this, owner, _scratch);
         ApplyMass(owner);
+    }
+
+    /// <summary>Colliders still waiting for a body that never came (removed or switched off first) collide on their own.</summary>
+    private void SeatWaitingColliders()
+    {
+        if (_waitingColliders.Count == 0) return;
+        for (int i = 0; i < _waitingColliders.Count; i++)
+        {
+            var c = _waitingColliders[i];
+            if (c._enableCalled && !c.IsRemoved && c.GameObject.IsAlive) AddCollider(c, false);
+        }
+        _waitingColliders.Clear();
     }
 
     internal void RemoveCollider(Collider c)
@@ -350,6 +372,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _rigidBodies.Clear();
         _staticBodies.Clear();
+        _waitingColliders.Clear();
         _hinges.Clear();
         _springs.Clear();
         _contacts.Close();

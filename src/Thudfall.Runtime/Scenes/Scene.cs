@@ -6,6 +6,9 @@ namespace Thudfall.Runtime.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    // membership tests for the two lists above: creating many objects stays linear
+    private readonly HashSet<GameObject> _rootSet = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Component> _registered = new(ReferenceEqualityComparer.Instance);
     internal readonly List<Component> _all = new();
     internal readonly List<Component> _startPending = new();
     internal readonly List<Component> _fixed = new();
@@ -42,10 +45,13 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
-        if (!_roots.Contains(go)) _roots.Add(go);
+        if (_rootSet.Add(go)) _roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (_rootSet.Remove(go)) _roots.Remove(go);
+    }
 
     internal void OnComponentAdded(Component c)
     {
@@ -80,7 +86,7 @@ public sealed class Scene
 
     internal void Register(Component c)
     {
-        if (_all.Contains(c)) return;
+        if (!_registered.Add(c)) return;
         _all.Add(c);
         _startPending.Add(c);
         if ((c._mask & CallbackMask.FixedUpdate) != 0) _fixed.Add(c);
@@ -114,6 +120,7 @@ public sealed class Scene
     private void Compact()
     {
         _all.RemoveAll(static c => !c.IsAlive);
+        _registered.RemoveWhere(static c => !c.IsAlive);
         _startPending.RemoveAll(static c => !c.IsAlive || c._started);
         _fixed.RemoveAll(static c => !c.IsAlive);
         _update.RemoveAll(static c => !c.IsAlive);
@@ -128,6 +135,7 @@ public sealed class Scene
         Physics.Dispose();
         foreach (var root in _roots.ToArray()) root.RemoveNow();
         _roots.Clear();
+        _rootSet.Clear();
         Compact();
     }
 

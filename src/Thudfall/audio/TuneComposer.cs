@@ -204,7 +204,7 @@ internal static class TuneComposer
     {
         foreach (var (step, steps) in Onsets(Checked(spec, spec.PadRhythm)))
             foreach (var tone in chord.Tones)
-                Add(score, spec, spec.Pad!, Near(Pitch(spec, tone), spec.Tonic - 4), barStep + step, steps, spec.PadVelocity, r);
+                Add(score, spec, spec.Pad!, Near(Pitch(spec, tone), spec.Tonic - 9), barStep + step, steps, spec.PadVelocity, r);
     }
 
     private static void PlayBass(Score score, TuneSpec spec, Chord chord, Chord next, int barStep, Humaniser r)

@@ -42,6 +42,10 @@ public static class MusicRig
         changer.AddComponent<tfBGMChanger>().m_bgm = numberedTrack;
     }
 
+    /// <summary>Screens opened from a level (boosters, character selection) keep the level's tune going.</summary>
+    public static void AddKeepingLevelTrack() =>
+        Add(tfGameController.sm_currentLevelID >= 0 ? TrackForLevel(tfGameController.sm_currentLevelID, tfGameController.sm_isVorlix) : BGMTrack.Menu);
+
     /// <summary>The track of a level: the first world has one, each sub-world of the second its own.</summary>
     public static BGMTrack TrackForLevel(int levelID, bool isVorlix)
     {

@@ -254,4 +254,32 @@ public sealed class BodyTests
         // friction slows it a little; a sweep that stopped it at every touch of the floor would hold it near the start
         Assert.True(slider.Transform.Position.X > -70f, $"the slider stuck at {slider.Transform.Position}");
     }
+
+    /// <summary>Switches off the rigid body beside it as it wakes, before that body is ever made.</summary>
+    private sealed class BodySwitcher : Component
+    {
+        protected internal override void Awake() => GetComponent<Rigidbody>()!.Enabled = false;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copied_collider_rides_on_its_body_or_without_one_stands_as_scenery(bool bodySwitchedOffAsItWakes)
+    {
+        var driver = Fresh();
+        var template = GameObject.CreateTemplate("plate");
+        template.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 1f);
+        if (bodySwitchedOffAsItWakes) template.AddComponent<BodySwitcher>();
+        template.AddComponent<Rigidbody>().IsKinematic = true;
+        var plate = GameObject.Instantiate(template, new Vector3(0f, 0f, 0f), Quaternion.Identity);
+        int bodies = SceneManager.ActiveScene.Physics.BodyCount;
+        var ball = Ball("ball", new Vector3(0f, 2f, 0f), 0.3f);
+        Run(driver, 60);
+
+        Assert.True(ball.Transform.Position.Y > 0f, $"the ball fell through the plate to {ball.Transform.Position}");
+        // the collider is on one body from the start: its own when it has one, a fixed one for it otherwise
+        Assert.Equal(bodySwitchedOffAsItWakes ? 0 : 1, bodies);
+        Assert.Equal(2, SceneManager.ActiveScene.Physics.BodyCount);
+        Assert.Equal(0f, plate.Transform.Position.Y);
+    }
 }

@@ -8,26 +8,9 @@ namespace Thudfall.Tests.Audio;
 public abstract class MusicFixture
 {
     protected const float Frame = 1f / 60f;
-    protected readonly FrameDriver m_driver = FrameDriver.ResetRuntime();
+    protected readonly FrameDriver m_driver = GameState.Reset();
 
-    protected MusicFixture()
-    {
-        catBGMManager.sm_play = BGMTrack.None;
-        catBGMManager.sm_playing = BGMTrack.None;
-        catBGMManager.sm_paused = false;
-        catBGMManager.sm_instance = null;
-        tfBGMManager.sm_play = -1;
-        tfBGMManager.sm_playing = -1;
-        tfBGMManager.sm_override = -1;
-        tfBGMManager.sm_backup = -1;
-        tfBGMManager.sm_bgmVolume = 0.05f;
-        tfBGMManager.sm_resumeBackupCounter = 0;
-        tfBGMManager.sm_paused = false;
-        tfBGMManager.sm_this = null;
-        tfSettingsManager.sm_volumeBGM = 50f;
-        tfSettingsManager.sm_volumeSFX = 50f;
-        SceneManager.CreateEmptyScene();
-    }
+    protected MusicFixture() => SceneManager.CreateEmptyScene();
 
     /// <summary>A clip of constant level, <paramref name="seconds"/> long.</summary>
     protected static AudioClip Clip(string name, float seconds = 4f, float level = 0.5f)
