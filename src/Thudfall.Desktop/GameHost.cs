@@ -49,8 +49,9 @@ public sealed class GameHost
         {
             return Fail($"cannot use the data folder \"{o.DataDirectory ?? UserDataPaths.DataDirectory}\": {e.Message}", 2);
         }
-        // a second copy on the same folder would save over this one's progress
+        // listening first: once the folder is held, a stop signal always ends the run through the saves
         using var signals = ListenForStopSignals();
+        // a second copy on the same folder would save over this one's progress
         if (!DataFolderLock.TryTake(m_dataDirectory, out var folderLock))
             return Fail($"the game is already running with the data folder \"{m_dataDirectory}\"; close that copy or use another --data-dir", 1);
         using (folderLock) return RunHoldingTheFolder(started);

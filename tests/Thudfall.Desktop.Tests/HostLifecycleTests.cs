@@ -32,6 +32,13 @@ public sealed class HostLifecycleTests
         return new StreamReader(stream).ReadToEnd();
     }
 
+    private static bool IgnoredHere(int signal)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return mask != null && (Convert.ToUInt64(mask[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+
     private static void AssertSaved(string dir)
     {
         var prefs = new FilePreferenceStore(Path.Combine(dir, FilePreferenceStore.DefaultFileName));
@@ -45,6 +52,8 @@ public sealed class HostLifecycleTests
     [InlineData(1, "SIGHUP")]
     public void A_stop_signal_saves_progress_and_the_window_then_exits_cleanly(int signal, string name)
     {
+        // a signal ignored here (a background job of a script ignores SIGINT) stays ignored in the host we start
+        if (IgnoredHere(signal)) return;
         string dir = HostProcess.TempDir();
         using var host = HostProcess.Start(new[] { "--scene", "Level 1", "--size", "900x700", "--mute", "--data-dir", dir });
         WaitUntilOnScreen(dir);
