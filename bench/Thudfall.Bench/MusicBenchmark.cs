@@ -33,6 +33,11 @@ public sealed class MusicBenchmark : IBenchmark
             output.WriteLine($"music: {name,-20} {score.TempoBpm,5:F0} bpm {clip.Length,6:F1} s {score.Notes.Count,5} notes  render {ms,6:F0} ms  peak {s.Max(MathF.Abs):F2}  RMS {Db(Rms(s)),6:F1} dBFS  loop step {loopStep:F4} (typical {meanStep:F4})");
         }
         output.WriteLine($"music: all tunes on one core: {total / 1000:F1} s");
+        int threads = Math.Max(1, Environment.ProcessorCount / 2);
+        var menu = MusicScores.All[0].Compose();
+        var clock = Stopwatch.StartNew();
+        ScoreRenderer.Render(menu, threads: threads);
+        output.WriteLine($"music: the first tune a scene waits for ({menu.Name}) on {threads} threads: {clock.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     private static double Rms(float[] s) => Math.Sqrt(s.Sum(v => (double)v * v) / s.Length);
