@@ -229,7 +229,10 @@ public static class LevelSceneFrame
         // the rows that frame the band, and what in the band the signs keep clear of
         foreach (var name in new[] { "Plate - Score", "Plate - Best", "Plate - Total", "Plate - Pulls", "Text - Plus 3 Pulls", "Text - Times 2 Score",
                      "Button - Main", "Button - Main Unlock", "Button - Retry", "Button - Boosters", "Button - Character Selection" })
-            band.m_topRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);
+        {
+            // a screen not in this build has no button in the row
+            if (root.Find(name) is { } element) band.m_topRow.Add(element.GameObject.GetComponent<RectTransform>()!);
+        }
         foreach (var name in new[] { "Button - Level Prev", "Button - Level Next", "Button - Zoom In", "Button - Zoom Out",
                      "Button - Prev Bodypart", "Button - Next Bodypart" })
             band.m_bottomRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);

@@ -13,13 +13,27 @@ public partial class tfGameController
     public void OnPressedLevelNext()
     {
         SaveBeforeLeaving();
-        SceneManager.LoadScene(LevelCatalogue.NextSceneName(m_levelID, m_isVorlix));
+        SceneManager.LoadScene(LevelInBuild(forward: true));
     }
 
     public void OnPressedLevelPrev()
     {
         SaveBeforeLeaving();
-        SceneManager.LoadScene(LevelCatalogue.PrevSceneName(m_levelID, m_isVorlix));
+        SceneManager.LoadScene(LevelInBuild(forward: false));
+    }
+
+    // the next (or previous) level of this world that is in the build: levels not laid out yet are passed over
+    private string LevelInBuild(bool forward)
+    {
+        int count = LevelCatalogue.Count(m_isVorlix);
+        int id = m_levelID;
+        for (int i = 0; i < count; i++)
+        {
+            string name = forward ? LevelCatalogue.NextSceneName(id, m_isVorlix) : LevelCatalogue.PrevSceneName(id, m_isVorlix);
+            if (SceneManager.IsRegistered(name)) return name;
+            id = forward ? (id + 1) % count : (id + count - 1) % count;
+        }
+        return SceneManager.ActiveScene.Name;
     }
 
     public void OnPressedMain()

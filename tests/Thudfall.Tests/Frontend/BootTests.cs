@@ -48,4 +48,23 @@ public class BootTests
         Assert.NotNull(withScreens.Controller.m_buttonBoosters);
         Assert.NotNull(withScreens.Controller.m_buttonCharacterSelection);
     }
+
+    [Theory]
+    [InlineData("Level 1", KeyCode.RightArrow, "Level 5")]
+    [InlineData("Level 1", KeyCode.LeftArrow, "Level 5")]
+    [InlineData("Level 5", KeyCode.RightArrow, "Level 1")]
+    [InlineData("Vorlix Level 42", KeyCode.RightArrow, "Vorlix Level 42")]
+    public void The_level_arrows_pass_over_levels_that_are_not_in_the_build(string from, KeyCode key, string expected)
+    {
+        var driver = GameState.Reset();
+        LevelScenes.Register(0, false, _ => { });
+        LevelScenes.Register(4, false, _ => { });
+        LevelScenes.Register(41, true, _ => { });
+        var input = new InputState();
+        SceneManager.LoadSceneNow(from);
+        driver.RunFrame(1f / 60f, input);
+        input.KeysDown.Add(key);
+        driver.RunFrame(1f / 60f, input);
+        Assert.Equal(expected, SceneManager.ActiveScene.Name);
+    }
 }

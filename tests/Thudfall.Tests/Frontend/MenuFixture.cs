@@ -19,6 +19,7 @@ public sealed class MenuFixture : IDisposable
     public readonly FrameDriver Driver;
     public readonly InputState Input = new();
     public readonly List<string> Log = new();
+    public readonly List<string> Errors = new();
 
     public MenuFixture(int width = 1280, int height = 720, IPreferenceStore? store = null)
     {
@@ -31,7 +32,11 @@ public sealed class MenuFixture : IDisposable
 
     public string SceneName => SceneManager.ActiveScene.Name;
 
-    private void OnLog(LogLevel level, string line) => Log.Add(line);
+    private void OnLog(LogLevel level, string line)
+    {
+        Log.Add(line);
+        if (level == LogLevel.Error) Errors.Add(line);
+    }
 
     public void Dispose() => Runtime.Services.Log.Written -= OnLog;
 

@@ -49,6 +49,7 @@ public class MenuWalkTests
                 Assert.False(MenuFixture.IsOnScreen("Panel - Settings"));
                 Assert.Equal(80f, tfSettingsManager.sm_volumeSFX, 0.5f);
 
+                Assert.Empty(f.Errors);
                 foreach (var scene in new[] { "Boot", "Main", "Level 1", "Vorlix World Selection", "Vorlix Level 1" })
                     Assert.Contains(f.Log, line => System.Text.RegularExpressions.Regex.IsMatch(line, $"^scene \"{scene}\" loaded in \\d+ ms$"));
             }
