@@ -23,6 +23,8 @@ public sealed record HostOptions
     public bool AutoplayHard { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool Describe { get; init; }
+    /// <summary>Toss the ragdoll through the scene many times and report how the level plays.</summary>
+    public bool Probe { get; init; }
     /// <summary>A file of steps played through the host's input (clicks by element name, keys, waits, expected scenes).</summary>
     public string? ScriptPath { get; init; }
     public bool Help { get; init; }
