@@ -17,6 +17,9 @@ public sealed class MusicBenchmark : IBenchmark
     {
         var hits = SoundLibrary.Render().Hit;
         output.WriteLine($"music: a meat hit for comparison: RMS {hits.Average(c => Db(Rms(c.Samples))):F1} dBFS over its length, peak {hits.Max(c => c.Samples.Max(MathF.Abs)):F2}");
+        var composing = Stopwatch.StartNew();
+        foreach (var (_, compose) in MusicScores.All) compose();
+        output.WriteLine($"music: writing every tune's notes (done at start-up, on the main thread): {composing.Elapsed.TotalMilliseconds:F0} ms");
         double total = 0;
         foreach (var (name, compose) in MusicScores.All)
         {

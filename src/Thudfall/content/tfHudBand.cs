@@ -78,7 +78,8 @@ public class tfHudBand : Component
         for (int i = 0; i < m_banners.Count; i++)
         {
             var banner = m_banners[i];
-            if (!Component.Exists(banner) || !banner.GameObject.ActiveInHierarchy) continue;
+            // a banner whose texts are gone (the level's name after its seconds) takes no room
+            if (!Component.Exists(banner) || !banner.GameObject.ActiveInHierarchy || banner.GameObject.GetComponentInChildren<Graphic>() == null) continue;
             var size = portrait ? m_bannerSizesPortrait[i] : m_bannerSizesLandscape[i];
             m_taken.Add(Place(banner, size, bottom, top, ragdoll));
         }
