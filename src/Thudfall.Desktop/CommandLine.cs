@@ -12,7 +12,7 @@ public static class CommandLine
     public const string Usage =
         "usage: Thudfall.Desktop [--scene NAME] [--size WxH] [--fullscreen] [--data-dir DIR] [--mute] [--seed N]\n" +
         "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay] [--autoplay-hard]\n" +
-        "                        [--record-audio FILE.wav] [--describe] [--probe] [--help]";
+        "                        [--record-audio FILE.wav] [--describe] [--probe] [--script FILE] [--help]";
 
     /// <summary>True with the options, or false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -71,6 +71,10 @@ public static class CommandLine
                     break;
                 case "--describe": o = o with { Describe = true }; break;
                 case "--probe": o = o with { Probe = true }; break;
+                case "--script":
+                    if ((v = Value()) == null || v.Trim().Length == 0) return Fail("--script needs a file of steps", out error);
+                    o = o with { ScriptPath = v };
+                    break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default:
                     return Fail(flag.StartsWith('-') ? $"unknown option \"{flag}\"" : $"unexpected argument \"{flag}\"", out error);

@@ -22,6 +22,7 @@ public sealed class GameHost
     private readonly InputState m_input = new();
     private string m_dataDirectory = "";
     private HostSettings m_settings = new();
+    private ScriptedPlayer? m_script;
 
     public GameHost(HostOptions options) => m_options = options;
 
@@ -69,6 +70,7 @@ public sealed class GameHost
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
         if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")) return 2;
+        if (!TryLoadScript(o.ScriptPath, out m_script)) return 2;
         // the window library crashes rather than report a missing display, so look before asking it
         if (!o.Headless && X11Display.Problem() is { } noDisplay)
             return Fail($"cannot open a window: {noDisplay}; --headless --frames N runs without one", 1);
@@ -222,6 +224,35 @@ public sealed class GameHost
         }
     }
 
+    private static bool TryLoadScript(string? path, out ScriptedPlayer? script)
+    {
+        script = null;
+        if (path == null) return true;
+        string text;
+        try
+        {
+            text = System.Text.Encoding.UTF8.GetString(SafeFile.ReadAllBytes(path, 1 << 20));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            Fail($"--script: cannot read \"{path}\": {e.Message}", 2);
+            return false;
+        }
+        if (ScriptedPlayer.TryParse(text, out script, out string error)) return true;
+        Fail($"--script \"{path}\": {error}", 2);
+        return false;
+    }
+
+    // a script that failed, or had steps left when the frames ran out, fails the run
+    private bool ScriptEndedWell()
+    {
+        if (m_script == null) return true;
+        if (m_script.Failure != null) return false;
+        if (m_script.Finished) return true;
+        Log.Error("The script had steps left when the run ended; give it more --frames.");
+        return false;
+    }
+
     private static int Fail(string message, int code)
     {
         Log.Error("Thudfall: " + message);
@@ -254,6 +285,7 @@ public sealed class GameHost
             for (int i = 0; i < frames && !StopAsked; i++)
             {
                 player?.Fill(m_input, FixedFrameSeconds);
+                m_script?.Fill(m_input);
                 driver.RunFrame(FixedFrameSeconds, m_input);
                 audio.Pump(FixedFrameSeconds);
                 if (!monitor.AfterFrame())
@@ -262,6 +294,7 @@ public sealed class GameHost
                     return 1;
                 }
             }
+            if (!ScriptEndedWell()) return 1;
             if (player != null)
                 Console.Error.WriteLine($"Thudfall: {frames} frames played, {player.Drags} drags, {player.LevelChanges} level changes, "
                     + $"{monitor.Gen2Collections} full collections ({monitor.Gen2AfterStartup} after start-up), at most {monitor.PeakObjects} objects; nothing went wrong.");
@@ -341,6 +374,7 @@ public sealed class GameHost
                 FillInput(fixedStep);
                 float dt = fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
                 player?.Fill(m_input, dt);
+                m_script?.Fill(m_input);
                 driver.RunFrame(dt, m_input);
                 audio.Pump(dt);
 
@@ -362,6 +396,7 @@ public sealed class GameHost
                 if (last) break;
             }
             SayWhyStopped();
+            if (!ScriptEndedWell()) exit = 1;
             if (!audio.SaveRecording()) exit = 1;
             return exit;
         }

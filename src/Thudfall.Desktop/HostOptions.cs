@@ -25,6 +25,8 @@ public sealed record HostOptions
     public bool Describe { get; init; }
     /// <summary>Toss the ragdoll through the scene many times and report how the level plays.</summary>
     public bool Probe { get; init; }
+    /// <summary>A file of steps played through the host's input (clicks by element name, keys, waits, expected scenes).</summary>
+    public string? ScriptPath { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames run at a fixed step, for results that do not depend on the machine.</summary>

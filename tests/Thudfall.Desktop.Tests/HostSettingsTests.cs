@@ -9,7 +9,11 @@ public sealed class HostSettingsTests
     public void Settings_survive_a_save_and_odd_lines_are_skipped()
     {
         string dir = HostProcess.TempDir();
-        var saved = new HostSettings { Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true, PauseUnfocused = false };
+        var saved = new HostSettings
+        {
+            Width = 900, Height = 1400, FullScreen = true, Analytics = false, Antialiasing = "off", ReducedFlashes = true, PauseUnfocused = false,
+            MakerPage = "https://example.org/", StorePage = "https://example.org/games", EditorPage = "http://example.org/editor",
+        };
         saved.Save(dir);
         File.AppendAllText(Path.Combine(dir, HostSettings.FileName), "nonsense\nwidth=12\nantialiasing=sometimes\nflashes=blinding\n");
         var loaded = HostSettings.Load(dir);
@@ -20,6 +24,8 @@ public sealed class HostSettingsTests
         Assert.Equal("off", loaded.Antialiasing);
         Assert.True(loaded.ReducedFlashes);
         Assert.False(loaded.WantsAntialiasing());
+        // a player's link addresses outlive the window saving its size
+        Assert.Equal(("https://example.org/", "https://example.org/games", "http://example.org/editor"), (loaded.MakerPage, loaded.StorePage, loaded.EditorPage));
         Assert.False(loaded.PauseUnfocused);
     }
 

@@ -28,6 +28,34 @@ public static class EventSystem
 
     public static bool IsPointerOverUI() => IsPointerOverUI(Input.PointerPosition);
 
+    /// <summary>
+    /// The first element of that name on a shown canvas, searched in drawing order, or null when none is on
+    /// screen (tools and tests that press buttons as a player would).
+    /// </summary>
+    public static RectTransform? FindShown(string name)
+    {
+        var canvases = Canvas.All;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (!canvases[i].IsActiveAndEnabled) continue;
+            var found = FindShown(canvases[i].GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static RectTransform? FindShown(GameObject go, string name)
+    {
+        if (!go.ActiveSelf || !go.IsAlive) return null;
+        if (go.Name == name && go.GetComponent<RectTransform>() is { } rt) return rt;
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var found = FindShown(go.Transform.GetChild(i).GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     /// <summary>Names of the elements under the point, topmost first. The list is reused: copy it to keep it.</summary>
     public static IReadOnlyList<string> RaycastAll(Vector2 screen)
     {

@@ -168,12 +168,19 @@ public static class LevelSceneFrame
         gc.m_buttonRetry.Enabled = false;
         gc.m_buttonRetry.GameObject.SetActive(false);
 
-        gc.m_buttonBoosters = IconButton(root, layout, "Button - Boosters", ui.Button, ui.Booster,
-            new LayoutPlacement(0f, 1f, 130f, -20f, 100f, 100f), new LayoutPlacement(0f, 1f, 140f, -20f, 110f, 110f));
-        gc.m_buttonBoosters.Click += gc.OnPressedBoosters;
-        gc.m_buttonCharacterSelection = IconButton(root, layout, "Button - Character Selection", ui.Button, ui.Character,
-            new LayoutPlacement(0f, 1f, 240f, -20f, 100f, 100f), new LayoutPlacement(0f, 1f, 260f, -20f, 110f, 110f));
-        gc.m_buttonCharacterSelection.Click += gc.OnPressedCharacterSelection;
+        // a screen that is not in this build yet gets no button, rather than one that leads nowhere
+        if (SceneManager.IsRegistered(tfGameController.SCENE_BOOSTERS))
+        {
+            gc.m_buttonBoosters = IconButton(root, layout, "Button - Boosters", ui.Button, ui.Booster,
+                new LayoutPlacement(0f, 1f, 130f, -20f, 100f, 100f), new LayoutPlacement(0f, 1f, 140f, -20f, 110f, 110f));
+            gc.m_buttonBoosters.Click += gc.OnPressedBoosters;
+        }
+        if (SceneManager.IsRegistered(tfGameController.SCENE_CHARACTER_SELECTION))
+        {
+            gc.m_buttonCharacterSelection = IconButton(root, layout, "Button - Character Selection", ui.Button, ui.Character,
+                new LayoutPlacement(0f, 1f, 240f, -20f, 100f, 100f), new LayoutPlacement(0f, 1f, 260f, -20f, 110f, 110f));
+            gc.m_buttonCharacterSelection.Click += gc.OnPressedCharacterSelection;
+        }
 
         IconButton(root, layout, "Button - Level Prev", ui.Button, ui.Prev,
             new LayoutPlacement(0f, 0f, 20f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 20f, 105f, 105f)).Click += gc.OnPressedLevelPrev;
@@ -196,6 +203,8 @@ public static class LevelSceneFrame
         gc.m_buttonUnlock = WideButton(root, layout, "Button - Unlock", ui, "UNLOCK",
             new LayoutPlacement(1f, 0.5f, -20f, -40f, 340f, 128f), new LayoutPlacement(0.5f, 0f, 0f, 170f, 420f, 158f));
         gc.m_buttonUnlock.Click += gc.OnPressedUnlock;
+        var beckon = gc.m_buttonUnlock.GameObject.AddComponent<ImageBouncer>();
+        beckon.m_maxScale = 1.08f;
         gc.m_textUnlockPrice = Label(gc.m_buttonUnlock.Transform, "Text - Unlock Price", "$0", 34f, Color.White);
         Place(gc.m_textUnlockPrice, 0.5f, 0f, 36f, 28f, 220f, 44f);
         // beside the ragdoll in a wide window, under the top row in a tall one
@@ -220,7 +229,10 @@ public static class LevelSceneFrame
         // the rows that frame the band, and what in the band the signs keep clear of
         foreach (var name in new[] { "Plate - Score", "Plate - Best", "Plate - Total", "Plate - Pulls", "Text - Plus 3 Pulls", "Text - Times 2 Score",
                      "Button - Main", "Button - Main Unlock", "Button - Retry", "Button - Boosters", "Button - Character Selection" })
-            band.m_topRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);
+        {
+            // a screen not in this build has no button in the row
+            if (root.Find(name) is { } element) band.m_topRow.Add(element.GameObject.GetComponent<RectTransform>()!);
+        }
         foreach (var name in new[] { "Button - Level Prev", "Button - Level Next", "Button - Zoom In", "Button - Zoom Out",
                      "Button - Prev Bodypart", "Button - Next Bodypart" })
             band.m_bottomRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);

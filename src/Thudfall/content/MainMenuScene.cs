@@ -17,9 +17,9 @@ public static class MainMenuScene
 
     public static readonly IReadOnlyList<string> InstructionLines =
     [
-        "Drag a body part with the mouse, then let go to throw",
-        "Every drag uses a pull; grab +1 pulls for more",
-        "Every bump hurts: pain points buy new levels",
+        "Drag a body part with the mouse and let go",
+        "Each drag uses a pull; grab +1 pulls for more",
+        "Every bump scores pain points to buy levels",
         "R: try the level again",
         "Left / Right arrows: previous or next level",
         "Mouse wheel or Up / Down: zoom in and out",
@@ -186,6 +186,12 @@ public static class MainMenuScene
                 group.Add(text.GameObject);
             }
         }
+        // a gold bar under the names that stretches out and back
+        var bar = MenuKit.Element(panel.Transform, "Image - Credits Bar", new LayoutPlacement(0.5f, 0.5f, 0f, portrait ? -230f : -190f, 140f, 10f));
+        var barImage = bar.GameObject.AddComponent<Image>();
+        barImage.Color = MenuKit.Gold;
+        barImage.RaycastTarget = false;
+        bar.GameObject.AddComponent<ScaleAnimation>();
         MenuKit.TextButton(panel.Transform, "Button - Credits Back", "BACK", MenuKit.Green,
             new LayoutPlacement(0.5f, 0f, 0f, portrait ? 120f : 30f, 260f, 92f), mm.OnPressedCreditsBack);
         panel.GameObject.SetActive(false);
@@ -196,7 +202,7 @@ public static class MainMenuScene
     {
         var (cover, window) = MenuKit.Dialog(canvas, "Panel - Instructions", "HOW TO PLAY", new Vector2(720f, 700f), MenuKit.Blue);
         for (int i = 0; i < InstructionLines.Count; i++)
-            MenuKit.Label(window, "Text - Instructions " + (i + 1), InstructionLines[i], 36f, Color.White,
+            MenuKit.Label(window, "Text - Instructions " + (i + 1), InstructionLines[i], 33f, Color.White,
                 new LayoutPlacement(0.5f, 1f, 0f, -120f - 66f * i, 640f, 56f), TextAlignment.MiddleLeft);
         MenuKit.TextButton(window, "Button - Instructions OK", "OK", MenuKit.Green, new LayoutPlacement(0.5f, 0f, 0f, 24f, 220f, 84f), mm.OnPressedInstructionsOk);
         return cover;

@@ -124,6 +124,7 @@ public static class MenuKit
         var cover = Stretched(canvas, name);
         cover.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.04f, 0.08f, 0.6f);
         var window = Plate(cover.Transform, name + " Window", new LayoutPlacement(0.5f, 0.5f, 0f, 0f, size.X, size.Y), Night);
+        window.GameObject.AddComponent<ImageScaleToOne>();
         var band = Plate(window.Transform, name + " Title Band", new LayoutPlacement(0.5f, 1f, 0f, 0f, size.X, 96f), titleColor);
         band.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         Label(band.Transform, name + " Title", title, 60f, Color.White, new LayoutPlacement(0.5f, 0.5f, 0f, 0f, size.X - 60f, 70f));

@@ -24,8 +24,15 @@ public class AspectRatioCanvasSelector : Component
         }
     }
 
+    /// <summary>How big a window that pops in starts, as a share of its size.</summary>
+    public const float POP_IN_FROM = 0.75f;
+
     internal static void SetShown(GameObject? go, bool shown)
     {
-        if (GameObject.Exists(go) && go!.ActiveSelf != shown) go.SetActive(shown);
+        if (!GameObject.Exists(go) || go!.ActiveSelf == shown) return;
+        // a window shown anew pops in again
+        if (shown)
+            foreach (var pop in go.GetComponentsInChildren<ImageScaleToOne>(true)) pop.SetScale(POP_IN_FROM);
+        go.SetActive(shown);
     }
 }

@@ -38,7 +38,21 @@ public class tfVorlixWorldSelectionManager : Component
             int index = IconIndex(icon);
             var scene = SceneOfIcon(index);
             icon.Interactable = scene != null && SceneManager.IsRegistered(scene);
+            if (!icon.Interactable) ShowUnavailable(icon);
         }
+    }
+
+    // a world whose levels are not in this build is shown faded and grey, and takes no clicks
+    private static void ShowUnavailable(Button icon)
+    {
+        foreach (var image in icon.GetComponentsInChildren<Image>(true))
+        {
+            var c = image.Color;
+            float grey = (c.R + c.G + c.B) / 3f * 0.7f;
+            image.Color = new Color(grey, grey, grey, c.A * 0.6f);
+        }
+        foreach (var text in icon.GetComponentsInChildren<Text>(true))
+            text.Color = text.Color.WithAlpha(0.6f);
     }
 
     private int IconIndex(Button icon)

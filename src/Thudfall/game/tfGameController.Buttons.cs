@@ -13,33 +13,50 @@ public partial class tfGameController
     public void OnPressedLevelNext()
     {
         SaveBeforeLeaving();
-        SceneManager.LoadScene(LevelCatalogue.NextSceneName(m_levelID, m_isVorlix));
+        SceneManager.LoadScene(LevelInBuild(forward: true));
     }
 
     public void OnPressedLevelPrev()
     {
         SaveBeforeLeaving();
-        SceneManager.LoadScene(LevelCatalogue.PrevSceneName(m_levelID, m_isVorlix));
+        SceneManager.LoadScene(LevelInBuild(forward: false));
+    }
+
+    // the next (or previous) level of this world that is in the build: levels not laid out yet are passed over
+    private string LevelInBuild(bool forward)
+    {
+        int count = LevelCatalogue.Count(m_isVorlix);
+        int id = m_levelID;
+        for (int i = 0; i < count; i++)
+        {
+            string name = forward ? LevelCatalogue.NextSceneName(id, m_isVorlix) : LevelCatalogue.PrevSceneName(id, m_isVorlix);
+            if (SceneManager.IsRegistered(name)) return name;
+            id = forward ? (id + 1) % count : (id + count - 1) % count;
+        }
+        return SceneManager.ActiveScene.Name;
     }
 
     public void OnPressedMain()
     {
         SaveBeforeLeaving();
-        SceneManager.LoadScene(m_isVorlix ? "Vorlix World Selection" : "Main");
+        SceneManager.LoadScene(m_isVorlix ? tfVorlixWorldSelectionManager.SCENE_NAME : tfMainManager.SCENE_NAME);
     }
+
+    public const string SCENE_BOOSTERS = "Boosters";
+    public const string SCENE_CHARACTER_SELECTION = "Character Selection";
 
     public void OnPressedBoosters()
     {
         SaveBeforeLeaving();
-        Analytics.ScreenVisit("Boosters");
-        SceneManager.LoadScene("Boosters");
+        Analytics.ScreenVisit(SCENE_BOOSTERS);
+        SceneManager.LoadScene(SCENE_BOOSTERS);
     }
 
     public void OnPressedCharacterSelection()
     {
         SaveBeforeLeaving();
-        Analytics.ScreenVisit("Character Selection");
-        SceneManager.LoadScene("Character Selection");
+        Analytics.ScreenVisit(SCENE_CHARACTER_SELECTION);
+        SceneManager.LoadScene(SCENE_CHARACTER_SELECTION);
     }
 
     // pain still rolling in belongs to this level: it is counted in before the level is left

@@ -14,12 +14,23 @@ public sealed class HostRenderTests
         ["PULSE_SERVER"] = "unix:/nonexistent",
     };
 
-    private static (byte R, byte G, byte B)[,] Shot(string size, out string stderr, string scene = RenderCheckScene.Name)
+    /// <summary>
+    /// A screenshot of the scene (or, with none named, of where the program starts) after some frames,
+    /// with an optional script of steps played first.
+    /// </summary>
+    internal static (byte R, byte G, byte B)[,] Shot(string size, out string stderr, string? scene = RenderCheckScene.Name, string? script = null, int frames = 3)
     {
         string dir = HostProcess.TempDir();
         // a name without .png still gets a PNG at exactly this path
         string png = Path.Combine(dir, "shot");
-        var r = HostProcess.Run(new[] { "--scene", scene, "--size", size, "--frames", "3", "--screenshot", png, "--data-dir", dir, "--mute" }, env: s_noSound);
+        var args = new List<string> { "--size", size, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, "--data-dir", dir, "--mute" };
+        if (scene != null) args.AddRange(["--scene", scene]);
+        if (script != null)
+        {
+            File.WriteAllText(Path.Combine(dir, "script.txt"), script);
+            args.AddRange(["--script", Path.Combine(dir, "script.txt")]);
+        }
+        var r = HostProcess.Run(args, env: s_noSound);
         Assert.True(r.ExitCode == 0, r.StdErr);
         Assert.True(File.Exists(png), "no screenshot at " + png);
         Assert.Empty(Directory.GetFiles(dir, "*.tmp.png"));
@@ -44,7 +55,7 @@ public sealed class HostRenderTests
         }
     }
 
-    private static bool Near((byte R, byte G, byte B) c, int r, int g, int b, int tolerance = 40) =>
+    internal static bool Near((byte R, byte G, byte B) c, int r, int g, int b, int tolerance = 40) =>
         Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class MenuFixture : IDisposable
     public readonly FrameDriver Driver;
     public readonly InputState Input = new();
     public readonly List<string> Log = new();
+    public readonly List<string> Errors = new();
 
     public MenuFixture(int width = 1280, int height = 720, IPreferenceStore? store = null)
     {
@@ -31,7 +32,11 @@ public sealed class MenuFixture : IDisposable
 
     public string SceneName => SceneManager.ActiveScene.Name;
 
-    private void OnLog(LogLevel level, string line) => Log.Add(line);
+    private void OnLog(LogLevel level, string line)
+    {
+        Log.Add(line);
+        if (level == LogLevel.Error) Errors.Add(line);
+    }
 
     public void Dispose() => Runtime.Services.Log.Written -= OnLog;
 
@@ -67,28 +72,7 @@ public sealed class MenuFixture : IDisposable
     }
 
     /// <summary>The element of that name on a shown canvas, or null when none is on screen.</summary>
-    public static RectTransform? OnScreen(string name)
-    {
-        foreach (var canvas in Canvas.All)
-        {
-            if (!canvas.IsActiveAndEnabled) continue;
-            var found = Find(canvas.GameObject, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static RectTransform? Find(GameObject go, string name)
-    {
-        if (!go.ActiveSelf) return null;
-        if (go.Name == name) return go.GetComponent<RectTransform>();
-        for (int i = 0; i < go.Transform.ChildCount; i++)
-        {
-            var found = Find(go.Transform.GetChild(i).GameObject, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public static RectTransform? OnScreen(string name) => EventSystem.FindShown(name);
 
     public static bool IsOnScreen(string name) => OnScreen(name) != null;
 

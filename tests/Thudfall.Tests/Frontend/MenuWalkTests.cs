@@ -41,12 +41,15 @@ public class MenuWalkTests
 
                 f.Click("Button - Settings");
                 Assert.True(MenuFixture.IsOnScreen("Panel - Settings"));
+                // the window pops in; a player takes hold of the slider once it stands still
+                f.RunSeconds(0.4f);
                 f.Drag("Slider - SFX", 0.5f, 0.8f);
                 Assert.Equal("80%", MenuFixture.OnScreen("Text - SFX Percent")!.GetComponent<Runtime.UI.Text>()!.Content);
                 f.Click("Button - Settings OK");
                 Assert.False(MenuFixture.IsOnScreen("Panel - Settings"));
                 Assert.Equal(80f, tfSettingsManager.sm_volumeSFX, 0.5f);
 
+                Assert.Empty(f.Errors);
                 foreach (var scene in new[] { "Boot", "Main", "Level 1", "Vorlix World Selection", "Vorlix Level 1" })
                     Assert.Contains(f.Log, line => System.Text.RegularExpressions.Regex.IsMatch(line, $"^scene \"{scene}\" loaded in \\d+ ms$"));
             }
