@@ -169,4 +169,23 @@ public sealed class ContactTests
         Run(driver, 60);
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void A_resting_pair_that_sleeps_hears_no_continue_until_something_wakes_it()
+    {
+        var driver = Fresh();
+        Ground();
+        var lower = Box("lower", new Vector3(0f, 0.5f, 0f));
+        var upper = Box("upper", new Vector3(0f, 1.5f, 0f));
+        var probe = upper.GameObject.AddComponent<ContactProbe>();
+        Run(driver, 200);
+        Assert.True(lower.IsSleeping() && upper.IsSleeping(), "the stack should have gone to sleep");
+        int staysAsleep = probe.Count("Stay");
+        Run(driver, 50);
+        Assert.Equal(staysAsleep, probe.Count("Stay"));
+
+        Box("dropped", new Vector3(0f, 4f, 0f));
+        Run(driver, 30);
+        Assert.True(probe.Count("Stay") > staysAsleep, "the woken stack should hear its contacts continue again");
+    }
 }
