@@ -17,6 +17,9 @@ public sealed class MusicBenchmark : IBenchmark
     {
         var hits = SoundLibrary.Render().Hit;
         output.WriteLine($"music: a meat hit for comparison: RMS {hits.Average(c => Db(Rms(c.Samples))):F1} dBFS over its length, peak {hits.Max(c => c.Samples.Max(MathF.Abs)):F2}");
+        var composing = Stopwatch.StartNew();
+        foreach (var (_, compose) in MusicScores.All) compose();
+        output.WriteLine($"music: writing every tune's notes (done at start-up, on the main thread): {composing.Elapsed.TotalMilliseconds:F0} ms");
         double total = 0;
         foreach (var (name, compose) in MusicScores.All)
         {
@@ -33,6 +36,11 @@ public sealed class MusicBenchmark : IBenchmark
             output.WriteLine($"music: {name,-20} {score.TempoBpm,5:F0} bpm {clip.Length,6:F1} s {score.Notes.Count,5} notes  render {ms,6:F0} ms  peak {s.Max(MathF.Abs):F2}  RMS {Db(Rms(s)),6:F1} dBFS  loop step {loopStep:F4} (typical {meanStep:F4})");
         }
         output.WriteLine($"music: all tunes on one core: {total / 1000:F1} s");
+        int threads = Math.Max(1, Environment.ProcessorCount / 2);
+        var menu = MusicScores.All[0].Compose();
+        var clock = Stopwatch.StartNew();
+        ScoreRenderer.Render(menu, threads: threads);
+        output.WriteLine($"music: the first tune a scene waits for ({menu.Name}) on {threads} threads: {clock.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     private static double Rms(float[] s) => Math.Sqrt(s.Sum(v => (double)v * v) / s.Length);

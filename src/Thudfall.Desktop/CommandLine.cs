@@ -12,7 +12,7 @@ public static class CommandLine
     public const string Usage =
         "usage: Thudfall.Desktop [--scene NAME] [--size WxH] [--fullscreen] [--data-dir DIR] [--mute] [--seed N]\n" +
         "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay] [--autoplay-hard]\n" +
-        "                        [--record-audio FILE.wav] [--describe] [--help]";
+        "                        [--record-audio FILE.wav] [--describe] [--probe] [--help]";
 
     /// <summary>True with the options, or false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -70,6 +70,7 @@ public static class CommandLine
                     o = o with { RecordAudioPath = v };
                     break;
                 case "--describe": o = o with { Describe = true }; break;
+                case "--probe": o = o with { Probe = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default:
                     return Fail(flag.StartsWith('-') ? $"unknown option \"{flag}\"" : $"unexpected argument \"{flag}\"", out error);
@@ -82,7 +83,8 @@ public static class CommandLine
         }
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames N", out error);
         // describing builds the scene and stops: no frames need to run
-        if (o.Headless && o.Describe && o.Frames == null) o = o with { Frames = 0 };
+        if (o.Probe && !o.Headless) return Fail("--probe plays without a window; add --headless", out error);
+        if (o.Headless && (o.Describe || o.Probe) && o.Frames == null) o = o with { Frames = 0 };
         if (o.Headless && o.Frames == null) return Fail("--headless needs --frames N", out error);
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot needs a window; it cannot be used with --headless", out error);
         options = o;

@@ -173,7 +173,10 @@ public sealed class GameHost
     // one line of JSON on standard output: the start scene's objects counted by kind
     private void DescribeIfAsked()
     {
-        if (m_options.Describe) Console.Out.WriteLine(SceneDescriber.Describe(SceneManager.ActiveScene));
+        if (!m_options.Describe) return;
+        // what the level makes on its first frame counts too
+        FrameDriver.Current.RunFrame(FixedFrameSeconds, m_input);
+        Console.Out.WriteLine(SceneDescriber.DescribeWithCalls(SceneManager.ActiveScene));
     }
 
     // an output file is written at the end of the run, so a path that cannot take it is refused before the run
@@ -233,6 +236,11 @@ public sealed class GameHost
         m_input.Focused = true;
         using var audio = new AudioOutput(openDevice: false, o.RecordAudioPath);
         StartMusic(audio);
+        if (o.Probe)
+        {
+            Console.Out.WriteLine(new LevelProbe(start, m_input, FixedFrameSeconds).Run().ToJson());
+            return 0;
+        }
         Input.BeginFrame(m_input);
         SceneManager.LoadSceneNow(start);
         DescribeIfAsked();

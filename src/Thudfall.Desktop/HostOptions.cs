@@ -23,6 +23,8 @@ public sealed record HostOptions
     public bool AutoplayHard { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool Describe { get; init; }
+    /// <summary>Toss the ragdoll through the scene many times and report how the level plays.</summary>
+    public bool Probe { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames run at a fixed step, for results that do not depend on the machine.</summary>

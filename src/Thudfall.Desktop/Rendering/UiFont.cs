@@ -81,8 +81,15 @@ public sealed unsafe class UiFont : IDisposable
             GlyphAtlas? atlas = null;
             if (data != null)
             {
-                atlas = GlyphAtlas.Build(data, Codepoints);
-                if (atlas == null) problem = "could not be read as a font";
+                try
+                {
+                    atlas = GlyphAtlas.Build(data, Codepoints);
+                    if (atlas == null) problem = "could not be read as a font";
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    problem = $"could not be drawn ({e.GetType().Name}: {e.Message})";
+                }
             }
             if (atlas != null) return (atlas, path);
             Log.WarningOnce("font:" + path, $"The font \"{path}\" {origin} {problem}; looking for another.");

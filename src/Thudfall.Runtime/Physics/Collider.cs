@@ -91,7 +91,10 @@ public abstract class Collider : Component
             var zSize = MathF.Abs(Transform.LossyScale.Z);
             if (Fixture != null)
             {
-                Fixture.GetAABB(out AABB box, 0);
+                // the shape placed where its body is now; the broad phase's own box lags and is padded
+                var body = Fixture.Body;
+                body.GetTransform(out var where);
+                Fixture.Shape.ComputeAABB(out AABB box, ref where, 0);
                 var c = box.Center;
                 return new Bounds(new Vector3(c.X, c.Y, depth), new Vector3(box.Width, box.Height, zSize));
             }

@@ -90,6 +90,14 @@ public static class GameMusic
 
     private static void Work()
     {
+        // the first scene asks for its tune within a frame or two: give it the first turn and every hand
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.ElapsedMilliseconds < 1500)
+        {
+            lock (s_lock)
+                if (s_entries.Values.Any(e => e.Stream.Asked)) break;
+            Thread.Sleep(10);
+        }
         while (true)
         {
             Entry? next;
@@ -106,7 +114,9 @@ public static class GameMusic
             try
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();
-                bool cached = MusicCache.Fill(next.Stream, next.Score, s_cacheDirectory);
+                // a tune someone is waiting for gets more hands
+                int threads = next.Stream.Asked ? Math.Max(1, Environment.ProcessorCount / 2) : 1;
+                bool cached = MusicCache.Fill(next.Stream, next.Score, s_cacheDirectory, AudioClip.DefaultSampleRate, threads);
                 lock (s_lock)
                 {
                     if (cached) FromCache++;

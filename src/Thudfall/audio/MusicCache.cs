@@ -48,7 +48,7 @@ public static class MusicCache
     /// rendering and writing it; without a usable folder the tune is kept in memory. Runs off the main thread.
     /// </summary>
     /// <returns>True when the tune came from the cache without rendering.</returns>
-    public static bool Fill(MusicStream stream, Score score, string? directory, int sampleRate = AudioClip.DefaultSampleRate)
+    public static bool Fill(MusicStream stream, Score score, string? directory, int sampleRate = AudioClip.DefaultSampleRate, int threads = 1)
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(score);
@@ -60,7 +60,7 @@ public static class MusicCache
             return true;
         }
 
-        var samples = ToPcm(ScoreRenderer.Render(score, sampleRate).Samples);
+        var samples = ToPcm(ScoreRenderer.Render(score, sampleRate, threads).Samples);
         if (path != null && TryWrite(path, samples, sampleRate) && TryOpen(path, samples.Length, sampleRate, out var written))
         {
             stream.UseFile(written, HeaderBytes, samples.Length);

@@ -12,6 +12,12 @@ public class tfCameraFollower : Component
     public float m_maxY = 8f;
     public float m_offsetY = -1f;
 
+    /// <summary>
+    /// How far the interface asks the view to move so the target shows in the middle of the window's free
+    /// band rather than of the window. The bounds move with it: what the shift brings in lies under the panels.
+    /// </summary>
+    public float m_viewOffsetY;
+
     public static tfCameraFollower? sm_instance;
 
     private readonly List<tfCameraTarget> m_found = new();
@@ -65,7 +71,7 @@ public class tfCameraFollower : Component
 
         var t = target!.Transform.Position;
         var c = Transform.Position;
-        var aim = new Vector2(t.X, t.Y + m_offsetY);
+        var aim = new Vector2(t.X, t.Y + m_offsetY + m_viewOffsetY);
         // The depth to the plane counts in the distance, so the camera slows down as it closes in.
         var d = new Vector3(aim.X - c.X, aim.Y - c.Y, t.Z - c.Z);
         float step = m_speed * Time.DeltaTime * 50f;
@@ -77,7 +83,7 @@ public class tfCameraFollower : Component
 
         GetBounds(out float minX, out float maxX, out float minY, out float maxY);
         next.X = MathF.Min(MathF.Max(next.X, minX), maxX);
-        next.Y = MathF.Min(MathF.Max(next.Y, minY), maxY);
+        next.Y = MathF.Min(MathF.Max(next.Y, minY + m_viewOffsetY), maxY + m_viewOffsetY);
         Transform.Position = new Vector3(next.X, next.Y, c.Z);
     }
 

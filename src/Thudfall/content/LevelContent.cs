@@ -30,7 +30,7 @@ public static class LevelContent
     /// The registry first, so it is registered before the level class builds from it. These levels stand in
     /// open air, so a sky goes behind them, snowy where the catalogue says the level is played in snow.
     /// </summary>
-    private static void BuildVorlix(Type levelClass)
+    internal static void BuildVorlix(Type levelClass)
     {
         BuildRegistry();
         new GameObject(levelClass.Name).AddComponent(levelClass);

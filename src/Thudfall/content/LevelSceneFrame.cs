@@ -56,7 +56,7 @@ public static class LevelSceneFrame
         camera.BackgroundColor = new Color(0.42f, 0.68f, 0.9f, 1f);
         // fits the follower's bounds to the level before the follower first looks at them
         go.AddComponent<tfCameraBoundsFitter>();
-        // aim at the followed part itself: the name above and the signs below keep clear of the ragdoll
+        // the interface's band moves the view, so the followed part sits in the middle of the free band
         go.AddComponent<tfCameraFollower>().m_offsetY = 0f;
         go.AddComponent<tfCameraFOVManager>();
     }
@@ -106,9 +106,12 @@ public static class LevelSceneFrame
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = tfLevelLayout.LANDSCAPE_RESOLUTION;
-        canvas.MatchWidthOrHeight = 0.5f;
+        // the whole layout always fits: a narrower or shorter window shrinks it, a longer one spreads the rows apart
+        canvas.FitInside = true;
         var layout = canvasObject.AddComponent<tfLevelLayout>();
         layout.m_canvas = canvas;
+        var band = canvasObject.AddComponent<tfHudBand>();
+        band.m_canvas = canvas;
         var root = canvasObject.Transform;
 
         var ui = new Textures();
@@ -128,28 +131,24 @@ public static class LevelSceneFrame
             new LayoutPlacement(0f, 1f, 20f, -256f, 220f, 58f));
         // booster notes are bare outlined texts: the controller shows and hides the text itself
         gc.m_textPlus3Pulls = Note(root, layout, "Text - Plus 3 Pulls", "+3 PULLS!", 28f,
-            new LayoutPlacement(0.5f, 1f, -250f, -112f, 260f, 40f),
+            new LayoutPlacement(0.5f, 1f, -230f, -122f, 200f, 40f),
             new LayoutPlacement(0f, 1f, 250f, -262f, 220f, 44f));
         gc.m_textPlus3Pulls.Color = new Color(0.85f, 0.62f, 1f, 1f);
-        gc.m_textPlus3Pulls.BestFit = true;
         gc.m_textPlus3Pulls.GameObject.SetActive(false);
         gc.m_textTimes3Score = Note(root, layout, "Text - Times 2 Score", "DOUBLE SCORE!", 28f,
-            new LayoutPlacement(0.5f, 1f, 250f, -112f, 260f, 40f),
+            new LayoutPlacement(0.5f, 1f, 230f, -122f, 200f, 40f),
             new LayoutPlacement(0f, 1f, 480f, -262f, 220f, 44f));
         gc.m_textTimes3Score.Color = new Color(0.85f, 0.62f, 1f, 1f);
-        gc.m_textTimes3Score.BestFit = true;
         gc.m_textTimes3Score.GameObject.SetActive(false);
 
         // the level's name and its maker, shown for the first seconds
         var nameBlock = Element(root, "Level Name");
-        layout.Add(nameBlock,
-            new LayoutPlacement(0.5f, 1f, 0f, -150f, 900f, 220f),
-            new LayoutPlacement(0.5f, 1f, 0f, -330f, 700f, 220f));
+        band.AddBanner(nameBlock, new Vector2(900f, 210f), new Vector2(700f, 210f));
         gc.m_textLevelName = Label(nameBlock.Transform, "Text - Level Name", "", 60f, Color.White);
-        Place(gc.m_textLevelName, 0.5f, 1f, 0f, 0f, 900f, 140f);
+        AcrossTop(gc.m_textLevelName, 0f, 140f);
         gc.m_textLevelName.Color = new Color(1f, 0.86f, 0.25f, 1f);
         gc.m_textLevelCreator = Label(nameBlock.Transform, "Text - Level Creator", "", 30f, Color.White);
-        Place(gc.m_textLevelCreator, 0.5f, 1f, 0f, -120f, 900f, 44f);
+        AcrossTop(gc.m_textLevelCreator, -120f, 44f);
 
         // buttons: the top-left slot holds the menu button, then retry once the play has started
         var mainButton = IconButton(root, layout, "Button - Main", ui.Button, ui.Home,
@@ -195,29 +194,39 @@ public static class LevelSceneFrame
 
         // a locked level: the unlock button with its price and the two notes, clear of the toss hint
         gc.m_buttonUnlock = WideButton(root, layout, "Button - Unlock", ui, "UNLOCK",
-            new LayoutPlacement(1f, 0.5f, -20f, -40f, 340f, 128f), new LayoutPlacement(0.5f, 0.5f, 0f, -120f, 420f, 158f));
+            new LayoutPlacement(1f, 0.5f, -20f, -40f, 340f, 128f), new LayoutPlacement(0.5f, 0f, 0f, 170f, 420f, 158f));
         gc.m_buttonUnlock.Click += gc.OnPressedUnlock;
         gc.m_textUnlockPrice = Label(gc.m_buttonUnlock.Transform, "Text - Unlock Price", "$0", 34f, Color.White);
         Place(gc.m_textUnlockPrice, 0.5f, 0f, 36f, 28f, 220f, 44f);
-        gc.m_textUnlockPrice.BestFit = true;
+        // beside the ragdoll in a wide window, under the top row in a tall one
         gc.m_textBuyTheLevel1 = Note(root, layout, "Text - Buy The Level 1", "THIS LEVEL IS LOCKED!", 52f,
-            new LayoutPlacement(0.5f, 0.5f, 0f, 125f, 1000f, 70f), new LayoutPlacement(0.5f, 0.5f, 0f, 90f, 680f, 70f));
+            new LayoutPlacement(0f, 0.5f, 30f, 40f, 500f, 70f), new LayoutPlacement(0.5f, 1f, 0f, -330f, 680f, 70f));
         gc.m_textBuyTheLevel2 = Note(root, layout, "Text - Buy The Level 2", "Buy it with your pain points to play.", 34f,
-            new LayoutPlacement(0.5f, 0.5f, 0f, 68f, 1000f, 50f), new LayoutPlacement(0.5f, 0.5f, 0f, 30f, 680f, 50f));
+            new LayoutPlacement(0f, 0.5f, 30f, -20f, 500f, 50f), new LayoutPlacement(0.5f, 1f, 0f, -400f, 680f, 50f));
         gc.m_textBuyTheLevel1.GameObject.SetActive(false);
         gc.m_textBuyTheLevel2.GameObject.SetActive(false);
 
-        // signs
-        // below the middle: the camera keeps the ragdoll a little above it, and a sign must not hide him
-        var centre = new LayoutPlacement(0.5f, 0f, 0f, 270f, 620f, 232f);
-        var centrePortrait = new LayoutPlacement(0.5f, 0f, 0f, 340f, 640f, 240f);
-        gc.m_signOutOfPulls = Sign(root, layout, ui, "Sign - Out Of Pulls", "OUT OF PULLS!", "Grab a +1 pull or try again", centre, centrePortrait, false);
-        gc.m_signDisappearingAct = Sign(root, layout, ui, "Sign - Disappearing Act", "DISAPPEARING ACT!", "Nothing left of him!", centre, centrePortrait, false);
-        gc.m_signHeadGoal = Sign(root, layout, ui, "Sign - Head Goal", "HEAD GOAL!", "What a header!", centre, centrePortrait, false);
-        var hint = new LayoutPlacement(0.5f, 0f, 0f, 128f, 460f, 170f);
-        var hintPortrait = new LayoutPlacement(0.5f, 0f, 0f, 150f, 600f, 220f);
-        gc.m_signTossTheRagdoll = Sign(root, layout, ui, "Sign - Toss The Ragdoll", "TOSS THE RAGDOLL!", "Drag a body part and let go", hint, hintPortrait, true);
-        gc.m_signTiltTheDevice = Sign(root, layout, ui, "Sign - Tilt The Device", "TILT TO TUMBLE!", "Gravity goes where you point", hint, hintPortrait, false);
+        // signs: wherever the ragdoll is not
+        var sign = new Vector2(620f, 232f);
+        var signPortrait = new Vector2(640f, 240f);
+        gc.m_signOutOfPulls = Sign(root, band, ui, "Sign - Out Of Pulls", "OUT OF PULLS!", "Grab a +1 pull or try again", sign, signPortrait, false);
+        gc.m_signDisappearingAct = Sign(root, band, ui, "Sign - Disappearing Act", "DISAPPEARING ACT!", "Nothing left of him!", sign, signPortrait, false);
+        gc.m_signHeadGoal = Sign(root, band, ui, "Sign - Head Goal", "HEAD GOAL!", "What a header!", sign, signPortrait, false);
+        var hint = new Vector2(460f, 170f);
+        var hintPortrait = new Vector2(600f, 220f);
+        gc.m_signTossTheRagdoll = Sign(root, band, ui, "Sign - Toss The Ragdoll", "TOSS THE RAGDOLL!", "Drag a body part and let go", hint, hintPortrait, true);
+        gc.m_signTiltTheDevice = Sign(root, band, ui, "Sign - Tilt The Device", "TILT TO TUMBLE!", "Gravity goes where you point", hint, hintPortrait, false);
+
+        // the rows that frame the band, and what in the band the signs keep clear of
+        foreach (var name in new[] { "Plate - Score", "Plate - Best", "Plate - Total", "Plate - Pulls", "Text - Plus 3 Pulls", "Text - Times 2 Score",
+                     "Button - Main", "Button - Main Unlock", "Button - Retry", "Button - Boosters", "Button - Character Selection" })
+            band.m_topRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);
+        foreach (var name in new[] { "Button - Level Prev", "Button - Level Next", "Button - Zoom In", "Button - Zoom Out",
+                     "Button - Prev Bodypart", "Button - Next Bodypart" })
+            band.m_bottomRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);
+        band.m_obstacles.Add(gc.m_buttonUnlock.GameObject.GetComponent<RectTransform>()!);
+        band.m_obstacles.Add(gc.m_textBuyTheLevel1.GameObject.GetComponent<RectTransform>()!);
+        band.m_obstacles.Add(gc.m_textBuyTheLevel2.GameObject.GetComponent<RectTransform>()!);
 
         // the neutron flash covers everything, the buttons too
         var flash = Element(root, "Image - Neutron Bomb");
@@ -258,6 +267,7 @@ public static class LevelSceneFrame
         new LayoutPlacement(anchorX, anchorY, x, y, width, height).ApplyTo(rt);
     }
 
+    // every text shrinks to fit its box, however small the window makes it
     private static Text Label(Transform parent, string name, string content, float size, Color color)
     {
         Element(parent, name);
@@ -267,7 +277,19 @@ public static class LevelSceneFrame
         text.Color = color;
         text.Outline = true;
         text.OutlineColor = Ink;
+        text.BestFit = true;
         return text;
+    }
+
+    // as wide as its parent, hanging from the parent's top edge
+    private static void AcrossTop(Component c, float y, float height)
+    {
+        var rt = c.GameObject.GetComponent<RectTransform>()!;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector3(0f, y, 0f);
+        rt.SizeDelta = new Vector2(0f, height);
     }
 
     /// <summary>A coloured plate with a dark outline and a light top stripe, holding one text.</summary>
@@ -296,7 +318,6 @@ public static class LevelSceneFrame
 
         var text = Label(plate.Transform, "Text - " + name, "", fontSize, Color.White);
         text.GameObject.GetComponent<RectTransform>()!.Stretch(8f, 10f, 8f, 4f);
-        text.BestFit = true;
         return text;
     }
 
@@ -359,14 +380,13 @@ public static class LevelSceneFrame
 
         var text = Label(rt.Transform, name + " Label", label, 46f, Color.White);
         Place(text, 0.5f, 1f, 36f, -14f, 220f, 56f);
-        text.BestFit = true;
         return button;
     }
 
-    private static GameObject Sign(Transform parent, tfLevelLayout layout, Textures ui, string name, string title, string line, LayoutPlacement landscape, LayoutPlacement portrait, bool shown)
+    private static GameObject Sign(Transform parent, tfHudBand band, Textures ui, string name, string title, string line, Vector2 landscape, Vector2 portrait, bool shown)
     {
         var rt = Element(parent, name);
-        layout.Add(rt, landscape, portrait);
+        band.AddBanner(rt, landscape, portrait);
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = ui.Sign;
         image.RaycastTarget = false;
@@ -374,10 +394,8 @@ public static class LevelSceneFrame
         // the ribbon's plate fills the upper four fifths of the picture
         var titleText = Label(rt.Transform, name + " Title", title, 54f, Color.White);
         Band(titleText, 0.47f, 0.86f);
-        titleText.BestFit = true;
         var lineText = Label(rt.Transform, name + " Line", line, 28f, new Color(1f, 0.9f, 0.4f, 1f));
         Band(lineText, 0.25f, 0.48f);
-        lineText.BestFit = true;
         rt.GameObject.SetActive(shown);
         return rt.GameObject;
     }

@@ -176,7 +176,8 @@ public static class LevelTemplates
         var go = Root(name, kind);
         Draw(go, Mesh.Quad, look);
         go.AddComponent<BoxCollider>().Bounciness = bounce;
-        Substance(go, ShapeKind.Box, substance).m_canBurn = substance != MaterialKind.Snow;
+        // scenery never catches fire from what burns against it; a level sets it burning on purpose
+        Substance(go, ShapeKind.Box, substance).m_canBurn = false;
         return go;
     }
 
@@ -187,7 +188,7 @@ public static class LevelTemplates
         var shape = go.AddComponent<PolygonCollider>();
         shape.Points = LevelMeshes.TrianglePoints(1f);
         shape.Bounciness = bounce;
-        Substance(go, ShapeKind.Triangle, substance).m_canBurn = substance != MaterialKind.Snow;
+        Substance(go, ShapeKind.Triangle, substance).m_canBurn = false;
         return go;
     }
 
@@ -195,8 +196,9 @@ public static class LevelTemplates
     {
         var go = Root(name, kind);
         Draw(go, LevelMeshes.RoundFace, look);
-        Substance(go, ShapeKind.Circle, substance).m_canBurn = substance != MaterialKind.Snow;
+        Substance(go, ShapeKind.Circle, substance).m_canBurn = false;
         var shape = RoundShape(go, substance, 1f);
+        shape.GetComponent<tfMaterial>()!.m_canBurn = false;
         shape.GetComponent<CircleCollider>()!.Bounciness = bounce;
         return go;
     }

@@ -44,6 +44,9 @@ public class Test : Component
     public bool m_isWinterMode;
     public float m_backgroundDepth = 0.49f;
 
+    /// <summary>Building calls made so far (the start and fires included, wake-ups not).</summary>
+    public int m_buildingCalls;
+
     private static readonly Quaternion sm_rotationX = Rotation.Euler(90f, 0f, 0f);
     private static readonly Quaternion sm_rotationSaw = Rotation.Euler(90f, -90f, -90f);
 
@@ -62,6 +65,8 @@ public class Test : Component
     {
         // the catalogue knows which levels are played in snow; the flag holds before the first building call
         if (LevelCatalogue.IsWinter(GetType())) m_isWinterMode = true;
+        // the level's own calls reach the running builder while it builds
+        sm_instance = this;
         BuildLevel();
     }
 
@@ -72,30 +77,61 @@ public class Test : Component
     {
     }
 
+    // every building call the level makes, for checking a level against its plan
+    private b2Body? Counted(b2Body? body)
+    {
+        CountCall();
+        return body;
+    }
+
+    private int m_uncounted;
+
+    private void CountCall()
+    {
+        if (m_uncounted == 0) m_buildingCalls++;
+    }
+
+    /// <summary>Places objects by code rather than as written calls (a random field), so they are not counted as calls.</summary>
+    protected void PlaceByCode(Action place)
+    {
+        m_uncounted++;
+        try
+        {
+            place();
+        }
+        finally
+        {
+            m_uncounted--;
+        }
+    }
+
     public static int RandomInt() => Random.Range(0, int.MaxValue);
 
-    public void PlaceStart(double x, double y) =>
+    public void PlaceStart(double x, double y)
+    {
+        CountCall();
         tfGameController.SetStartPositionForRagdoll((float)(x * K), (float)(-y * K));
+    }
 
     // ---- background pieces: fixed scenery at the running background depth
 
     public b2Body? AddBackgroundBox(double hw, double hh, double x, double y, double a) =>
-        AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBox, Templates.m_templateOrientedBGBoxSnow);
+        Counted(AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBox, Templates.m_templateOrientedBGBoxSnow));
 
     public b2Body? AddRubberBackgroundBox(double hw, double hh, double x, double y, double a) =>
-        AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBoxRubber, null);
+        Counted(AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBoxRubber, null));
 
     public b2Body? AddBackgroundTriangle(double w, double h, double a, double x, double y) =>
-        AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangle, Templates.m_templateOrientedBGTriangleSnow);
+        Counted(AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangle, Templates.m_templateOrientedBGTriangleSnow));
 
     public b2Body? AddRubberBackgroundTriangle(double w, double h, double a, double x, double y) =>
-        AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangleRubber, null);
+        Counted(AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangleRubber, null));
 
     public b2Body? AddBackgroundBall(double r, double x, double y) =>
-        AddSceneryBall(r, x, y, Templates.m_templateBGBall, Templates.m_templateBGBallSnow);
+        Counted(AddSceneryBall(r, x, y, Templates.m_templateBGBall, Templates.m_templateBGBallSnow));
 
     public b2Body? AddRubberBackgroundBall(double r, double x, double y) =>
-        AddSceneryBall(r, x, y, Templates.m_templateBGBallRubber, null);
+        Counted(AddSceneryBall(r, x, y, Templates.m_templateBGBallRubber, null));
 
     private b2Body? AddSceneryBox(double hw, double hh, double x, double y, double a, GameObject? plain, GameObject? snow)
     {
@@ -134,6 +170,7 @@ public class Test : Component
 
     public b2Body? AddBox(double hw, double hh, double x, double y, double a)
     {
+        CountCall();
         float ew = (float)(hw * K * 0.999);
         float eh = (float)(hh * K * 0.999);
         return AddLooseBox(ew, eh, x, y, a, Templates.m_templateOrientedBox);
@@ -141,6 +178,7 @@ public class Test : Component
 
     public b2Body? AddBurnableBox(double hw, double hh, double x, double y, double a)
     {
+        CountCall();
         float ew = (float)(hw * K);
         float eh = (float)(hh * K);
         return AddLooseBox(ew, eh, x, y, a, Templates.m_templateOrientedBoxBurnable);
@@ -160,6 +198,7 @@ public class Test : Component
 
     public b2Body? AddBall(double r, double x, double y, int kind)
     {
+        CountCall();
         var p = Place(x, y);
         bool sun = kind == ID_SUN;
         var go = Create(sun ? Templates.m_templateSun : Templates.m_templateBall, p, LOOSE_DEPTH, sm_rotationX);
@@ -168,7 +207,7 @@ public class Test : Component
         go.Transform.LocalScale = new Vector3(d, sun ? 1f : 2f, d);
         SetMass(go, d * d);
         var body = go.GetComponent<b2Body>();
-        if (sun) SetOnFire(body, false);
+        if (sun) Ignite(body, false);
         Sleep(go);
         return body;
     }
@@ -177,6 +216,7 @@ public class Test : Component
 
     public b2Body? AddSaw(double r, double x, double y, double force, double speed)
     {
+        CountCall();
         var p = Place(x, y);
         var go = Create(Templates.m_templateSaw, p, LOOSE_DEPTH, sm_rotationSaw);
         if (go == null) return null;
@@ -190,6 +230,7 @@ public class Test : Component
 
     public b2Body? AddRotatingCog(double r, double x, double y, double speed, double force)
     {
+        CountCall();
         var p = Place(x, y);
         var go = Create(Templates.m_templateRotatingCog, p, LOOSE_DEPTH, Quaternion.Identity);
         if (go == null) return null;
@@ -202,6 +243,7 @@ public class Test : Component
 
     public b2Body? AddRotatingTriangle(double size, double x, double y, double speed, double force)
     {
+        CountCall();
         var p = Place(x, y);
         var go = Create(Templates.m_templateRotatingTriangle, p, LOOSE_DEPTH, Quaternion.Identity);
         if (go == null) return null;
@@ -215,6 +257,7 @@ public class Test : Component
 
     public b2Body? AddRotatingBox(double hw, double hh, double x, double y, double speed, double force)
     {
+        CountCall();
         var p = Place(x, y);
         var go = Create(Templates.m_templateRotatingBox, p, LOOSE_DEPTH, Quaternion.Identity);
         if (go == null) return null;
@@ -229,6 +272,7 @@ public class Test : Component
 
     public b2Body? AddCrankPart(double x, double y, double speed, double force, double size)
     {
+        CountCall();
         var p = Place(x, y);
         var go = Create(Templates.m_templateCrankPart3, p, LOOSE_DEPTH, Quaternion.Identity);
         if (go == null) return null;
@@ -242,6 +286,7 @@ public class Test : Component
 
     public b2Body? AddCrank(double x, double y, double speed, double force, double size, double platformWidth)
     {
+        CountCall();
         var p = Place(x, y);
         var go = Create(Templates.m_templateCrank3, p, LOOSE_DEPTH, Quaternion.Identity);
         if (go == null) return null;
@@ -277,16 +322,16 @@ public class Test : Component
 
     // ---- point objects: asleep, the template's own scale
 
-    public b2Body? AddCherryBomb(double x, double y) => AddPoint(Templates.m_templateCherryBomb, x, y);
-    public b2Body? AddNeutronBomb(double x, double y) => AddPoint(Templates.m_templateNeutronBomb, x, y);
-    public b2Body? AddFireBomb(double x, double y) => AddPoint(Templates.m_templateFireBomb, x, y);
-    public b2Body? AddPressureBomb(double x, double y) => AddPoint(Templates.m_templatePressureBomb, x, y);
-    public b2Body? AddRocketHead(double x, double y) => AddPoint(Templates.m_templateRocketHead, x, y);
-    public b2Body? AddHealthPack(double x, double y) => AddPoint(Templates.m_templateHealthPack, x, y);
-    public b2Body? AddPoisonBottle(double x, double y) => AddPoint(Templates.m_templatePoisonBottle, x, y);
-    public b2Body? AddPlus1Pull(double x, double y) => AddPoint(Templates.m_templatePlus1Pull, x, y);
-    public b2Body? AddVase(double x, double y) => AddPoint(Templates.m_templateVase, x, y);
-    public b2Body? AddFly(double x, double y) => AddPoint(Templates.m_templateFly, x, y);
+    public b2Body? AddCherryBomb(double x, double y) => Counted(AddPoint(Templates.m_templateCherryBomb, x, y));
+    public b2Body? AddNeutronBomb(double x, double y) => Counted(AddPoint(Templates.m_templateNeutronBomb, x, y));
+    public b2Body? AddFireBomb(double x, double y) => Counted(AddPoint(Templates.m_templateFireBomb, x, y));
+    public b2Body? AddPressureBomb(double x, double y) => Counted(AddPoint(Templates.m_templatePressureBomb, x, y));
+    public b2Body? AddRocketHead(double x, double y) => Counted(AddPoint(Templates.m_templateRocketHead, x, y));
+    public b2Body? AddHealthPack(double x, double y) => Counted(AddPoint(Templates.m_templateHealthPack, x, y));
+    public b2Body? AddPoisonBottle(double x, double y) => Counted(AddPoint(Templates.m_templatePoisonBottle, x, y));
+    public b2Body? AddPlus1Pull(double x, double y) => Counted(AddPoint(Templates.m_templatePlus1Pull, x, y));
+    public b2Body? AddVase(double x, double y) => Counted(AddPoint(Templates.m_templateVase, x, y));
+    public b2Body? AddFly(double x, double y) => Counted(AddPoint(Templates.m_templateFly, x, y));
 
     private b2Body? AddPoint(GameObject? template, double x, double y)
     {
@@ -298,6 +343,7 @@ public class Test : Component
 
     public void AddHeadGoal(double r, double x, double y)
     {
+        CountCall();
         var go = Create(Templates.m_templateHeadGoal, Place(x, y), LOOSE_DEPTH, sm_rotationX);
         if (go == null) return;
         float g = (float)(0.65 * r / m_scaleDivisor);
@@ -305,6 +351,13 @@ public class Test : Component
     }
 
     public static void SetOnFire(b2Body? body, bool darken)
+    {
+        if (sm_instance != null && sm_instance.IsAlive) sm_instance.CountCall();
+        if (body != null && body.IsAlive) body.m_setOnFireByBuilder = true;
+        Ignite(body, darken);
+    }
+
+    private static void Ignite(b2Body? body, bool darken)
     {
         if (body == null || !body.IsAlive) return;
         var burn = body.GetComponent<tfBurnManager>() ?? body.GameObject.AddComponent<tfBurnManager>();

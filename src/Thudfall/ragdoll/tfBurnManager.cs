@@ -267,6 +267,8 @@ public class tfBurnManager : Component
         var renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         foreach (var renderer in renderers)
         {
+            // the glow behind a body part stays light, so a charred body still stands out
+            if (renderer.GetComponent<tfHalo>() != null) continue;
             var shared = renderer.SharedMaterials;
             if (shared.Length == 1)
             {

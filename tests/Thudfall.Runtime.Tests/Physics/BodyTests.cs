@@ -282,4 +282,17 @@ public sealed class BodyTests
         Assert.Equal(2, SceneManager.ActiveScene.Physics.BodyCount);
         Assert.Equal(0f, plate.Transform.Position.Y);
     }
+
+    [Fact]
+    public void A_falling_body_s_collider_bounds_go_with_it()
+    {
+        var driver = Fresh();
+        var box = Box("Falling", new Vector3(3f, 10f, 0f), size: 1f);
+        Run(driver, 30);
+        var bounds = box.GetComponent<Collider>()!.Bounds;
+        Assert.True(box.Transform.Position.Y < 9f, "the box did not fall");
+        Assert.Equal(box.Transform.Position.X, bounds.Center.X, 0.05f);
+        Assert.Equal(box.Transform.Position.Y, bounds.Center.Y, 0.05f);
+        Assert.Equal(1f, bounds.Size.X, 0.05f);
+    }
 }

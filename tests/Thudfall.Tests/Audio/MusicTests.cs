@@ -60,6 +60,16 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void The_same_samples_come_out_however_many_threads_render_them()
+    {
+        var score = new Score("spread", 120f, 8f).Add(Pluck, "C4 E4 G4 C5 - - B4 G4 A4 F4 D4 B3 C4 - - -", 0.5f);
+        var alone = ScoreRenderer.Render(score).Samples;
+        var shared = ScoreRenderer.Render(score, threads: 4).Samples;
+        Assert.Equal(alone, shared);
+        Assert.True(alone.AsSpan(0, 2000).ToArray().Max(MathF.Abs) > 0.01f, "the last note's tail comes round to the start");
+    }
+
+    [Fact]
     public void The_cache_renders_once_streams_the_same_samples_and_renders_a_damaged_file_again()
     {
         var dir = Path.Combine(Path.GetTempPath(), "thudfall-music-" + Guid.NewGuid().ToString("N"));

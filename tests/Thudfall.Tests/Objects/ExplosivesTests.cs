@@ -2,6 +2,7 @@ using System.Numerics;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Thudfall.Runtime.Audio;
@@ -267,6 +268,24 @@ public sealed class ExplosivesTests : IDisposable
         {
             tfGameController.sm_currentLevelID = 0;
         }
+    }
+
+    [Fact]
+    public void A_balloon_takes_a_bright_colour_of_its_own_on_its_first_frame()
+    {
+        var driver = Fresh(out var t);
+        var balloons = Enumerable.Range(0, 40).Select(i =>
+        {
+            var go = GameObject.Instantiate(t.m_templateCherryBomb!, new Vector3(i * 2, 0, 0), Quaternion.Identity);
+            go.GetComponent<tfBomb>()!.m_type = BombType.Balloon;
+            return go;
+        }).ToList();
+        driver.RunFrame(STEP);
+        var colours = balloons.Select(b => b.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.Color).ToList();
+        Assert.All(colours, c => Assert.True(c.R + c.G + c.B >= 0.75f && c.A == 1f, c.ToString()));
+        Assert.True(colours.Distinct().Count() > 30);
+        // the template's own picture is untouched
+        Assert.Equal(Color.White, t.m_templateCherryBomb!.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Thudfall.Runtime.Audio;
+using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.UI;
 using Xunit;
 using static Thudfall.Tests.Levels.BuilderFixture;
 
@@ -64,6 +66,20 @@ public sealed class MechanismTests
 
         new GameObject("Game Controller").AddComponent<tfGameController>();
         driver.RunFrame(STEP);
+
+        // a press that lands on a button is the button's
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = new GameObject("Button - Retry", canvas.Transform);
+        button.AddComponent<RectTransform>().Stretch();
+        button.AddComponent<Button>();
+        var input = new InputState { MousePosition = new Vector2(640f, 360f), MouseLeftDown = true };
+        driver.RunFrame(STEP, input);
+        toggle.Touched();
+        Assert.True(hinge.UseMotor);
+        GameObject.DestroyImmediate(canvas);
+        driver.RunFrame(STEP, input);
+
         toggle.Touched();
         Assert.False(hinge.UseMotor);
 

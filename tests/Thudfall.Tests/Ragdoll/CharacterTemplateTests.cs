@@ -132,7 +132,13 @@ public sealed class CharacterTemplateTests
             var arm = parts.First(p => p.Name == "Upper Arm Left").GetComponent<tfHitManager>()!;
             arm.AddDamage(arm.m_maxHitPoints * 0.6f, false);
             Assert.True(arm.HasTurnedToSkeleton());
-            Assert.EndsWith("-skeleton.svg", arm.GetComponentInChildren<tfHalo>()!.GetComponent<MeshRenderer>()!.SharedMaterial.Texture!.AssetName);
+            var armGlow = arm.GetComponentInChildren<tfHalo>()!.GetComponent<MeshRenderer>()!;
+            Assert.EndsWith("-skeleton.svg", armGlow.SharedMaterial.Texture!.AssetName);
+
+            // burnt, the picture darkens and the glow stays light
+            arm.GameObject.AddComponent<tfBurnManager>().DarkenMaterials();
+            Assert.True(arm.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.Color.R < 0.6f);
+            Assert.Equal(1f, armGlow.SharedMaterial.Color.R);
         }
     }
 

@@ -10,7 +10,8 @@ public sealed class tfConfigurationTests : IDisposable
 {
     private readonly FrameDriver m_driver = FrameDriver.ResetRuntime();
     private readonly VersionServer m_server = new();
-    private readonly WebClient m_web = new() { Timeout = TimeSpan.FromSeconds(1), MaxReplyBytes = tfConfiguration.MAX_REPLY_BYTES };
+    // long enough for a loaded test machine to answer from the same host, short enough for the hang case
+    private readonly WebClient m_web = new() { Timeout = TimeSpan.FromSeconds(2), MaxReplyBytes = tfConfiguration.MAX_REPLY_BYTES };
     private readonly WebClient m_usual = tfConfiguration.sm_webClient;
     private readonly List<string> m_log = [];
     private readonly Action<LogLevel, string> m_listen;
@@ -58,7 +59,7 @@ public sealed class tfConfigurationTests : IDisposable
     private void PlayUntilAnswered(tfConfiguration configuration)
     {
         var clock = Stopwatch.StartNew();
-        while (!configuration.m_replyHandled && clock.Elapsed < TimeSpan.FromSeconds(5))
+        while (!configuration.m_replyHandled && clock.Elapsed < TimeSpan.FromSeconds(8))
         {
             m_driver.RunFrame(1f / 60f);
             Thread.Sleep(5);

@@ -63,7 +63,7 @@ public class Level04 : Test
 
         AddHeadGoal(70, 900, 2780);
 
-        AddRandomSawField();
+        PlaceByCode(AddRandomSawField);
     }
 
     private void AddRandomSawField()
