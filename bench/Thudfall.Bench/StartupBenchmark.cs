@@ -52,7 +52,7 @@ public sealed partial class StartupBenchmark : IBenchmark
         }
         if (window.Count == 0) return;
         window.Sort();
-        report.Line($"Process start to the first frame drawn in a 1280×720 window, \"Level 1\", art cache warm ({window.Count} runs, {Path.GetFileName(Path.GetDirectoryName(game))} build): "
+        report.Line($"Process start to the first frame drawn in a 1280×720 window, \"Level 1\", art cache warm ({window.Count} runs, the {Path.GetFileName(Path.GetDirectoryName(Path.GetDirectoryName(game)))} build): "
             + $"median {BenchReport.Ms(window[window.Count / 2])}, fastest {BenchReport.Ms(window[0])}, slowest {BenchReport.Ms(window[^1])}. Goal < 0.6 s.");
     }
 
