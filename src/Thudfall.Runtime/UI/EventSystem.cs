@@ -70,14 +70,22 @@ public static class EventSystem
     internal static void Collect(Vector2 screen, List<Component> results)
     {
         results.Clear();
+        // the canvas drawn last (highest sorting order, then the later one) is on top
         var canvases = Canvas.All;
+        s_canvasOrder.Clear();
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = canvases[ci];
             if (!canvas.IsActiveAndEnabled) continue;
-            CollectTree(canvas.GameObject, screen, results);
+            int at = s_canvasOrder.Count;
+            while (at > 0 && s_canvasOrder[at - 1].SortingOrder < canvas.SortingOrder) at--;
+            s_canvasOrder.Insert(at, canvas);
         }
+        for (int i = 0; i < s_canvasOrder.Count; i++) CollectTree(s_canvasOrder[i].GameObject, screen, results);
+        s_canvasOrder.Clear();
     }
+
+    private static readonly List<Canvas> s_canvasOrder = new();
 
     // reverse draw order: later siblings are on top
     private static void CollectTree(GameObject go, Vector2 screen, List<Component> results)

@@ -90,6 +90,12 @@ public static class ArtNames
     /// <summary>A light planet for the world icons, tinted per sub-world, and the dashed ring that turns round it.</summary>
     public const string WorldIcon = "ui/world-icon.svg";
     public const string WorldRing = "ui/world-ring.svg";
+    /// <summary>The pictures of the game's own sponsors, shown on the card of a rewarded showing.</summary>
+    public const string SponsorPillows = "ui/sponsor-pillows.svg";
+    public const string SponsorMeatballs = "ui/sponsor-meatballs.svg";
+    public const string SponsorBandages = "ui/sponsor-bandages.svg";
+    /// <summary>A light drop of blood, tinted to the picked colour in the blood picker's size preview.</summary>
+    public const string BloodDrop = "ui/blood-drop.svg";
 
     /// <summary>Every picture named above, in the order they are declared: a new constant is all a new picture needs.</summary>
     public static readonly IReadOnlyList<string> All = ConstantsOf(typeof(ArtNames));

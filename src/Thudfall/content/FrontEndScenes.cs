@@ -10,5 +10,7 @@ public static class FrontEndScenes
     {
         MainMenuScene.Register();
         WorldSelectionScene.Register();
+        CharacterSelectionScene.Register();
+        BoostersScene.Register();
     }
 }

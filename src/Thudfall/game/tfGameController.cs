@@ -140,11 +140,8 @@ public partial class tfGameController : Component
     /// <summary>The blood colour and size the player picked, or the picker's grey and the usual size.</summary>
     public static void LoadParticleSettings()
     {
-        if (Preferences.HasKey(KEY_PARTICLE_COLOR_R))
-            sm_particleColor = new Color(Preferences.GetFloat(KEY_PARTICLE_COLOR_R), Preferences.GetFloat(KEY_PARTICLE_COLOR_G), Preferences.GetFloat(KEY_PARTICLE_COLOR_B), 1f);
-        else
-            sm_particleColor = new Color(0.8039216f, 0.8039216f, 0.8039216f, 1f);
-        sm_particleSize = Preferences.HasKey(KEY_PARTICLE_SIZE) ? Preferences.GetFloat(KEY_PARTICLE_SIZE) : 0.5f;
+        sm_particleColor = ParticleSettings.StoredColor();
+        sm_particleSize = ParticleSettings.StoredSize();
     }
 
     protected override void Start()

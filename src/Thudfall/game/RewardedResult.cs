@@ -1,0 +1,9 @@
+namespace Thudfall;
+
+/// <summary>How one rewarded request ended; only a finished showing earns its reward.</summary>
+public enum RewardedResult
+{
+    Finished,
+    Skipped,
+    Failed,
+}
