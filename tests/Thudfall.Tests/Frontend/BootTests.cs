@@ -1,6 +1,7 @@
 using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Services;
 using Thudfall.Tests.Game;
 using Xunit;
 
@@ -36,7 +37,13 @@ public class BootTests
     [Fact]
     public void The_level_leaves_out_buttons_for_screens_that_are_not_in_the_build()
     {
-        using (new MenuFixture())
+        // a build made of the menus and the levels, without the two screens that spend points
+        GameState.Reset();
+        Preferences.Use(new CountingPreferenceStore());
+        FrontEndScenes.RegisterBoot();
+        MainMenuScene.Register();
+        WorldSelectionScene.Register();
+        LevelContent.RegisterAll();
         {
             SceneManager.LoadSceneNow("Level 1");
             Assert.Null(tfGameController.GetInstance()!.m_buttonBoosters);
