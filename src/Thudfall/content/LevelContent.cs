@@ -22,6 +22,7 @@ public static class LevelContent
         new(1, FirstWorldLevel01.Build, FirstWorldLevel01.StartPoint),
         new(2, FirstWorldLevel02.Build, FirstWorldLevel02.StartPoint),
         new(3, FirstWorldLevel03.Build, FirstWorldLevel03.StartPoint),
+        new(4, FirstWorldLevel04.Build, FirstWorldLevel04.StartPoint),
     ];
 
     public static void RegisterAll()
