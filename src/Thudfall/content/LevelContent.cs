@@ -23,6 +23,7 @@ public static class LevelContent
         new(2, FirstWorldLevel02.Build, FirstWorldLevel02.StartPoint),
         new(3, FirstWorldLevel03.Build, FirstWorldLevel03.StartPoint),
         new(4, FirstWorldLevel04.Build, FirstWorldLevel04.StartPoint),
+        new(5, FirstWorldLevel05.Build, FirstWorldLevel05.StartPoint),
     ];
 
     public static void RegisterAll()
