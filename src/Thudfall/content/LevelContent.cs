@@ -24,6 +24,7 @@ public static class LevelContent
         new(3, FirstWorldLevel03.Build, FirstWorldLevel03.StartPoint),
         new(4, FirstWorldLevel04.Build, FirstWorldLevel04.StartPoint),
         new(5, FirstWorldLevel05.Build, FirstWorldLevel05.StartPoint),
+        new(6, FirstWorldLevel06.Build, FirstWorldLevel06.StartPoint),
     ];
 
     public static void RegisterAll()
