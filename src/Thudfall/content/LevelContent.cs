@@ -25,6 +25,8 @@ public static class LevelContent
         new(4, FirstWorldLevel04.Build, FirstWorldLevel04.StartPoint),
         new(5, FirstWorldLevel05.Build, FirstWorldLevel05.StartPoint),
         new(6, FirstWorldLevel06.Build, FirstWorldLevel06.StartPoint),
+        new(7, FirstWorldLevel07.Build, FirstWorldLevel07.StartPoint),
+        new(8, FirstWorldLevel08.Build, FirstWorldLevel08.StartPoint),
     ];
 
     public static void RegisterAll()
