@@ -17,27 +17,27 @@ public class Level25New26 : Test
         AddBackgroundBox(720, 20, 700, 1320, 0);
 
         // the first belt down to the right and the second back down to the left
-        AddBackgroundBox(360, 12, 348.7, 400, 0.08);
-        AddBackgroundBox(360, 12, 901.3, 949.5, -0.08);
+        AddBackgroundBox(360, 12, 342.4, 400, 0.1);
+        AddBackgroundBox(360, 12, 907.6, 971.2, -0.1);
 
         // the shelf for the finished goods and the leftovers' shelf
         AddBackgroundBox(120, 12, 1280, 300, 0);
         AddBackgroundBox(100, 12, 100, 750, 0);
 
         // the snack box's springy lid
-        AddRubberBackgroundBox(12, 35, 260, 1265, 0);
+        AddRubberBackgroundBox(12, 22, 260, 1278, 0);
 
         // the slicer over the first belt, its blades pushing downhill
-        AddSaw(55, 260, 293, 18000, -10);
-        AddSaw(55, 360, 319, 18000, -10);
-        AddSaw(55, 460, 345, 18000, -10);
-        AddSaw(55, 560, 370, 18000, -10);
-        AddSaw(55, 660, 396, 18000, -10);
+        AddSaw(55, 260, 288.7, 18000, -10);
+        AddSaw(55, 360, 321.2, 18000, -10);
+        AddSaw(55, 460, 353.7, 18000, -10);
+        AddSaw(55, 560, 386.1, 18000, -10);
+        AddSaw(55, 660, 418.6, 18000, -10);
 
         // the blades beside the mixer and the one over the second belt
         AddSaw(50, 1330, 470, 18000, 12);
         AddSaw(50, 1330, 680, 18000, -12);
-        AddSaw(60, 900, 861, 18000, 10);
+        AddSaw(60, 900, 888, 18000, 10);
 
         // the shredder in front of the snack box, its teeth carrying what falls in towards the box
         AddSaw(55, 340, 1255, 18000, -15);
@@ -81,6 +81,6 @@ public class Level25New26 : Test
         AddFly(225, 960);
         AddFly(60, 1110);
 
-        AddHeadGoal(60, 130, 1225);
+        AddHeadGoal(70, 130, 1215);
     }
 }

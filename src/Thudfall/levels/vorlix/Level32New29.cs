@@ -27,7 +27,7 @@ public class Level32New29 : Test
         AddBackgroundBox(526, 10, 786, 1010, 0);
         AddBackgroundBox(12, 28, 1300, 856, 0);
         AddBackgroundBox(12, 28, 1300, 972, 0);
-        AddBackgroundBox(120, 90, 1260, 718, 0);
+        AddBackgroundBox(130, 90, 1270, 718, 0);
 
         // the tray's plate
         AddBackgroundBox(120, 8, 750, 1292, 0);
@@ -46,20 +46,20 @@ public class Level32New29 : Test
         AddSaw(60, 322, 760, 22000, 20);
         AddSaw(60, 478, 760, 22000, -20);
 
-        // the auger: five blades whirling along the barrel
-        AddCrankPart(370, 914, -3, 14000, 9.5);
-        AddCrankPart(545, 914, -3, 14000, 9.5);
-        AddCrankPart(720, 914, -3, 14000, 9.5);
-        AddCrankPart(895, 914, -3, 14000, 9.5);
-        AddCrankPart(1070, 914, -3, 14000, 9.5);
+        // the auger: five blades whirling along the barrel, sweeping its floor towards the plate
+        AddCrankPart(370, 914, 3, 14000, 9.5);
+        AddCrankPart(545, 914, 3, 14000, 9.5);
+        AddCrankPart(720, 914, 3, 14000, 9.5);
+        AddCrankPart(895, 914, 3, 14000, 9.5);
+        AddCrankPart(1070, 914, 3, 14000, 9.5);
 
-        // the knives before the plate
-        AddSaw(45, 1245, 868, 22000, 25);
-        AddSaw(45, 1245, 960, 22000, -25);
+        // the knives above and below the way to the plate's hole
+        AddSaw(35, 1245, 856, 22000, 25);
+        AddSaw(35, 1245, 972, 22000, -25);
 
         // the gearbox: two drive wheels, the handle and its loose blades
         AddRotatingCog(170, 1020, 430, -1.5, 30000);
-        AddRotatingCog(120, 1280, 520, 2, 30000);
+        AddRotatingCog(100, 1270, 500, 2, 30000);
         AddRotatingBox(110, 14, 1150, 160, 2, 20000);
         AddSaw(50, 900, 720, 22000, 20);
         AddSaw(45, 1360, 300, 22000, -20);
