@@ -28,8 +28,8 @@ public class Level42 : Test
         }
 
         // the summit with its flag, and the first run: a signpost, a fir, a snowman and two turnstiles
-        this.AddTriangleOnBase(60, 550, 480, 330, 0);
-        AddBackgroundBox(4, 50, 60, 170, 0);
+        this.AddTriangleOnBase(0, 550, 480, 330, 0);
+        AddBackgroundBox(4, 50, 4, 170, 0);
         AddBackgroundBox(5, 40, 380, Top(0, 380) - 36, 0);
         AddBackgroundBox(35, 12, 380, Top(0, 380) - 84, 0);
         Fir(0, 520);
