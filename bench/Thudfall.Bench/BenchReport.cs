@@ -6,19 +6,19 @@ namespace Thudfall.Bench;
 /// <summary>The sections written by the benchmarks of one run, in Markdown.</summary>
 public sealed class BenchReport
 {
-    private readonly List<(string Name, StringBuilder Text)> m_sections = new();
-    private StringBuilder? m_current;
+    private readonly List<(string Name, StringBuilder Text)> _sections = new();
+    private StringBuilder? _current;
 
     public void BeginSection(string name)
     {
-        m_current = new StringBuilder();
-        m_sections.Add((name, m_current));
+        _current = new StringBuilder();
+        _sections.Add((name, _current));
     }
 
     public void Line(string text = "")
     {
-        if (m_current == null) throw new InvalidOperationException("no section begun");
-        m_current.AppendLine(text);
+        if (_current == null) throw new InvalidOperationException("no section begun");
+        _current.AppendLine(text);
         Console.WriteLine(text);
     }
 
@@ -50,7 +50,7 @@ public sealed class BenchReport
         sb.AppendLine();
         sb.AppendLine($"Run {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} UTC on {Environment.ProcessorCount} logical processors, .NET {Environment.Version}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}.");
         sb.AppendLine("Written by `dotnet run -c Release --project bench/Thudfall.Bench -- [names]`; each run rewrites this file with the benchmarks it ran.");
-        foreach (var (name, text) in m_sections)
+        foreach (var (name, text) in _sections)
         {
             sb.AppendLine();
             sb.AppendLine("## " + name);

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Thudfall.Runtime.Loop;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Thudfall.Runtime.Loop;
 using nkast.Aether.Physics2D.Collision;
 using Thudfall.Runtime.Devices;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;

@@ -27,19 +27,19 @@ public static class ArtCheckScene
     /// whether a change made after earlier frames were drawn reaches the very next one; watched, it blinks.</summary>
     private sealed class ColourChanger : Component
     {
-        private int m_updates;
-        private bool m_green;
+        private int _updates;
+        private bool _green;
 
         public bool ThroughOwnCopy { get; set; }
 
         protected override void Update()
         {
-            m_updates++;
+            _updates++;
             int? limit = LaunchOptions.FrameLimit;
-            bool green = limit.HasValue ? m_updates >= limit.Value : m_updates / 60 % 2 == 1;
+            bool green = limit.HasValue ? _updates >= limit.Value : _updates / 60 % 2 == 1;
             // touched only when it flips, so a scripted run makes the own copy on its last frame, after drawing the shared one
-            if (green == m_green) return;
-            m_green = green;
+            if (green == _green) return;
+            _green = green;
             var renderer = GetComponent<MeshRenderer>()!;
             var material = ThroughOwnCopy ? renderer.Material : renderer.SharedMaterial;
             material.Color = green ? RtColor.Green : RtColor.Red;

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Thudfall.Runtime.Services;
 using Thudfall.Runtime.Audio;
+using Thudfall.Runtime.Services;
 
 namespace Thudfall.Desktop;
 
@@ -14,29 +14,29 @@ public sealed unsafe class AudioOutput : IDisposable
     /// <summary>Recordings stop growing after this long, so a forgotten flag cannot fill the memory.</summary>
     public const int MaxRecordSeconds = 20 * 60;
 
-    private readonly float[] m_chunk = new float[ChunkFrames * 2];
-    private readonly string? m_recordPath;
-    private float[] m_recording = Array.Empty<float>();
-    private int m_recorded;
-    private double m_pendingFrames;
-    private AudioStream m_stream;
-    private bool m_device;
-    private bool m_recordingFull;
+    private readonly float[] _chunk = new float[ChunkFrames * 2];
+    private readonly string? _recordPath;
+    private float[] _recording = Array.Empty<float>();
+    private int _recorded;
+    private double _pendingFrames;
+    private AudioStream _stream;
+    private bool _device;
+    private bool _recordingFull;
 
     public AudioOutput(bool openDevice, string? recordPath)
     {
-        m_recordPath = recordPath;
+        _recordPath = recordPath;
         if (openDevice)
         {
             OpenDeviceQuietly();
             if (Raylib.IsAudioDeviceReady())
             {
                 Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
-                m_stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
-                if (Raylib.IsAudioStreamValid(m_stream))
+                _stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+                if (Raylib.IsAudioStreamValid(_stream))
                 {
-                    Raylib.PlayAudioStream(m_stream);
-                    m_device = true;
+                    Raylib.PlayAudioStream(_stream);
+                    _device = true;
                 }
                 else
                 {
@@ -47,10 +47,10 @@ public sealed unsafe class AudioOutput : IDisposable
             else Log.Warning("No sound device could be opened; the game runs silently.");
         }
         // whoever pulls the mix also moves playback on; otherwise the frame driver does
-        AudioMixer.HostDriven = m_device || m_recordPath != null;
+        AudioMixer.HostDriven = _device || _recordPath != null;
     }
 
-    public bool HasDevice => m_device;
+    public bool HasDevice => _device;
 
     // Without a sound card the sound library's search prints dozens of lines of its own; the game says it once.
     private static void OpenDeviceQuietly()
@@ -70,69 +70,69 @@ public sealed unsafe class AudioOutput : IDisposable
     /// <summary>Called once a frame: feeds the device as it asks, or mixes the frame's time for a recording.</summary>
     public void Pump(float frameSeconds)
     {
-        if (m_device)
+        if (_device)
         {
             int guard = 0;
-            while (Raylib.IsAudioDeviceReady() && Raylib.IsAudioStreamProcessed(m_stream) && guard++ < 8)
+            while (Raylib.IsAudioDeviceReady() && Raylib.IsAudioStreamProcessed(_stream) && guard++ < 8)
             {
-                AudioMixer.Mix(m_chunk);
-                fixed (float* p = m_chunk) Raylib.UpdateAudioStream(m_stream, p, ChunkFrames);
-                Record(m_chunk);
+                AudioMixer.Mix(_chunk);
+                fixed (float* p = _chunk) Raylib.UpdateAudioStream(_stream, p, ChunkFrames);
+                Record(_chunk);
             }
             return;
         }
-        if (m_recordPath == null) return;
-        m_pendingFrames += frameSeconds * AudioMixer.SampleRate;
-        while (m_pendingFrames >= 1)
+        if (_recordPath == null) return;
+        _pendingFrames += frameSeconds * AudioMixer.SampleRate;
+        while (_pendingFrames >= 1)
         {
-            int frames = (int)Math.Min(ChunkFrames, m_pendingFrames);
-            var span = m_chunk.AsSpan(0, frames * 2);
+            int frames = (int)Math.Min(ChunkFrames, _pendingFrames);
+            var span = _chunk.AsSpan(0, frames * 2);
             AudioMixer.Mix(span);
             Record(span);
-            m_pendingFrames -= frames;
+            _pendingFrames -= frames;
         }
     }
 
     private void Record(ReadOnlySpan<float> samples)
     {
-        if (m_recordPath == null || m_recordingFull) return;
-        if (m_recorded + samples.Length > MaxRecordSeconds * AudioMixer.SampleRate * 2)
+        if (_recordPath == null || _recordingFull) return;
+        if (_recorded + samples.Length > MaxRecordSeconds * AudioMixer.SampleRate * 2)
         {
-            m_recordingFull = true;
+            _recordingFull = true;
             Log.Warning($"The audio recording reached {MaxRecordSeconds / 60} minutes; the rest is not recorded.");
             return;
         }
-        if (m_recorded + samples.Length > m_recording.Length)
-            Array.Resize(ref m_recording, Math.Max(m_recorded + samples.Length, Math.Max(1 << 16, m_recording.Length * 2)));
-        samples.CopyTo(m_recording.AsSpan(m_recorded));
-        m_recorded += samples.Length;
+        if (_recorded + samples.Length > _recording.Length)
+            Array.Resize(ref _recording, Math.Max(_recorded + samples.Length, Math.Max(1 << 16, _recording.Length * 2)));
+        samples.CopyTo(_recording.AsSpan(_recorded));
+        _recorded += samples.Length;
     }
 
     /// <summary>Writes the recording (if any); true when there was nothing to write or it was written.</summary>
     public bool SaveRecording()
     {
-        if (m_recordPath == null) return true;
+        if (_recordPath == null) return true;
         try
         {
-            using var file = File.Create(m_recordPath);
-            WavWriter.Write(file, m_recording.AsSpan(0, m_recorded), 2, AudioMixer.SampleRate);
-            Log.Info($"Recorded {m_recorded / 2 / (double)AudioMixer.SampleRate:0.00} s of sound to {m_recordPath}.");
+            using var file = File.Create(_recordPath);
+            WavWriter.Write(file, _recording.AsSpan(0, _recorded), 2, AudioMixer.SampleRate);
+            Log.Info($"Recorded {_recorded / 2 / (double)AudioMixer.SampleRate:0.00} s of sound to {_recordPath}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot write the audio recording {m_recordPath}: {e.Message}");
+            Log.Error($"Cannot write the audio recording {_recordPath}: {e.Message}");
             return false;
         }
     }
 
     public void Dispose()
     {
-        if (m_device)
+        if (_device)
         {
-            Raylib.UnloadAudioStream(m_stream);
+            Raylib.UnloadAudioStream(_stream);
             Raylib.CloseAudioDevice();
-            m_device = false;
+            _device = false;
         }
     }
 }

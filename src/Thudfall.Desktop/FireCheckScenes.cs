@@ -110,11 +110,11 @@ public static class FireCheckScenes
     /// <summary>Sets the ragdoll's torso and a leg on fire a moment after it appears.</summary>
     public sealed class RagdollLighter : Component
     {
-        private int m_frames;
+        private int _frames;
 
         protected override void Update()
         {
-            if (++m_frames != 5) return;
+            if (++_frames != 5) return;
             foreach (var name in new[] { "Torso", "Lower Leg Left" })
             {
                 var part = GameObject.Find(name);

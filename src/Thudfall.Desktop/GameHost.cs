@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Desktop;
 
@@ -18,13 +18,13 @@ public sealed class GameHost
 {
     public const float FixedFrameSeconds = 1f / 60f;
 
-    private readonly HostOptions m_options;
-    private readonly InputState m_input = new();
-    private string m_dataDirectory = "";
-    private HostSettings m_settings = new();
-    private ScriptedPlayer? m_script;
+    private readonly HostOptions _options;
+    private readonly InputState _input = new();
+    private string _dataDirectory = "";
+    private HostSettings _settings = new();
+    private ScriptedPlayer? _script;
 
-    public GameHost(HostOptions options) => m_options = options;
+    public GameHost(HostOptions options) => _options = options;
 
     /// <summary>Where art comes from; the host plugs in its SVG rasterizer.</summary>
     public ITextureSource? TextureSource { get; set; }
@@ -39,11 +39,11 @@ public sealed class GameHost
     public int Run()
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
-        var o = m_options;
+        var o = _options;
         try
         {
             UserDataPaths.Override(o.DataDirectory);
-            m_dataDirectory = UserDataPaths.EnsureDataDirectory();
+            _dataDirectory = UserDataPaths.EnsureDataDirectory();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -52,25 +52,25 @@ public sealed class GameHost
         // listening first: once the folder is held, a stop signal always ends the run through the saves
         using var signals = ListenForStopSignals();
         // a second copy on the same folder would save over this one's progress
-        if (!DataFolderLock.TryTake(m_dataDirectory, out var folderLock))
-            return Fail($"the game is already running with the data folder \"{m_dataDirectory}\"; close that copy or use another --data-dir", 1);
+        if (!DataFolderLock.TryTake(_dataDirectory, out var folderLock))
+            return Fail($"the game is already running with the data folder \"{_dataDirectory}\"; close that copy or use another --data-dir", 1);
         using (folderLock) return RunHoldingTheFolder(started);
     }
 
     private int RunHoldingTheFolder(System.Diagnostics.Stopwatch started)
     {
-        var o = m_options;
-        Log.Configure(m_dataDirectory);
+        var o = _options;
+        Log.Configure(_dataDirectory);
         Preferences.Use(FilePreferenceStore.InDataFolder());
-        m_settings = HostSettings.Load(m_dataDirectory);
-        MakerLinks.Use(m_settings.MakerPage, m_settings.StorePage, m_settings.EditorPage);
-        StoreSettings.Use(m_settings.Store, m_settings.LatestVersionAddress, m_settings.UpdatePage);
-        Analytics.Use(new FileAnalytics(Path.Combine(m_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = m_settings.Analytics });
-        tfFlashSettings.sm_reduced = m_settings.ReducedFlashes;
+        _settings = HostSettings.Load(_dataDirectory);
+        MakerLinks.Use(_settings.MakerPage, _settings.StorePage, _settings.EditorPage);
+        StoreSettings.Use(_settings.Store, _settings.LatestVersionAddress, _settings.UpdatePage);
+        Analytics.Use(new FileAnalytics(Path.Combine(_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = _settings.Analytics });
+        tfFlashSettings.sm_reduced = _settings.ReducedFlashes;
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
         if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")) return 2;
-        if (!TryLoadScript(o.ScriptPath, out m_script)) return 2;
+        if (!TryLoadScript(o.ScriptPath, out _script)) return 2;
         // the window library crashes rather than report a missing display, so look before asking it
         if (!o.Headless && X11Display.Problem() is { } noDisplay)
             return Fail($"cannot open a window: {noDisplay}; --headless --frames N runs without one", 1);
@@ -106,25 +106,25 @@ public sealed class GameHost
         }
     }
 
-    private int m_savedOnTheWayOut;
+    private int _savedOnTheWayOut;
 
     // progress first, then the window: this also runs from the display's farewell, when the window is gone
     private void SaveOnTheWayOut()
     {
-        if (Interlocked.Exchange(ref m_savedOnTheWayOut, 1) != 0) return;
+        if (Interlocked.Exchange(ref _savedOnTheWayOut, 1) != 0) return;
         Application.NotifyQuitting();
         Preferences.Save();
-        if (m_windowOpen && !m_options.FixedStep) m_settings.Save(m_dataDirectory);
+        if (_windowOpen && !_options.FixedStep) _settings.Save(_dataDirectory);
     }
 
-    private volatile string? m_stopSignal;
-    private bool m_windowOpen;
+    private volatile string? _stopSignal;
+    private bool _windowOpen;
 
-    private bool StopAsked => Application.QuitRequested || m_stopSignal != null;
+    private bool StopAsked => Application.QuitRequested || _stopSignal != null;
 
     // logging out, shutting down and Ctrl+C end the run the way closing the window does, saving on the way;
     // a second signal while that is still going on is left to end the process at once
-    private IDisposable ListenForStopSignals()
+    private Registrations ListenForStopSignals()
     {
         var registrations = new List<PosixSignalRegistration>();
         foreach (var (signal, name) in new[] { (PosixSignal.SIGTERM, "SIGTERM"), (PosixSignal.SIGINT, "SIGINT"), (PosixSignal.SIGHUP, "SIGHUP") })
@@ -133,7 +133,7 @@ public sealed class GameHost
             {
                 registrations.Add(PosixSignalRegistration.Create(signal, context =>
                 {
-                    if (Interlocked.CompareExchange(ref m_stopSignal, name, null) != null) return;
+                    if (Interlocked.CompareExchange(ref _stopSignal, name, null) != null) return;
                     context.Cancel = true;
                 }));
             }
@@ -155,7 +155,7 @@ public sealed class GameHost
 
     private void SayWhyStopped()
     {
-        if (m_stopSignal is { } signal) Log.Info($"Stopped by {signal}; progress saved.");
+        if (_stopSignal is { } signal) Log.Info($"Stopped by {signal}; progress saved.");
     }
 
     /// <summary>
@@ -164,9 +164,9 @@ public sealed class GameHost
     /// </summary>
     private void StartMusic(AudioOutput audio)
     {
-        Thudfall.GameMusic.PauseWhenUnfocused = m_settings.PauseUnfocused;
-        bool recording = m_options.RecordAudioPath != null;
-        if (m_options.Mute || !(audio.HasDevice || recording)) return;
+        Thudfall.GameMusic.PauseWhenUnfocused = _settings.PauseUnfocused;
+        bool recording = _options.RecordAudioPath != null;
+        if (_options.Mute || !(audio.HasDevice || recording)) return;
         Thudfall.GameMusic.Start(Path.Combine(UserDataPaths.CacheDirectory, "music"), Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
         if (recording && !Thudfall.GameMusic.WaitForAll(TimeSpan.FromMinutes(2)))
             Log.Warning("The music was not ready in time for the recording; it starts late.");
@@ -175,9 +175,9 @@ public sealed class GameHost
     // one line of JSON on standard output: the start scene's objects counted by kind
     private void DescribeIfAsked()
     {
-        if (!m_options.Describe) return;
+        if (!_options.Describe) return;
         // what the level makes on its first frame counts too
-        FrameDriver.Current.RunFrame(FixedFrameSeconds, m_input);
+        FrameDriver.Current.RunFrame(FixedFrameSeconds, _input);
         Console.Out.WriteLine(SceneDescriber.DescribeWithCalls(SceneManager.ActiveScene));
     }
 
@@ -246,9 +246,9 @@ public sealed class GameHost
     // a script that failed, or had steps left when the frames ran out, fails the run
     private bool ScriptEndedWell()
     {
-        if (m_script == null) return true;
-        if (m_script.Failure != null) return false;
-        if (m_script.Finished) return true;
+        if (_script == null) return true;
+        if (_script.Failure != null) return false;
+        if (_script.Finished) return true;
         Log.Error("The script had steps left when the run ended; give it more --frames.");
         return false;
     }
@@ -261,18 +261,18 @@ public sealed class GameHost
 
     private int RunHeadless(string start)
     {
-        var o = m_options;
-        m_input.ScreenWidth = o.Width ?? HostOptions.DefaultWidth;
-        m_input.ScreenHeight = o.Height ?? HostOptions.DefaultHeight;
-        m_input.Focused = true;
+        var o = _options;
+        _input.ScreenWidth = o.Width ?? HostOptions.DefaultWidth;
+        _input.ScreenHeight = o.Height ?? HostOptions.DefaultHeight;
+        _input.Focused = true;
         using var audio = new AudioOutput(openDevice: false, o.RecordAudioPath);
         StartMusic(audio);
         if (o.Probe)
         {
-            Console.Out.WriteLine(new LevelProbe(start, m_input, FixedFrameSeconds).Run().ToJson());
+            Console.Out.WriteLine(new LevelProbe(start, _input, FixedFrameSeconds).Run().ToJson());
             return 0;
         }
-        Input.BeginFrame(m_input);
+        Input.BeginFrame(_input);
         SceneManager.LoadSceneNow(start);
         DescribeIfAsked();
         var driver = FrameDriver.Current;
@@ -284,9 +284,9 @@ public sealed class GameHost
         {
             for (int i = 0; i < frames && !StopAsked; i++)
             {
-                player?.Fill(m_input, FixedFrameSeconds);
-                m_script?.Fill(m_input);
-                driver.RunFrame(FixedFrameSeconds, m_input);
+                player?.Fill(_input, FixedFrameSeconds);
+                _script?.Fill(_input);
+                driver.RunFrame(FixedFrameSeconds, _input);
                 audio.Pump(FixedFrameSeconds);
                 if (!monitor.AfterFrame())
                 {
@@ -309,20 +309,20 @@ public sealed class GameHost
 
     private int RunWindow(string start, System.Diagnostics.Stopwatch started)
     {
-        var o = m_options;
+        var o = _options;
         bool fixedStep = o.FixedStep;
-        int width = o.Width ?? m_settings.Width, height = o.Height ?? m_settings.Height;
+        int width = o.Width ?? _settings.Width, height = o.Height ?? _settings.Height;
         // the font is found and drawn on a worker while the window opens
-        var pendingFont = UiFont.BeginLoad(m_settings.FontPath);
+        var pendingFont = UiFont.BeginLoad(_settings.FontPath);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (m_settings.WantsAntialiasing()) flags |= ConfigFlags.Msaa4xHint;
+        if (_settings.WantsAntialiasing()) flags |= ConfigFlags.Msaa4xHint;
         if (!fixedStep) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Thudfall");
         if (!Raylib.IsWindowReady()) return Fail("cannot open a window (no display?); --headless runs without one", 1);
-        m_windowOpen = true;
+        _windowOpen = true;
         // Xlib ends the process when the display goes; save what matters before it does
         X11Display.OnConnectionLost(() =>
         {
@@ -336,7 +336,7 @@ public sealed class GameHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
             if (o.Width == null) FitRememberedSizeToMonitor();
-            bool fullScreen = o.FullScreen || (m_settings.FullScreen && !fixedStep);
+            bool fullScreen = o.FullScreen || (_settings.FullScreen && !fixedStep);
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
             RememberWindowSize();
 
@@ -349,7 +349,7 @@ public sealed class GameHost
             StartMusic(audio);
 
             FillInput(fixedStep);
-            Input.BeginFrame(m_input);
+            Input.BeginFrame(_input);
             SceneManager.LoadSceneNow(start);
             DescribeIfAsked();
             var driver = FrameDriver.Current;
@@ -373,9 +373,9 @@ public sealed class GameHost
 
                 FillInput(fixedStep);
                 float dt = fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
-                player?.Fill(m_input, dt);
-                m_script?.Fill(m_input);
-                driver.RunFrame(dt, m_input);
+                player?.Fill(_input, dt);
+                _script?.Fill(_input);
+                driver.RunFrame(dt, _input);
                 audio.Pump(dt);
 
                 drawClock.Restart();
@@ -403,7 +403,7 @@ public sealed class GameHost
         finally
         {
             SaveOnTheWayOut();
-            m_windowOpen = false;
+            _windowOpen = false;
             Raylib.CloseWindow();
         }
     }
@@ -422,7 +422,7 @@ public sealed class GameHost
         Log.Info($"First frame drawn {sinceLaunch:0} ms after launch ({StartupSeconds * 1000:0} ms in the host).");
     }
 
-    private void FitRememberedSizeToMonitor()
+    private static void FitRememberedSizeToMonitor()
     {
         int m = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
@@ -436,7 +436,7 @@ public sealed class GameHost
     {
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowSize();
         Raylib.ToggleBorderlessWindowed();
-        m_settings.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _settings.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
     private void RememberWindowSize()
@@ -445,8 +445,8 @@ public sealed class GameHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w >= CommandLine.MinimumSide && h >= CommandLine.MinimumSide)
         {
-            m_settings.Width = w;
-            m_settings.Height = h;
+            _settings.Width = w;
+            _settings.Height = h;
         }
     }
 
@@ -454,22 +454,22 @@ public sealed class GameHost
     {
         int rw = Math.Max(1, Raylib.GetRenderWidth()), rh = Math.Max(1, Raylib.GetRenderHeight());
         int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
-        m_input.ScreenWidth = rw;
-        m_input.ScreenHeight = rh;
+        _input.ScreenWidth = rw;
+        _input.ScreenHeight = rh;
         // the mouse comes in window points; the runtime works in framebuffer pixels from the bottom-left
         var mouse = Raylib.GetMousePosition();
-        m_input.MousePosition = new Vector2(mouse.X * rw / sw, rh - mouse.Y * rh / sh);
-        m_input.MouseLeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        m_input.MouseRightDown = Raylib.IsMouseButtonDown(MouseButton.Right);
-        m_input.MouseWheel = Raylib.GetMouseWheelMove();
+        _input.MousePosition = new Vector2(mouse.X * rw / sw, rh - mouse.Y * rh / sh);
+        _input.MouseLeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _input.MouseRightDown = Raylib.IsMouseButtonDown(MouseButton.Right);
+        _input.MouseWheel = Raylib.GetMouseWheelMove();
         // scripted runs have no one to give the window focus
-        m_input.Focused = fixedStep || Raylib.IsWindowFocused();
-        m_input.KeysDown.Clear();
+        _input.Focused = fixedStep || Raylib.IsWindowFocused();
+        _input.KeysDown.Clear();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, code) in KeyMap.Pairs)
         {
             if (code == KeyCode.Return && alt) continue;
-            if (Raylib.IsKeyDown(key)) m_input.KeysDown.Add(code);
+            if (Raylib.IsKeyDown(key)) _input.KeysDown.Add(code);
         }
     }
 

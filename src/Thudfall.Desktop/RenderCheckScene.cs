@@ -1,8 +1,8 @@
 using System.Numerics;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.UI;
 using Random = Thudfall.Runtime.Loop.Random;
 using RtColor = Thudfall.Runtime.Rendering.Color;

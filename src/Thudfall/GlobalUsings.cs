@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using Thudfall.Runtime.Audio;
 global using Thudfall.Runtime.Devices;
 global using Thudfall.Runtime.Loop;
 global using Thudfall.Runtime.Particles;
@@ -6,7 +7,6 @@ global using Thudfall.Runtime.Physics;
 global using Thudfall.Runtime.Rendering;
 global using Thudfall.Runtime.Scenes;
 global using Thudfall.Runtime.Services;
-global using Thudfall.Runtime.Audio;
 global using Thudfall.Runtime.UI;
 global using Color = Thudfall.Runtime.Rendering.Color;
 global using Plane = Thudfall.Runtime.Physics.Plane;

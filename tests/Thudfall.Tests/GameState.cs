@@ -1,9 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Audio;
 using Xunit.Sdk;
 
 namespace Thudfall.Tests;

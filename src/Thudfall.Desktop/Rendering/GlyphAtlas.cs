@@ -38,10 +38,10 @@ public sealed class GlyphAtlas
         public float Advance { get; }
     }
 
-    private readonly Glyph[] m_glyphs;
-    private readonly Dictionary<int, int> m_index;
-    private readonly int[] m_latin = new int[256];
-    private readonly int m_missing;
+    private readonly Glyph[] _glyphs;
+    private readonly Dictionary<int, int> _index;
+    private readonly int[] _latin = new int[256];
+    private readonly int _missing;
 
     private GlyphAtlas(int width, int height, uint[] fill, uint[] outline, Glyph[] glyphs, Dictionary<int, int> index)
     {
@@ -49,10 +49,10 @@ public sealed class GlyphAtlas
         Height = height;
         Fill = fill;
         Outline = outline;
-        m_glyphs = glyphs;
-        m_index = index;
-        m_missing = index.TryGetValue(Missing, out int q) ? q : 0;
-        for (int c = 0; c < 256; c++) m_latin[c] = index.TryGetValue(c, out int i) ? i : m_missing;
+        _glyphs = glyphs;
+        _index = index;
+        _missing = index.TryGetValue(Missing, out int q) ? q : 0;
+        for (int c = 0; c < 256; c++) _latin[c] = index.TryGetValue(c, out int i) ? i : _missing;
     }
 
     public int Width { get; }
@@ -61,16 +61,16 @@ public sealed class GlyphAtlas
     public uint[] Fill { get; }
     /// <summary>The outlined letters in the same places, then their mipmap levels.</summary>
     public uint[] Outline { get; }
-    public int GlyphCount => m_glyphs.Length;
+    public int GlyphCount => _glyphs.Length;
 
     /// <summary>The glyph for a codepoint; '?' for one the font lacks.</summary>
     public ref readonly Glyph For(int codepoint)
     {
-        int i = (uint)codepoint < 256u ? m_latin[codepoint] : m_index.TryGetValue(codepoint, out int j) ? j : m_missing;
-        return ref m_glyphs[i];
+        int i = (uint)codepoint < 256u ? _latin[codepoint] : _index.TryGetValue(codepoint, out int j) ? j : _missing;
+        return ref _glyphs[i];
     }
 
-    public bool Has(int codepoint) => m_index.ContainsKey(codepoint);
+    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
 
     /// <summary>The atlas of a font file's bytes (checked by <see cref="FontFile"/> first), or null when the font cannot be read.</summary>
     public static GlyphAtlas? Build(byte[] fontData, IReadOnlyList<int> codepoints)

@@ -13,21 +13,21 @@ public sealed unsafe class MeshCache : IDisposable
         public long LastUsedFrame;
     }
 
-    private readonly Dictionary<RtMesh, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RtMesh> m_stale = new();
+    private readonly Dictionary<RtMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RtMesh> _stale = new();
 
-    public int Count => m_entries.Count;
+    public int Count => _entries.Count;
 
     /// <summary>The uploaded mesh, or false when it has nothing to draw.</summary>
     public bool TryGet(RtMesh mesh, long frame, out Mesh gpu)
     {
-        if (!m_entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
+        if (!_entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
         {
             if (e != null) Raylib.UnloadMesh(e.Gpu);
             e ??= new Entry();
             e.Version = mesh.Version;
             e.Gpu = Build(mesh);
-            m_entries[mesh] = e;
+            _entries[mesh] = e;
         }
         e.LastUsedFrame = frame;
         gpu = e.Gpu;
@@ -36,13 +36,13 @@ public sealed unsafe class MeshCache : IDisposable
 
     public void Sweep(long frame, long unusedFrames)
     {
-        m_stale.Clear();
-        foreach (var kv in m_entries)
-            if (frame - kv.Value.LastUsedFrame > unusedFrames) m_stale.Add(kv.Key);
-        foreach (var m in m_stale)
+        _stale.Clear();
+        foreach (var kv in _entries)
+            if (frame - kv.Value.LastUsedFrame > unusedFrames) _stale.Add(kv.Key);
+        foreach (var m in _stale)
         {
-            Raylib.UnloadMesh(m_entries[m].Gpu);
-            m_entries.Remove(m);
+            Raylib.UnloadMesh(_entries[m].Gpu);
+            _entries.Remove(m);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in m_entries.Values) Raylib.UnloadMesh(e.Gpu);
-        m_entries.Clear();
+        foreach (var e in _entries.Values) Raylib.UnloadMesh(e.Gpu);
+        _entries.Clear();
     }
 }

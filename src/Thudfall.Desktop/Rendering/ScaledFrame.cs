@@ -11,51 +11,51 @@ namespace Thudfall.Desktop.Rendering;
 /// </summary>
 public sealed class ScaledFrame : IDisposable
 {
-    private RenderTexture2D m_target;
-    private bool m_hasTarget;
-    private bool m_active;
-    private int m_width, m_height;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _active;
+    private int _width, _height;
 
     /// <summary>The size the last frame was drawn at, in pixels.</summary>
     public (int Width, int Height) DrawnSize { get; private set; }
 
     public void Begin(int width, int height, float scale)
     {
-        m_width = width;
-        m_height = height;
-        m_active = scale < 0.999f;
-        if (!m_active)
+        _width = width;
+        _height = height;
+        _active = scale < 0.999f;
+        if (!_active)
         {
             DrawnSize = (width, height);
             return;
         }
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
-        if (!m_hasTarget || m_target.Texture.Width != w || m_target.Texture.Height != h)
+        if (!_hasTarget || _target.Texture.Width != w || _target.Texture.Height != h)
         {
-            if (m_hasTarget) Raylib.UnloadRenderTexture(m_target);
-            m_target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(m_target.Texture, TextureFilter.Bilinear);
-            m_hasTarget = true;
+            if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _hasTarget = true;
         }
         DrawnSize = (w, h);
-        Raylib.BeginTextureMode(m_target);
+        Raylib.BeginTextureMode(_target);
     }
 
     public void End()
     {
-        if (!m_active) return;
-        m_active = false;
+        if (!_active) return;
+        _active = false;
         Raylib.EndTextureMode();
-        UiRenderer.UseScreenPixels(m_width, m_height);
-        var t = m_target.Texture;
+        UiRenderer.UseScreenPixels(_width, _height);
+        var t = _target.Texture;
         // render textures are stored upside down
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, m_width, m_height), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()
     {
-        if (m_hasTarget) Raylib.UnloadRenderTexture(m_target);
-        m_hasTarget = false;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
     }
 }

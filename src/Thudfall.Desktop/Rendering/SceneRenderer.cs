@@ -69,32 +69,32 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<DrawItem> s_frontToBack = (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<DrawItem> s_backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
 
-    private readonly MeshCache m_meshes = new();
-    private readonly List<MeshRenderer> m_renderers = new();
-    private readonly List<Light> m_lights = new();
-    private readonly List<DrawItem> m_opaque = new();
-    private readonly List<DrawItem> m_transparent = new();
-    private Shader m_shader;
-    private RlMaterial m_material;
-    private int m_locUv, m_locLightDir, m_locLightColor, m_locAmbient, m_locLit;
-    private long m_frame;
+    private readonly MeshCache _meshes = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private Shader _shader;
+    private RlMaterial _material;
+    private int _locUv, _locLightDir, _locLightColor, _locAmbient, _locLit;
+    private long _frame;
 
     public SceneRenderer(TextureCache textures)
     {
         Textures = textures;
-        m_shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        m_locUv = Raylib.GetShaderLocation(m_shader, "uvTransform");
-        m_locLightDir = Raylib.GetShaderLocation(m_shader, "lightDir");
-        m_locLightColor = Raylib.GetShaderLocation(m_shader, "lightColor");
-        m_locAmbient = Raylib.GetShaderLocation(m_shader, "ambient");
-        m_locLit = Raylib.GetShaderLocation(m_shader, "lit");
-        m_material = Raylib.LoadMaterialDefault();
-        m_material.Shader = m_shader;
+        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        _locUv = Raylib.GetShaderLocation(_shader, "uvTransform");
+        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
+        _locLit = Raylib.GetShaderLocation(_shader, "lit");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
     // pictures go up while the level loads, not in its first frame
-    private void OnSceneLoaded(Scene scene) => Textures.Preload(scene, m_frame);
+    private void OnSceneLoaded(Scene scene) => Textures.Preload(scene, _frame);
 
     public TextureCache Textures { get; }
 
@@ -104,7 +104,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(int width, int height)
     {
-        m_frame++;
+        _frame++;
         var camera = RtCamera.Main;
         var bg = camera?.BackgroundColor ?? new Runtime.Rendering.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(ToRl(bg));
@@ -130,16 +130,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         SetLight();
         Collect(camPos, camFwd);
-        m_opaque.Sort(s_frontToBack);
-        m_transparent.Sort(s_backToFront);
-        for (int i = 0; i < m_opaque.Count; i++) DrawItemNow(m_opaque[i]);
+        _opaque.Sort(s_frontToBack);
+        _transparent.Sort(s_backToFront);
+        for (int i = 0; i < _opaque.Count; i++) DrawItemNow(_opaque[i]);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < m_transparent.Count; i++) DrawItemNow(m_transparent[i]);
+        for (int i = 0; i < _transparent.Count; i++) DrawItemNow(_transparent[i]);
         DrawParticles(camera, additive: false);
         Rlgl.DisableDepthTest();
         DrawParticles(camera, additive: true);
         Rlgl.EnableDepthMask();
-        LastMeshCount = m_opaque.Count + m_transparent.Count;
+        LastMeshCount = _opaque.Count + _transparent.Count;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -148,10 +148,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableBackfaceCulling();
 
-        if (m_frame % TextureCache.UnusedFrames == 0)
+        if (_frame % TextureCache.UnusedFrames == 0)
         {
-            m_meshes.Sweep(m_frame, TextureCache.UnusedFrames);
-            Textures.Sweep(m_frame, TextureCache.UnusedFrames);
+            _meshes.Sweep(_frame, TextureCache.UnusedFrames);
+            Textures.Sweep(_frame, TextureCache.UnusedFrames);
         }
     }
 
@@ -168,31 +168,31 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void SetLight()
     {
-        m_lights.Clear();
-        GameObject.FindObjectsOfType(m_lights);
+        _lights.Clear();
+        GameObject.FindObjectsOfType(_lights);
         Light? light = null;
-        for (int i = 0; i < m_lights.Count; i++)
-            if (m_lights[i].IsActiveAndEnabled) { light = m_lights[i]; break; }
+        for (int i = 0; i < _lights.Count; i++)
+            if (_lights[i].IsActiveAndEnabled) { light = _lights[i]; break; }
         Vector3 dir = light != null ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f));
         var lc = light != null ? light.Color : Runtime.Rendering.Color.White;
         float k = light?.Intensity ?? 0.8f;
         var amb = light?.Ambient ?? new Runtime.Rendering.Color(0.45f, 0.45f, 0.5f);
         var color = new Vector3(lc.R * k, lc.G * k, lc.B * k);
         var ambient = new Vector3(amb.R, amb.G, amb.B);
-        Raylib.SetShaderValue(m_shader, m_locLightDir, &dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(m_shader, m_locLightColor, &color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(m_shader, m_locAmbient, &ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightDir, &dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightColor, &color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locAmbient, &ambient, ShaderUniformDataType.Vec3);
     }
 
     private void Collect(Vector3 camPos, Vector3 camFwd)
     {
-        m_opaque.Clear();
-        m_transparent.Clear();
-        m_renderers.Clear();
-        GameObject.FindObjectsOfType(m_renderers);
-        for (int i = 0; i < m_renderers.Count; i++)
+        _opaque.Clear();
+        _transparent.Clear();
+        _renderers.Clear();
+        GameObject.FindObjectsOfType(_renderers);
+        for (int i = 0; i < _renderers.Count; i++)
         {
-            var r = m_renderers[i];
+            var r = _renderers[i];
             if (!r.IsVisible) continue;
             var world = r.Transform.LocalToWorld;
             float depth = Vector3.Dot(world.Translation - camPos, camFwd);
@@ -200,18 +200,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int m = 0; m < mats.Length; m++)
             {
                 var item = new DrawItem { Renderer = r, Material = mats[m], World = world, Depth = depth };
-                if (mats[m].IsTransparent) m_transparent.Add(item);
-                else m_opaque.Add(item);
+                if (mats[m].IsTransparent) _transparent.Add(item);
+                else _opaque.Add(item);
             }
         }
     }
 
     private void DrawItemNow(in DrawItem item)
     {
-        if (!m_meshes.TryGet(item.Renderer.Mesh, m_frame, out var gpu)) return;
+        if (!_meshes.TryGet(item.Renderer.Mesh, _frame, out var gpu)) return;
         var mat = item.Material;
         bool tiled = mat.TileWorldSize > 0f && mat.Texture != null;
-        var tex = mat.Texture != null ? Textures.Get(mat.Texture, tiled, m_frame) : Textures.White;
+        var tex = mat.Texture != null ? Textures.Get(mat.Texture, tiled, _frame) : Textures.White;
         var uv = new Vector4(mat.TextureScale, mat.TextureOffset.X, mat.TextureOffset.Y);
         if (tiled)
         {
@@ -221,12 +221,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             uv.Y *= MathF.Abs(s.Y) / mat.TileWorldSize;
         }
         int lit = mat.Unlit ? 0 : 1;
-        Raylib.SetShaderValue(m_shader, m_locUv, &uv, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(m_shader, m_locLit, &lit, ShaderUniformDataType.Int);
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        Raylib.SetShaderValue(_shader, _locUv, &uv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _locLit, &lit, ShaderUniformDataType.Int);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         // raylib takes matrices transposed against System.Numerics
-        Raylib.DrawMesh(gpu, m_material, Matrix4x4.Transpose(item.World));
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.World));
     }
 
     private void DrawParticles(RtCamera camera, bool additive)
@@ -239,7 +239,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var ps = systems[s];
             if (ps.Additive != additive || !ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
-            var tex = ps.Texture != null ? Textures.Get(ps.Texture, false, m_frame) : Textures.Dot;
+            var tex = ps.Texture != null ? Textures.Get(ps.Texture, false, _frame) : Textures.Dot;
             int cols = ps.Texture != null ? Math.Max(1, ps.Texture.SheetColumns) : 1;
             int rows = ps.Texture != null ? Math.Max(1, ps.Texture.SheetRows) : 1;
             float cw = 1f / cols, ch = 1f / rows;
@@ -294,8 +294,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
-        m_meshes.Dispose();
-        m_material.Shader = default;
-        Raylib.UnloadShader(m_shader);
+        _meshes.Dispose();
+        _material.Shader = default;
+        Raylib.UnloadShader(_shader);
     }
 }

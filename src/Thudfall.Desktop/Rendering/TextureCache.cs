@@ -34,15 +34,15 @@ public sealed unsafe class TextureCache : IDisposable
 
     private readonly record struct AssetKey(string Name, int Width, int Height);
 
-    private readonly Dictionary<AssetKey, Entry> m_assets = new();
+    private readonly Dictionary<AssetKey, Entry> _assets = new();
     // what each texture object drew with last, so a draw finds its entry without hashing the asset name
-    private readonly Dictionary<RtTexture, Entry> m_byObject = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<string> m_reportedMissing = new(StringComparer.Ordinal);
-    private readonly List<RtTexture> m_staleObjects = new();
-    private readonly List<AssetKey> m_staleAssets = new();
-    private uint[] m_scratch = [];
-    private Texture2D m_white;
-    private Texture2D m_dot;
+    private readonly Dictionary<RtTexture, Entry> _byObject = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly List<RtTexture> _staleObjects = new();
+    private readonly List<AssetKey> _staleAssets = new();
+    private uint[] _scratch = [];
+    private Texture2D _white;
+    private Texture2D _dot;
 
     public TextureCache(ITextureSource? source) => Source = source;
 
@@ -56,9 +56,9 @@ public sealed unsafe class TextureCache : IDisposable
         get
         {
             int pixels = 0;
-            foreach (var e in m_byObject.Values)
+            foreach (var e in _byObject.Values)
                 if (e.Asset == null) pixels++;
-            return m_assets.Count + pixels;
+            return _assets.Count + pixels;
         }
     }
 
@@ -70,12 +70,12 @@ public sealed unsafe class TextureCache : IDisposable
     {
         get
         {
-            if (m_white.Id == 0)
+            if (_white.Id == 0)
             {
                 uint[] px = { 0xFFFFFFFFu };
-                m_white = Upload(px, 1, 1, mipmaps: false);
+                _white = Upload(px, 1, 1, mipmaps: false);
             }
-            return m_white;
+            return _white;
         }
     }
 
@@ -84,7 +84,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         get
         {
-            if (m_dot.Id == 0)
+            if (_dot.Id == 0)
             {
                 const int n = 32;
                 var px = new uint[MipChain.Length(n, n)];
@@ -96,9 +96,9 @@ public sealed unsafe class TextureCache : IDisposable
                         float a = Math.Clamp((1f - d) * 4f, 0f, 1f);
                         px[y * n + x] = RtTexture.Pack(255, 255, 255, (byte)(a * 255));
                     }
-                m_dot = Upload(px, n, n, mipmaps: true);
+                _dot = Upload(px, n, n, mipmaps: true);
             }
-            return m_dot;
+            return _dot;
         }
     }
 
@@ -147,7 +147,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     private Entry Find(RtTexture texture)
     {
-        if (m_byObject.TryGetValue(texture, out var e)) return e;
+        if (_byObject.TryGetValue(texture, out var e)) return e;
         if (texture.Pixels != null)
         {
             e = new Entry { Version = texture.Version, Gpu = Upload(texture.Pixels, texture.Width, texture.Height, mipmaps: false) };
@@ -155,15 +155,15 @@ public sealed unsafe class TextureCache : IDisposable
         else
         {
             var key = new AssetKey(texture.AssetName ?? texture.Name, texture.Width, texture.Height);
-            if (!m_assets.TryGetValue(key, out e))
+            if (!_assets.TryGetValue(key, out e))
             {
                 var chain = LoadAsset(key);
                 e = new Entry { Asset = key, Gpu = Upload(chain, key.Width, key.Height, mipmaps: true), Bytes = chain.Length * 4L };
-                m_assets[key] = e;
+                _assets[key] = e;
                 AssetUploads++;
             }
         }
-        m_byObject[texture] = e;
+        _byObject[texture] = e;
         return e;
     }
 
@@ -173,29 +173,29 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public void Sweep(long frame, long unusedFrames)
     {
-        m_staleObjects.Clear();
-        foreach (var kv in m_byObject)
-            if (frame - kv.Value.LastUsedFrame > unusedFrames) m_staleObjects.Add(kv.Key);
-        foreach (var t in m_staleObjects)
+        _staleObjects.Clear();
+        foreach (var kv in _byObject)
+            if (frame - kv.Value.LastUsedFrame > unusedFrames) _staleObjects.Add(kv.Key);
+        foreach (var t in _staleObjects)
         {
-            var e = m_byObject[t];
-            m_byObject.Remove(t);
+            var e = _byObject[t];
+            _byObject.Remove(t);
             if (e.Asset == null) Raylib.UnloadTexture(e.Gpu);
         }
 
         long total = 0;
-        foreach (var e in m_assets.Values) total += e.Bytes;
+        foreach (var e in _assets.Values) total += e.Bytes;
         if (total <= AssetBudgetBytes) return;
-        m_staleAssets.Clear();
-        foreach (var kv in m_assets)
-            if (frame - kv.Value.LastUsedFrame > unusedFrames) m_staleAssets.Add(kv.Key);
-        m_staleAssets.Sort((a, b) => m_assets[a].LastUsedFrame.CompareTo(m_assets[b].LastUsedFrame));
-        foreach (var key in m_staleAssets)
+        _staleAssets.Clear();
+        foreach (var kv in _assets)
+            if (frame - kv.Value.LastUsedFrame > unusedFrames) _staleAssets.Add(kv.Key);
+        _staleAssets.Sort((a, b) => _assets[a].LastUsedFrame.CompareTo(_assets[b].LastUsedFrame));
+        foreach (var key in _staleAssets)
         {
             if (total <= AssetBudgetBytes) break;
-            var e = m_assets[key];
+            var e = _assets[key];
             // anything still pointing at it was unused as long, and went in the pass above
-            m_assets.Remove(key);
+            _assets.Remove(key);
             Raylib.UnloadTexture(e.Gpu);
             total -= e.Bytes;
         }
@@ -204,8 +204,8 @@ public sealed unsafe class TextureCache : IDisposable
     private Span<uint> Scratch(int count)
     {
         // one buffer for every picture read, kept for the run: big pictures leave no garbage behind
-        if (m_scratch.Length < count) m_scratch = new uint[count];
-        return m_scratch.AsSpan(0, count);
+        if (_scratch.Length < count) _scratch = new uint[count];
+        return _scratch.AsSpan(0, count);
     }
 
     /// <summary>The picture with its mipmap levels after it, in the scratch buffer.</summary>
@@ -220,13 +220,13 @@ public sealed unsafe class TextureCache : IDisposable
         }
         catch (Exception ex)
         {
-            if (m_reportedMissing.Add(key.Name)) Log.Error($"Cannot draw the picture \"{key.Name}\": {ex.Message}");
+            if (_reportedMissing.Add(key.Name)) Log.Error($"Cannot draw the picture \"{key.Name}\": {ex.Message}");
             Checker(key.Width, key.Height, pixels);
             loaded = true;
         }
         if (!loaded)
         {
-            if (m_reportedMissing.Add(key.Name))
+            if (_reportedMissing.Add(key.Name))
                 Log.Error(Source == null ? $"No picture loader for \"{key.Name}\"; drawing a checker." : $"Missing picture \"{key.Name}\"; drawing a checker.");
             Checker(key.Width, key.Height, pixels);
         }
@@ -272,13 +272,13 @@ public sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in m_byObject.Values)
+        foreach (var e in _byObject.Values)
             if (e.Asset == null) Raylib.UnloadTexture(e.Gpu);
-        foreach (var e in m_assets.Values) Raylib.UnloadTexture(e.Gpu);
-        m_byObject.Clear();
-        m_assets.Clear();
-        if (m_white.Id != 0) Raylib.UnloadTexture(m_white);
-        if (m_dot.Id != 0) Raylib.UnloadTexture(m_dot);
-        m_white = m_dot = default;
+        foreach (var e in _assets.Values) Raylib.UnloadTexture(e.Gpu);
+        _byObject.Clear();
+        _assets.Clear();
+        if (_white.Id != 0) Raylib.UnloadTexture(_white);
+        if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        _white = _dot = default;
     }
 }

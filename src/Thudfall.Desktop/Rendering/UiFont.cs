@@ -16,28 +16,31 @@ public sealed unsafe class UiFont : IDisposable
 {
     public const int BaseSize = GlyphAtlas.BaseSize;
 
-    private readonly GlyphAtlas? m_atlas;
-    private readonly Texture2D m_fill;
-    private readonly Texture2D m_outline;
-    private readonly Font m_builtin;
-    private readonly int[] m_codepoints = new int[4096];
+    private readonly GlyphAtlas? _atlas;
+    private readonly Texture2D _fill;
+    private readonly Texture2D _outline;
+    private readonly Font _builtin;
+    private readonly int[] _codepoints = new int[4096];
 
     private UiFont(GlyphAtlas atlas, string source)
     {
-        m_atlas = atlas;
+        _atlas = atlas;
         Source = source;
-        m_fill = Upload(atlas.Fill, atlas.Width, atlas.Height);
-        m_outline = Upload(atlas.Outline, atlas.Width, atlas.Height);
+        _fill = Upload(atlas.Fill, atlas.Width, atlas.Height);
+        _outline = Upload(atlas.Outline, atlas.Width, atlas.Height);
     }
 
     private UiFont()
     {
         Source = "built-in";
-        m_builtin = Raylib.GetFontDefault();
+        _builtin = Raylib.GetFontDefault();
     }
 
     /// <summary>The font file in use, or "built-in".</summary>
     public string Source { get; }
+
+    // dashes, curly quotes, the ellipsis, the euro sign and the arrows the interface writes
+    private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2190, 0x2192];
 
     /// <summary>The letters the interface draws: Latin-1 and the few typographic marks the game's texts use.</summary>
     public static IReadOnlyList<int> Codepoints { get; } = MakeCodepoints();
@@ -46,7 +49,7 @@ public sealed unsafe class UiFont : IDisposable
     {
         var cps = new List<int>();
         for (int c = 32; c < 256; c++) cps.Add(c);
-        cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2190, 0x2192 });
+        cps.AddRange(ExtraCodepoints);
         return cps.ToArray();
     }
 
@@ -110,8 +113,10 @@ public sealed unsafe class UiFont : IDisposable
         return tex;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "line height and spacing belong to the font, though ours keep one proportion")]
     public float LineHeight(float size) => size * 1.15f;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "line height and spacing belong to the font, though ours keep one proportion")]
     public float Spacing(float size) => size / 48f;
 
     /// <summary>Width of one line in pixels at <paramref name="size"/>.</summary>
@@ -119,23 +124,23 @@ public sealed unsafe class UiFont : IDisposable
     {
         float w = 0;
         int n = 0;
-        if (m_atlas != null)
+        if (_atlas != null)
         {
             float scale = size / BaseSize;
             for (int i = 0; i < line.Length; i++)
             {
-                w += m_atlas.For(Codepoint(line, ref i)).Advance * scale;
+                w += _atlas.For(Codepoint(line, ref i)).Advance * scale;
                 n++;
             }
         }
         else
         {
-            float scale = size / m_builtin.BaseSize;
+            float scale = size / _builtin.BaseSize;
             for (int i = 0; i < line.Length; i++)
             {
-                int g = Raylib.GetGlyphIndex(m_builtin, Codepoint(line, ref i));
-                float adv = m_builtin.Glyphs[g].AdvanceX;
-                if (adv == 0) adv = m_builtin.Recs[g].Width;
+                int g = Raylib.GetGlyphIndex(_builtin, Codepoint(line, ref i));
+                float adv = _builtin.Glyphs[g].AdvanceX;
+                if (adv == 0) adv = _builtin.Recs[g].Width;
                 w += adv * scale;
                 n++;
             }
@@ -146,16 +151,16 @@ public sealed unsafe class UiFont : IDisposable
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
     public void Draw(ReadOnlySpan<char> line, Vector2 position, float size, RlColor color)
     {
-        if (m_atlas != null) DrawGlyphs(line, position, size, color, m_fill);
+        if (_atlas != null) DrawGlyphs(line, position, size, color, _fill);
         else DrawBuiltin(line, position, size, color);
     }
 
     /// <summary>Draws the outline that goes around the line <see cref="Draw"/> puts at the same place; draw it first.</summary>
     public void DrawOutline(ReadOnlySpan<char> line, Vector2 position, float size, RlColor color)
     {
-        if (m_atlas != null)
+        if (_atlas != null)
         {
-            DrawGlyphs(line, position, size, color, m_outline);
+            DrawGlyphs(line, position, size, color, _outline);
             return;
         }
         // the built-in font has no outlined letters: the line is stamped around itself
@@ -171,7 +176,7 @@ public sealed unsafe class UiFont : IDisposable
         float x = position.X;
         for (int i = 0; i < line.Length; i++)
         {
-            ref readonly var g = ref m_atlas!.For(Codepoint(line, ref i));
+            ref readonly var g = ref _atlas!.For(Codepoint(line, ref i));
             if (g.Width > 0)
             {
                 var src = new Rectangle(g.X, g.Y, g.Width, g.Height);
@@ -185,9 +190,9 @@ public sealed unsafe class UiFont : IDisposable
     private void DrawBuiltin(ReadOnlySpan<char> line, Vector2 position, float size, RlColor color)
     {
         int n = 0;
-        for (int i = 0; i < line.Length && n < m_codepoints.Length; i++) m_codepoints[n++] = Codepoint(line, ref i);
+        for (int i = 0; i < line.Length && n < _codepoints.Length; i++) _codepoints[n++] = Codepoint(line, ref i);
         if (n == 0) return;
-        fixed (int* p = m_codepoints) Raylib.DrawTextCodepoints(m_builtin, p, n, position, size, Spacing(size), color);
+        fixed (int* p = _codepoints) Raylib.DrawTextCodepoints(_builtin, p, n, position, size, Spacing(size), color);
     }
 
     private static int Codepoint(ReadOnlySpan<char> s, ref int i)
@@ -199,8 +204,8 @@ public sealed unsafe class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (m_atlas == null) return;
-        Raylib.UnloadTexture(m_fill);
-        Raylib.UnloadTexture(m_outline);
+        if (_atlas == null) return;
+        Raylib.UnloadTexture(_fill);
+        Raylib.UnloadTexture(_outline);
     }
 }

@@ -15,14 +15,14 @@ namespace Thudfall.Desktop.Rendering;
 public sealed unsafe class UiRenderer
 {
     private static readonly Comparison<Canvas> s_bySortingOrder = (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
-    private readonly List<Canvas> m_canvases = new();
-    private readonly TextureCache m_textures;
-    private long m_frame;
-    private int m_height;
+    private readonly List<Canvas> _canvases = new();
+    private readonly TextureCache _textures;
+    private long _frame;
+    private int _height;
 
     public UiRenderer(TextureCache textures, UiFont font)
     {
-        m_textures = textures;
+        _textures = textures;
         Font = font;
     }
 
@@ -33,19 +33,19 @@ public sealed unsafe class UiRenderer
     /// <summary>Draws in pixels with a top-left origin over a framebuffer of the given size.</summary>
     public void Draw(int width, int height)
     {
-        m_frame++;
-        m_height = height;
+        _frame++;
+        _height = height;
         LastElementCount = 0;
         Rlgl.DrawRenderBatchActive();
         UseScreenPixels(width, height);
 
-        m_canvases.Clear();
+        _canvases.Clear();
         var all = Canvas.All;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].IsActiveAndEnabled) m_canvases.Add(all[i]);
+            if (all[i].IsActiveAndEnabled) _canvases.Add(all[i]);
         // stable: equal orders keep their creation order
-        if (m_canvases.Count > 1) InsertionSort(m_canvases);
-        for (int i = 0; i < m_canvases.Count; i++) DrawTree(m_canvases[i].GameObject);
+        if (_canvases.Count > 1) InsertionSort(_canvases);
+        for (int i = 0; i < _canvases.Count; i++) DrawTree(_canvases[i].GameObject);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -90,7 +90,7 @@ public sealed unsafe class UiRenderer
         var r = rt.ScreenRect;
         if (r.Width == 0 || r.Height == 0) return;
         // screen rectangles are bottom-left based; raylib draws from the top-left
-        var dest = new Rectangle(Math.Min(r.X, r.X + r.Width), m_height - Math.Max(r.Y, r.Y + r.Height), MathF.Abs(r.Width), MathF.Abs(r.Height));
+        var dest = new Rectangle(Math.Min(r.X, r.X + r.Width), _height - Math.Max(r.Y, r.Y + r.Height), MathF.Abs(r.Width), MathF.Abs(r.Height));
         var comps = go.Components;
         Button? button = null;
         for (int i = 0; i < comps.Count; i++)
@@ -150,7 +150,7 @@ public sealed unsafe class UiRenderer
             return;
         }
         var sprite = image.Sprite;
-        var tex = m_textures.Get(sprite, false, m_frame);
+        var tex = _textures.Get(sprite, false, _frame);
         if (image.PreserveAspect)
         {
             float aspect = sprite.Width / (float)sprite.Height;

@@ -16,26 +16,26 @@ public sealed class SoakMonitor
     private const int GrowthSamples = 10;
     private const long MemoryGrowthLimit = 64L * 1024 * 1024;
 
-    private readonly int m_errorsAtStart;
-    private readonly List<Rigidbody> m_bodies = new();
-    private readonly Queue<int> m_objectSamples = new();
-    private readonly Queue<long> m_memorySamples = new();
-    private string m_sceneName = "";
-    private long m_frames;
-    private long m_lowestMemoryWindow = long.MaxValue;
+    private readonly int _errorsAtStart;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly Queue<int> _objectSamples = new();
+    private readonly Queue<long> _memorySamples = new();
+    private string _sceneName = "";
+    private long _frames;
+    private long _lowestMemoryWindow = long.MaxValue;
 
-    private string? m_firstError;
+    private string? _firstError;
 
     public SoakMonitor()
     {
         Log.Written += OnLogWritten;
-        m_errorsAtStart = Log.ErrorCount;
+        _errorsAtStart = Log.ErrorCount;
         Gen2AtStart = GC.CollectionCount(2);
     }
 
     private void OnLogWritten(LogLevel level, string text)
     {
-        if (level == LogLevel.Error) m_firstError ??= text;
+        if (level == LogLevel.Error) _firstError ??= text;
     }
 
     /// <summary>Stops listening to the log.</summary>
@@ -48,55 +48,55 @@ public sealed class SoakMonitor
     public int Gen2Collections => GC.CollectionCount(2) - Gen2AtStart;
 
     /// <summary>Full collections once start-up is over (the first scene built, the sounds made).</summary>
-    public int Gen2AfterStartup => m_gen2AfterStartup < 0 ? 0 : GC.CollectionCount(2) - m_gen2AfterStartup;
+    public int Gen2AfterStartup => _gen2AfterStartup < 0 ? 0 : GC.CollectionCount(2) - _gen2AfterStartup;
 
     private const int StartupFrames = 300;
-    private int m_gen2AfterStartup = -1;
+    private int _gen2AfterStartup = -1;
     public int PeakObjects { get; private set; }
 
     /// <summary>Call after every frame; returns false once something went wrong.</summary>
     public bool AfterFrame()
     {
         if (Failure != null) return false;
-        m_frames++;
-        if (m_frames == StartupFrames) m_gen2AfterStartup = GC.CollectionCount(2);
-        if (Log.ErrorCount > m_errorsAtStart)
+        _frames++;
+        if (_frames == StartupFrames) _gen2AfterStartup = GC.CollectionCount(2);
+        if (Log.ErrorCount > _errorsAtStart)
         {
-            Failure = $"an error was logged (frame {m_frames}): {m_firstError ?? "see the log"}";
+            Failure = $"an error was logged (frame {_frames}): {_firstError ?? "see the log"}";
             return false;
         }
 
         var scene = SceneManager.ActiveScene;
-        if (scene.Name != m_sceneName)
+        if (scene.Name != _sceneName)
         {
-            m_sceneName = scene.Name;
-            m_objectSamples.Clear();
+            _sceneName = scene.Name;
+            _objectSamples.Clear();
         }
 
-        if (m_frames % ScanEveryFrames == 0 && !ScanFinite(scene)) return false;
+        if (_frames % ScanEveryFrames == 0 && !ScanFinite(scene)) return false;
 
-        if (m_frames % SampleEveryFrames == 0)
+        if (_frames % SampleEveryFrames == 0)
         {
             int objects = 0;
             foreach (var _ in scene.AllObjects()) objects++;
             PeakObjects = Math.Max(PeakObjects, objects);
-            if (Growing(m_objectSamples, objects) && objects > m_objectSamples.Peek() * 3 / 2 + 50)
+            if (Growing(_objectSamples, objects) && objects > _objectSamples.Peek() * 3 / 2 + 50)
             {
-                Failure = $"objects keep growing in \"{scene.Name}\": {string.Join(" -> ", m_objectSamples)}";
+                Failure = $"objects keep growing in \"{scene.Name}\": {string.Join(" -> ", _objectSamples)}";
                 return false;
             }
 
             long memory = GC.GetTotalMemory(false);
-            m_lowestMemoryWindow = Math.Min(m_lowestMemoryWindow, memory);
-            if (m_memorySamples.Count == 0 || m_frames % (SampleEveryFrames * 5) == 0)
+            _lowestMemoryWindow = Math.Min(_lowestMemoryWindow, memory);
+            if (_memorySamples.Count == 0 || _frames % (SampleEveryFrames * 5) == 0)
             {
                 // the lowest reading of each window is what survives collections
-                if (Growing(m_memorySamples, m_lowestMemoryWindow) && m_lowestMemoryWindow - m_memorySamples.Peek() > MemoryGrowthLimit)
+                if (Growing(_memorySamples, _lowestMemoryWindow) && _lowestMemoryWindow - _memorySamples.Peek() > MemoryGrowthLimit)
                 {
-                    Failure = $"managed memory keeps growing: {string.Join(" -> ", m_memorySamples.Select(b => b / (1024 * 1024) + " MB"))}";
+                    Failure = $"managed memory keeps growing: {string.Join(" -> ", _memorySamples.Select(b => b / (1024 * 1024) + " MB"))}";
                     return false;
                 }
-                m_lowestMemoryWindow = long.MaxValue;
+                _lowestMemoryWindow = long.MaxValue;
             }
         }
         return true;
@@ -131,9 +131,9 @@ public sealed class SoakMonitor
                 return false;
             }
         }
-        m_bodies.Clear();
-        GameObject.FindObjectsOfType(m_bodies);
-        foreach (var body in m_bodies)
+        _bodies.Clear();
+        GameObject.FindObjectsOfType(_bodies);
+        foreach (var body in _bodies)
         {
             if (!Finite(body.Velocity) || !Finite(body.AngularVelocity))
             {

@@ -11,7 +11,7 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         Samples = samples;
         SampleCount = samples.Length;
@@ -31,8 +31,8 @@ public sealed class AudioClip
     public static AudioClip Streamed(string name, int sampleCount, int sampleRate, ISampleStream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        if (sampleCount < 0) throw new ArgumentOutOfRangeException(nameof(sampleCount));
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         return new AudioClip(name, sampleCount, sampleRate, stream);
     }
 

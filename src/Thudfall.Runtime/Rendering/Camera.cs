@@ -43,6 +43,7 @@ public sealed class Camera : Component
     protected internal override void OnEnable() => s_cameras.Add(this);
     protected internal override void OnDisable() => s_cameras.Remove(this);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "a camera's aspect is asked of the camera, even while every camera shares the screen's")]
     public float Aspect => Screen.Width / (float)Screen.Height;
 
     public Ray ScreenPointToRay(Vector2 screen)

@@ -41,6 +41,8 @@ public sealed class Mesh
     private static readonly Lazy<Mesh> s_box = new(CreateBox);
     private static readonly Lazy<Mesh> s_disc = new(() => CreateDisc(48));
     private static readonly Lazy<Mesh> s_prism = new(CreateTrianglePrism);
+    private static readonly int[] PrismFrontCap = [0, 2, 1];
+    private static readonly int[] PrismBackCap = [3, 4, 5];
 
     /// <summary>A unit quad in the x-y plane facing the camera (-z), shared.</summary>
     public static Mesh Quad => s_quad.Value;
@@ -119,9 +121,9 @@ public sealed class Mesh
         var uvs = new List<Vector2>();
         var tris = new List<int>();
         foreach (var p in front) { verts.Add(new Vector3(p, -0.5f)); uvs.Add(new Vector2(p.X + 0.5f, 0.5f - p.Y)); }
-        tris.AddRange(new[] { 0, 2, 1 });
+        tris.AddRange(PrismFrontCap);
         foreach (var p in front) { verts.Add(new Vector3(p, 0.5f)); uvs.Add(new Vector2(p.X + 0.5f, 0.5f - p.Y)); }
-        tris.AddRange(new[] { 3, 4, 5 });
+        tris.AddRange(PrismBackCap);
         for (int i = 0; i < 3; i++)
         {
             var p = front[i];

@@ -1,6 +1,6 @@
-using Xunit;
 using Thudfall.Desktop.Art;
 using Thudfall.Runtime.Rendering;
+using Xunit;
 
 namespace Thudfall.Desktop.Tests.Art;
 

@@ -8,7 +8,7 @@ public sealed class SvgRasterizerTests : IDisposable
 {
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "thudfall-art-test-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _said = new();
-    
+
 
     public SvgRasterizerTests()
     {

@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
-using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.UI;
 using Xunit;
 using RtTexture = Thudfall.Runtime.Rendering.Texture;

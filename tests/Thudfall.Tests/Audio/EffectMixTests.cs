@@ -1,7 +1,7 @@
 using System.Numerics;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Audio;
 using Xunit;
 
 namespace Thudfall.Tests.Audio;

@@ -1,6 +1,6 @@
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Audio;
 
 namespace Thudfall.Tests.Audio;
 

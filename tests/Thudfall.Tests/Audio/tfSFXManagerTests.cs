@@ -1,8 +1,8 @@
 using System.Numerics;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Audio;
 using Xunit;
 
 namespace Thudfall.Tests.Audio;

@@ -1,5 +1,5 @@
-using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Audio;
+using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.UI;
 using Thudfall.Tests.Game;
 using Xunit;

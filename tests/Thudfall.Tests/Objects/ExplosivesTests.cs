@@ -1,11 +1,11 @@
 using System.Numerics;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.UI;
 using Xunit;
 using static Thudfall.Tests.Levels.BuilderFixture;

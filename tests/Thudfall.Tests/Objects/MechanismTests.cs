@@ -1,10 +1,10 @@
 using System.Numerics;
+using Thudfall.Runtime.Audio;
+using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using Thudfall.Runtime.Audio;
-using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.UI;
 using Xunit;
 using static Thudfall.Tests.Levels.BuilderFixture;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
-using Thudfall.Runtime.Audio;
 using Xunit;
 using static Thudfall.Tests.Levels.BuilderFixture;
 
