@@ -30,7 +30,7 @@ public static class Program
             b.Run(report);
         }
         var path = Path.Combine(FindBenchFolder(), "RESULTS.md");
-        File.WriteAllText(path, report.ToMarkdown());
+        File.WriteAllText(path, report.ToMarkdown(File.Exists(path) ? File.ReadAllText(path) : null));
         Console.WriteLine($"Wrote {path}");
         return 0;
     }

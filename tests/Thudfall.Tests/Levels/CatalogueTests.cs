@@ -80,9 +80,11 @@ public sealed class CatalogueTests
         Assert.True(SceneManager.IsRegistered("Vorlix Level 1"));
         Assert.True(SceneManager.IsRegistered("Vorlix Level 4"));
         Assert.True(SceneManager.IsRegistered("Level 3"));
-        Assert.False(SceneManager.IsRegistered("Vorlix Level 2"));
+        // a level still to be drawn, whichever that is by now
+        int undrawn = Enumerable.Range(1, 42).First(n => !LevelContent.DesignedVorlixLevels.Contains(n));
+        Assert.False(SceneManager.IsRegistered($"Vorlix Level {undrawn}"));
         SceneManager.LoadSceneNow("Vorlix Level 1");
-        Assert.False(SceneManager.LoadScene("Vorlix Level 2"));
+        Assert.False(SceneManager.LoadScene($"Vorlix Level {undrawn}"));
         Assert.Null(SceneManager.PendingLoad);
     }
 
