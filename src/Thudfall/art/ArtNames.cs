@@ -41,6 +41,8 @@ public static class ArtNames
     public const string TileBurnable = "tiles/burnable.svg";
     public const string TileWall = "tiles/wall.svg";
     public const string TileSnowGround = "tiles/snow-ground.svg";
+    /// <summary>Quilted cushions, for the pillows of the first world's rooms.</summary>
+    public const string TilePillow = "tiles/pillow.svg";
 
     /// <summary>A 4 x 4 sheet; see the Particle* cell indices (row-major from the top left).</summary>
     public const string ParticleSheet = "particles/particles.svg";

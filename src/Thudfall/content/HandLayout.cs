@@ -13,11 +13,18 @@ internal sealed class HandLayout
 
     // Reaches past the farthest the camera can look beyond a room's walls, fully zoomed out.
     private const float MASONRY_MARGIN = 18f;
-    private static readonly Color MasonryShade = new(0.42f, 0.4f, 0.48f);
     private readonly TemplatesManager m_templates;
+    private readonly RoomPalette m_palette;
     private float m_sceneryDepth = 0.49f;
+    // the room's own stone, snow and pillow looks, shared by every block of that kind in the room
+    private Material? m_stoneLook, m_stoneWedgeLook;
+    private static Material? sm_pillowLook;
 
-    public HandLayout(TemplatesManager templates) => m_templates = templates;
+    public HandLayout(TemplatesManager templates, RoomPalette? palette = null)
+    {
+        m_templates = templates;
+        m_palette = palette ?? RoomPalette.Quarry;
+    }
 
     public TemplatesManager Templates => m_templates;
 
@@ -37,26 +44,85 @@ internal sealed class HandLayout
 
         // the back wall runs under the walls' edges so no seam of sky opens where the depths part
         // a light wall behind the play, so dark ragdolls and bright blood both stand out against it
-        var backWall = LevelTemplates.Tile(ArtNames.TileStone, 2.4f);
-        backWall.Color = BackWallShade;
+        var backWall = LevelTemplates.Tile(m_palette.BackWallArt, 2.4f);
+        backWall.Color = m_palette.BackWall;
         Backdrop("Back Wall", cx, cy, width + thickness, height + thickness, BACK_WALL_DEPTH, backWall);
         var masonry = LevelTemplates.Tile(ArtNames.TileStone, 1.2f);
-        masonry.Color = MasonryShade;
+        masonry.Color = m_palette.Masonry;
         Backdrop("Masonry", cx, cy, width + 2f * (thickness + MASONRY_MARGIN), height + 2f * (thickness + MASONRY_MARGIN),
             MASONRY_DEPTH, masonry);
     }
 
-    /// <summary>A fixed block centred at (x, y), w by h, turned by degrees (counter-clockwise).</summary>
-    private static readonly Color BackWallShade = new(1f, 0.96f, 0.88f, 1f);
+    /// <summary>A fixed block centred at (x, y), w by h, turned by degrees (counter-clockwise), in the room's stone.</summary>
+    public GameObject Wall(float x, float y, float w, float h, float degrees = 0f)
+    {
+        var go = Scaled(m_templates.m_templateOrientedBGBox, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+        Restyle(go, ref m_stoneLook);
+        return go;
+    }
 
-    public GameObject Wall(float x, float y, float w, float h, float degrees = 0f) =>
-        Scaled(m_templates.m_templateOrientedBGBox, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+    /// <summary>A block of packed snow: it cushions a body lying in it, only the first instant of a landing hurts.</summary>
+    public GameObject SnowBlock(float x, float y, float w, float h, float degrees = 0f) =>
+        Scaled(m_templates.m_templateOrientedBGBoxSnow, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+
+    public GameObject SnowWedge(float x, float y, float w, float h, float degrees = 0f) =>
+        Scaled(m_templates.m_templateOrientedBGTriangleSnow, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+
+    public GameObject SnowBall(float x, float y, float diameter) =>
+        Round(m_templates.m_templateBGBallSnow, x, y, NextSceneryDepth(), diameter);
+
+    /// <summary>
+    /// A soft pillow: a stone block made of pillow stuff, so whatever lands on it is caught without a scratch.
+    /// It counts as a pillow, not as a block.
+    /// </summary>
+    public GameObject Pillow(float x, float y, float w, float h, float degrees = 0f)
+    {
+        var go = Scaled(m_templates.m_templateOrientedBGBox, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+        go.GetComponent<tfTemplateTag>()!.m_kind = KIND_PILLOW;
+        go.GetComponent<tfMaterial>()!.m_material = MaterialKind.Pillow;
+        sm_pillowLook ??= LevelTemplates.Tile(ArtNames.TilePillow, 1.6f);
+        go.GetComponent<MeshRenderer>()!.SharedMaterial = sm_pillowLook;
+        return go;
+    }
+
+    public const string KIND_PILLOW = "pillow";
+
+    /// <summary>A fixed block already on fire: whatever rests against it catches.</summary>
+    public GameObject Brazier(float x, float y, float w, float h, float degrees = 0f)
+    {
+        var go = Wall(x, y, w, h, degrees);
+        Ignite(go);
+        return go;
+    }
+
+    /// <summary>Sets a placed object burning, as it would be if it had caught from a flame before the room opened.</summary>
+    public static void Ignite(GameObject go)
+    {
+        var burn = go.GetComponent<tfBurnManager>() ?? go.AddComponent<tfBurnManager>();
+        burn.SetInFlames(true);
+    }
 
     public GameObject RubberPad(float x, float y, float w, float h, float degrees = 0f) =>
         Scaled(m_templates.m_templateOrientedBGBoxRubber, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
 
-    public GameObject Wedge(float x, float y, float w, float h, float degrees = 0f) =>
-        Scaled(m_templates.m_templateOrientedBGTriangle, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+    public GameObject Wedge(float x, float y, float w, float h, float degrees = 0f)
+    {
+        var go = Scaled(m_templates.m_templateOrientedBGTriangle, x, y, NextSceneryDepth(), degrees, new Vector3(w, h, 1f));
+        Restyle(go, ref m_stoneWedgeLook);
+        return go;
+    }
+
+    public GameObject Bollard(float x, float y, float diameter) =>
+        Round(m_templates.m_templateBGBall, x, y, NextSceneryDepth(), diameter);
+
+    // the room's stone is the template's look in the room's tint
+    private void Restyle(GameObject go, ref Material? look)
+    {
+        var r = go.GetComponent<MeshRenderer>();
+        if (r == null) return;
+        look ??= new Material(r.SharedMaterial) { Color = m_palette.Stone };
+        r.SharedMaterial = look;
+    }
 
     public GameObject Bumper(float x, float y, float diameter) =>
         Round(m_templates.m_templateBGBallRubber, x, y, NextSceneryDepth(), diameter);
@@ -64,6 +130,14 @@ internal sealed class HandLayout
     public GameObject Crate(float x, float y, float side)
     {
         var go = Scaled(m_templates.m_templateOrientedBox, x, y, LOOSE_DEPTH, 0f, new Vector3(side, side, 1f));
+        Settle(go, side * side * 0.25f);
+        return go;
+    }
+
+    /// <summary>A wooden crate that burns once something burning touches it.</summary>
+    public GameObject Kindling(float x, float y, float side)
+    {
+        var go = Scaled(m_templates.m_templateOrientedBoxBurnable, x, y, LOOSE_DEPTH, 0f, new Vector3(side, side, 1f));
         Settle(go, side * side * 0.25f);
         return go;
     }
@@ -88,6 +162,22 @@ internal sealed class HandLayout
     {
         var go = Instantiate(m_templates.m_templateRotatingCog, x, y, LOOSE_DEPTH, Quaternion.Identity);
         go.Transform.LocalScale = new Vector3(diameter, diameter, 1f);
+        Drive(go, degreesPerSecond, force);
+        return go;
+    }
+
+    /// <summary>
+    /// A bar turning about its middle, w by h; the player switches it off and on with a touch.
+    /// Positive speed turns it counter-clockwise.
+    /// </summary>
+    public GameObject Paddle(float x, float y, float w, float h, float degreesPerSecond, float force = 20000f, float degrees = 0f)
+    {
+        var go = Instantiate(m_templates.m_templateRotatingBox, x, y, LOOSE_DEPTH, Rotation.Euler(0f, 0f, degrees));
+        var bat = go.Transform.Find("Bat");
+        // the bat's collider is two units a side at scale one
+        if (bat != null) bat.LocalScale = new Vector3(w * 0.5f, h * 0.5f, bat.LocalScale.Z);
+        var body = go.GetComponent<Rigidbody>();
+        if (body != null) body.Mass = w * h;
         Drive(go, degreesPerSecond, force);
         return go;
     }
@@ -157,4 +247,14 @@ internal sealed class HandLayout
         if (hinge == null) return;
         hinge.Motor = new JointMotor(targetVelocity, force, hinge.Motor.FreeSpin);
     }
+}
+
+/// <summary>
+/// The colours that tell one room from another: the light wall behind the play (and its picture), the dark
+/// masonry round the room, and the tint of its stone blocks.
+/// </summary>
+internal sealed record RoomPalette(Color BackWall, Color Masonry, Color Stone, string BackWallArt = ArtNames.TileStone)
+{
+    /// <summary>Warm plaster in grey stone, as the game's first rooms were built.</summary>
+    public static readonly RoomPalette Quarry = new(new Color(1f, 0.96f, 0.88f), new Color(0.42f, 0.4f, 0.48f), Color.White);
 }

@@ -13,12 +13,27 @@ public static class LevelContent
         .Where(n => WritesItsOwnLayout(LevelCatalogue.LevelClassesWorld2[n - 1]))
         .ToArray();
 
+    /// <summary>A hand-made room of the first world: its number, how it is laid out, where the ragdoll hangs.</summary>
+    internal sealed record Room(int Number, Action<tfGameController> Build, Vector3 StartPoint, bool TurningGravity = false);
+
+    /// <summary>The first world's rooms in play order; each teaches one thing more than the room before it.</summary>
+    internal static readonly IReadOnlyList<Room> FirstWorldRooms =
+    [
+        new(1, FirstWorldLevel01.Build, FirstWorldLevel01.StartPoint),
+        new(2, FirstWorldLevel02.Build, FirstWorldLevel02.StartPoint),
+        new(3, FirstWorldLevel03.Build, FirstWorldLevel03.StartPoint),
+        new(4, FirstWorldLevel04.Build, FirstWorldLevel04.StartPoint),
+        new(5, FirstWorldLevel05.Build, FirstWorldLevel05.StartPoint),
+        new(6, FirstWorldLevel06.Build, FirstWorldLevel06.StartPoint),
+        new(7, FirstWorldLevel07.Build, FirstWorldLevel07.StartPoint),
+        new(8, FirstWorldLevel08.Build, FirstWorldLevel08.StartPoint),
+    ];
+
     public static void RegisterAll()
     {
-        LevelScenes.Register(0, false, FirstWorldLevel01.Build,
-            startHanging: true, startPoint: FirstWorldLevel01.StartPoint);
-        LevelScenes.Register(2, false, FirstWorldLevel03.Build,
-            startHanging: true, startPoint: FirstWorldLevel03.StartPoint);
+        foreach (var room in FirstWorldRooms)
+            LevelScenes.Register(room.Number - 1, false, room.Build, startHanging: true, startPoint: room.StartPoint,
+                useDeviceGravity: room.TurningGravity);
         foreach (int n in DesignedVorlixLevels)
         {
             var type = LevelCatalogue.LevelClassesWorld2[n - 1];

@@ -9,7 +9,8 @@ namespace Thudfall;
 /// scene, through the same mouse input a player gives: press on the torso, sweep the mouse one of 16 ways at
 /// one of 4 strengths, let go, then watch the level untouched. It counts the tosses that scored, the ones in
 /// which a part fell out of the world, what moved before anyone touched the level, and which pickups, goals
-/// and vases some part reached.
+/// and vases some part reached. After each toss it pulls once more, back towards the start, as a player would to
+/// get a stuck ragdoll out: a ragdoll that pull cannot move is wedged.
 /// </summary>
 public sealed class LevelProbe
 {
@@ -19,6 +20,9 @@ public sealed class LevelProbe
     public const float WATCH_SECONDS = 12f;
     public const float MOVED_LIMIT = 0.05f;
     public const float SWEEP_SECONDS = 0.2f;
+    public const float FREEING_SECONDS = 1.5f;
+    // how far the freeing pull must carry the torso for the ragdoll to count as free
+    public const float FREED_DISTANCE = 1f;
 
     // the kinds whose reaching is counted, and the kinds that move on their own
     private static readonly string[] sm_goalKinds =
@@ -50,13 +54,14 @@ public sealed class LevelProbe
     public int Tosses { get; init; } = DIRECTIONS * STRENGTHS;
 
     /// <summary>What one toss found.</summary>
-    public readonly record struct TossResult(int Pain, bool Escaped, int MovedBeforeToss, HashSet<(string Kind, int Index)> Reached);
+    public readonly record struct TossResult(int Pain, bool Escaped, int MovedBeforeToss, HashSet<(string Kind, int Index)> Reached,
+        bool Wedged = false);
 
     /// <summary>The whole probe's findings.</summary>
     public sealed class Report
     {
         public string Scene = "";
-        public int Tosses, Scoring, Escaped, MovedBeforeToss, BestPain, MedianPain;
+        public int Tosses, Scoring, Escaped, MovedBeforeToss, BestPain, MedianPain, Wedged;
         public readonly SortedDictionary<string, int> Reached = new(StringComparer.Ordinal);
         public readonly List<string> MovedNames = new();
 
@@ -67,6 +72,7 @@ public sealed class LevelProbe
               .Append(",\"scoring\":").Append(Scoring).Append(",\"escaped\":").Append(Escaped)
               .Append(",\"moved_before_toss\":").Append(MovedBeforeToss)
               .Append(",\"best_pain\":").Append(BestPain).Append(",\"median_pain\":").Append(MedianPain)
+              .Append(",\"wedged\":").Append(Wedged)
               .Append(",\"reached\":{");
             bool first = true;
             foreach (var kind in sm_goalKinds)
@@ -95,6 +101,7 @@ public sealed class LevelProbe
             pains.Add(r.Pain);
             if (r.Pain > 0) report.Scoring++;
             if (r.Escaped) report.Escaped++;
+            if (r.Wedged) report.Wedged++;
             if (r.MovedBeforeToss > 0) report.MovedBeforeToss = Math.Max(report.MovedBeforeToss, r.MovedBeforeToss);
             foreach (var (kind, index) in r.Reached)
             {
@@ -120,6 +127,8 @@ public sealed class LevelProbe
         m_input.KeysDown.Clear();
         Input.BeginFrame(m_input);
         SceneManager.LoadSceneNow(m_scene);
+        // the first level loaded reads the progress in, locks and all
+        UnlockEverything();
 
         var scenery = SceneryBounds();
         var watched = WatchedBodies();
@@ -145,7 +154,45 @@ public sealed class LevelProbe
 
         var controller = tfGameController.GetInstance();
         int pain = controller != null ? unchecked(controller.m_levelScore + controller.m_pendingPain) : 0;
-        return new TossResult(pain, AnyPartOutside(scenery), moved, reached);
+        bool escaped = AnyPartOutside(scenery);
+        var torso = FindTorso();
+        var restedAt = torso != null ? torso.Transform.Position : Vector3.Zero;
+        bool wedged = !escaped && !FreedByOnePull(scenery, goals, reached);
+        if (wedged)
+            Log.Info($"probe: toss {direction}/{strength} left the ragdoll wedged at ({restedAt.X:F1}, {restedAt.Y:F1})");
+        return new TossResult(pain, escaped, moved, reached, wedged);
+    }
+
+    // one strong pull from wherever the toss left the ragdoll back towards where it hung, open space in any level
+    private bool FreedByOnePull(Bounds scenery, List<(string Kind, int Index, GameObject Go, Bounds Last)> goals, HashSet<(string, int)> reached)
+    {
+        var camera = Camera.Main;
+        var torso = FindTorso();
+        if (camera == null || torso == null) return true;
+        var from = torso.Transform.Position;
+        var start = tfGameController.GetInstance()?.GetStartPoint();
+        var towards = (start != null ? start.Position : scenery.Center) - from;
+        towards.Z = 0f;
+        // a ragdoll lying near the start already is pulled upwards
+        if (towards.Length() < 2f) towards = Vector3.UnitY;
+        var a = camera.WorldToScreenPoint(from);
+        var b = camera.WorldToScreenPoint(from + Vector3.Normalize(towards));
+        var screen = new Vector2(b.X - a.X, b.Y - a.Y);
+        if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y) || screen.LengthSquared() < 1e-6f) return true;
+        float angle = MathF.Atan2(screen.Y, screen.X);
+
+        Throw(angle, STRENGTHS - 1, goals, reached, torso);
+        float farthest = 0f;
+        double until = Time.TimeSinceStart + FREEING_SECONDS;
+        int guard = (int)(FREEING_SECONDS / m_frameSeconds * 4) + 10;
+        while (Time.TimeSinceStart < until && guard-- > 0 && farthest < FREED_DISTANCE)
+        {
+            Frame(goals, reached);
+            if (!torso.IsAlive) return true;
+            var p = torso.Transform.Position;
+            farthest = Math.Max(farthest, new Vector2(p.X - from.X, p.Y - from.Y).Length());
+        }
+        return farthest >= FREED_DISTANCE;
     }
 
     // the probe asks how the level plays, not whether the player has bought it
@@ -170,15 +217,17 @@ public sealed class LevelProbe
         NoteReached(goals, reached);
     }
 
-    private void Throw(int direction, int strength, List<(string Kind, int Index, GameObject Go, Bounds Last)> goals, HashSet<(string, int)> reached)
+    private void Throw(int direction, int strength, List<(string Kind, int Index, GameObject Go, Bounds Last)> goals, HashSet<(string, int)> reached) =>
+        Throw(direction * MathF.Tau / DIRECTIONS, strength, goals, reached, FindTorso());
+
+    private void Throw(float angle, int strength, List<(string Kind, int Index, GameObject Go, Bounds Last)> goals, HashSet<(string, int)> reached,
+        Rigidbody? torso)
     {
         var camera = Camera.Main;
-        var torso = FindTorso();
         if (camera == null || torso == null) return;
         var p = camera.WorldToScreenPoint(torso.Transform.Position);
         if (p.Z <= 0f || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return;
         var from = new Vector2(p.X, p.Y);
-        float angle = direction * MathF.Tau / DIRECTIONS;
         float reach = Math.Min(m_input.ScreenWidth, m_input.ScreenHeight) * (0.12f + 0.16f * strength);
         var to = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
 

@@ -55,6 +55,8 @@ public sealed class LevelProbeTests
         Assert.Equal(8, report.Tosses);
         Assert.Equal(0, report.Escaped);
         Assert.Equal(0, report.MovedBeforeToss);
+        // on an open floor one more pull always gets the ragdoll going again
+        Assert.Equal(0, report.Wedged);
         Assert.True(report.Scoring >= 6, $"only {report.Scoring} of 8 tosses scored");
         Assert.True(report.BestPain >= report.MedianPain && report.MedianPain > 0);
         Assert.Equal(1, report.Reached["+1 pull"]);

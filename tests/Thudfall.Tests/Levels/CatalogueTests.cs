@@ -163,7 +163,7 @@ public sealed class CatalogueTests
 
         var one = SceneManager.LoadSceneNow("Level 1");
         var described = SceneDescriber.Describe(one);
-        foreach (var kind in new[] { "background box", "saw", "cog", "box", "vase", "+1 pull", "health pack", "head goal" })
+        foreach (var kind in new[] { "background box", "background triangle", "background ball", "box", "ball" })
             Assert.Contains($"\"{kind}\":", described);
 
         var three = SceneManager.LoadSceneNow("Level 3");

@@ -13,9 +13,15 @@ public sealed class FirstWorldRoomTests
         ScenePhysics.Raycast(new Ray(new Vector3(p, -1f), Vector3.UnitZ), out var hit, 10f)
         && hit.Collider.AttachedRigidbody == null;
 
+    public static TheoryData<string> Rooms()
+    {
+        var rooms = new TheoryData<string>();
+        foreach (var room in LevelContent.FirstWorldRooms) rooms.Add(LevelCatalogue.SceneName(room.Number - 1, false));
+        return rooms;
+    }
+
     [Theory]
-    [InlineData("Level 1")]
-    [InlineData("Level 3")]
+    [MemberData(nameof(Rooms))]
     public void A_thrown_ragdoll_cannot_leave_the_room_in_any_direction(string scene)
     {
         FrameDriver.ResetRuntime();
@@ -36,24 +42,26 @@ public sealed class FirstWorldRoomTests
     }
 
     /// <summary>
-    /// Drops the ragdoll onto the cogs of "Level 1" from many places and turns and lets it lie: the cogs may throw
-    /// it about but never hold it, so it never ends up pinned where only pulls could (or could not) free it.
+    /// Drops the ragdoll onto the floor cogs of "Level 3" from many places and turns and lets it lie: the cogs may
+    /// throw it about but never hold it, so it never ends up pinned where only pulls could (or could not) free it.
+    /// The saw field above them is left out, so only the cogs act.
     /// </summary>
     [Fact]
-    public void Level_1_cogs_never_hold_a_ragdoll_dropped_onto_them()
+    public void Level_3_cogs_never_hold_a_ragdoll_dropped_onto_them()
     {
         var held = new List<string>();
-        foreach (float x in new[] { 1.5f, 2.5f, 3.5f, 4.5f, 5f, 5.5f, 6.5f, 7.5f, 8.5f })
+        foreach (float x in new[] { -6.5f, -5f, -4f, -3f, -1.5f, 0f, 1.5f, 3f, 4f, 5f, 6.5f })
             foreach (float turn in new[] { 0f, 90f, 180f, 270f })
             {
                 var driver = GameState.Reset();
                 GameContent.RegisterAll();
-                SceneManager.LoadSceneNow("Level 1");
+                SceneManager.LoadSceneNow("Level 3");
+                GameObject.DestroyImmediate(GameObject.Find("Saw Field")!);
                 driver.RunFrame(1f / 60f);
                 var gc = tfGameController.GetInstance()!;
                 gc.RemoveStartJoint();
                 var ragdoll = gc.m_ragdoll!;
-                Place(ragdoll, new Vector3(x, -6f, 0f), turn, new Vector3(0f, -3f, 0f));
+                Place(ragdoll, new Vector3(x, -7.5f, 0f), turn, new Vector3(0f, -3f, 0f));
                 var cogs = SceneManager.ActiveScene.AllObjects()
                     .Where(o => o.GetComponent<tfTemplateTag>()?.m_kind == LevelTemplates.KindCog).ToList();
                 Assert.Equal(2, cogs.Count);

@@ -13,9 +13,15 @@ public sealed class PlacedObjectsTests
     /// Crates, balls and vases are placed asleep, some on sloping shelves: with nobody touching anything they
     /// stay where the level put them. The ragdoll hangs at the start all the while.
     /// </summary>
+    public static TheoryData<string> Scenes()
+    {
+        var scenes = new TheoryData<string> { "Vorlix Level 4" };
+        foreach (var room in LevelContent.FirstWorldRooms) scenes.Add(LevelCatalogue.SceneName(room.Number - 1, false));
+        return scenes;
+    }
+
     [Theory]
-    [InlineData("Vorlix Level 4")]
-    [InlineData("Level 1")]
+    [MemberData(nameof(Scenes))]
     public void Untouched_loose_objects_stay_asleep_where_the_level_put_them(string scene)
     {
         var driver = GameState.Reset();
@@ -29,9 +35,7 @@ public sealed class PlacedObjectsTests
             var tag = rb.GetComponent<tfTemplateTag>();
             if (tag != null && Array.IndexOf(LooseKinds, tag.m_kind) >= 0) loose.Add((rb, tag.m_kind, rb.Transform.Position));
         }
-        Assert.Contains(loose, l => l.Kind == LevelTemplates.KindBox);
-        Assert.Contains(loose, l => l.Kind == LevelTemplates.KindBall);
-        Assert.Contains(loose, l => l.Kind == LevelTemplates.KindVase);
+        Assert.NotEmpty(loose);
 
         for (int i = 0; i < 120; i++) driver.RunFrame(1f / 60f);
 
