@@ -57,8 +57,8 @@ public class Level34New31 : Test
 
         AddCherryBomb(1300, 2162);
 
-        AddHealthPack(1000, SurfaceY(sm_slideB, 1000) - 21);
-        AddHealthPack(950, SurfaceY(sm_slideC, 950) - 21);
+        AddHealthPack(600, SurfaceY(sm_slideA, 600) - 21);
+        AddHealthPack(1100, SurfaceY(sm_slideA, 1100) - 21);
     }
 
     private void Slide((double X0, double Y0, double X1, double Y1) s)

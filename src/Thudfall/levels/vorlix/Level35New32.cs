@@ -58,7 +58,7 @@ public class Level35New32 : Test
         AddBackgroundBox(40, 150, 1200, 1450, 0);
         AddBackgroundBox(40, 230, 2060, 1330, 0);
 
-        // what churns in the belly: a cog, a paddle, a saw, rubbery lumps and something that disagreed with it
+        // what churns in the belly: a cog, a paddle, a saw and rubbery lumps
         AddRotatingCog(120, 1650, 1390, 1.5, 30000);
         AddRotatingBox(100, 14, 1900, 1340, -1.5, 20000);
         AddSaw(60, 1450, 1455, 18000, 12);
@@ -67,7 +67,6 @@ public class Level35New32 : Test
         AddRubberBackgroundBall(28, 1785, 1492);
         AddRubberBackgroundBall(28, 1990, 1490);
         AddRubberBackgroundBall(28, 1520, 1250);
-        AddPoisonBottle(1885, 1488);
 
         // the tail, rising to the far wall, and the arm it swats with
         AddBackgroundBox(180, 60, 2270, 1170, -0.05);
@@ -89,6 +88,8 @@ public class Level35New32 : Test
         AddCrank(250, 1650, 0.8, 9000, 14, 40);
         AddCrank(620, 1650, -0.8, 9000, 14, 40);
         AddBackgroundBox(60, 30, 1000, LAVA_TOP - 30, 0);
+        // whoever reaches the island finds only a bottle of swamp water
+        AddPoisonBottle(1000, LAVA_TOP - 60 - 22);
 
         // a meteor resting on a ledge high in the cave, and two hot rocks on the beast's back
         AddBackgroundBox(140, 20, 140, 330, 0);

@@ -4,11 +4,11 @@ namespace Thudfall;
 public class Level38New35 : Test
 {
     private const int TERRACES = 8;
-    private const double FLOOR = 1500;
+    private const double FLOOR = 1750;
     private const double RAMP_RUN = 115;
 
     // the top and the left edge of terrace k; terrace 8 is the valley floor
-    private static double Top(int k) => k < TERRACES ? 420 + 125 * k : FLOOR;
+    private static double Top(int k) => k < TERRACES ? 420 + 155 * k : FLOOR;
     private static double Edge(int k) => 2150 - 250 * k;
 
     protected override void BuildLevel()
@@ -18,8 +18,8 @@ public class Level38New35 : Test
         // the valley: ceiling, floor and walls
         AddBackgroundBox(1250, 50, 1200, -50, 0);
         AddBackgroundBox(1250, 50, 1200, FLOOR + 50, 0);
-        AddBackgroundBox(50, 800, -50, 750, 0);
-        AddBackgroundBox(50, 800, 2450, 750, 0);
+        AddBackgroundBox(50, 925, -50, 875, 0);
+        AddBackgroundBox(50, 925, 2450, 875, 0);
 
         // the hill: eight blocks, each a terrace lower and further left, and a ramp down from each
         for (int k = 0; k < TERRACES; k++)
@@ -41,11 +41,11 @@ public class Level38New35 : Test
         AddBall(40, 50, FLOOR - 0.98 * 40 - 0.2, ID_BOX);
 
         // tumblers turning over two of the flats
-        AddRotatingTriangle(100, Flat(2), Top(2) - 101, 1.5, 9000);
-        AddRotatingTriangle(100, Flat(6), Top(6) - 101, 1.5, 9000);
+        AddRotatingTriangle(100, Flat(2), Top(2) - 101, 2.5, 9000);
+        AddRotatingTriangle(100, Flat(6), Top(6) - 101, 2.5, 9000);
 
         // and the arm whirling in the valley
-        AddCrankPart(170, 1300, 3, 10000, 9);
+        AddCrankPart(170, FLOOR - 200, 3, 10000, 9);
     }
 
     // the middle of the flat part of terrace k, between its edge and the foot of the ramp above it
