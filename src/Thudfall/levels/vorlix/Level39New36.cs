@@ -6,9 +6,11 @@ public class Level39New36 : Test
     private const int ROWS = 7;
     private const double FIRST_ROW_Y = 450;
     private const double ROW_STEP = 220;
-    private const double COLUMN_STEP = 240;
-    // a drop is a square turned a quarter of a half-turn: a diamond 156 units across
-    private const double DROP_HALF = 55;
+    // every drop keeps a body's width from its neighbours and from the sides of the jar, so nothing wedges between them
+    private const double WIDE_ROW_FIRST_X = 158, WIDE_ROW_STEP = 221;
+    private const double NARROW_ROW_FIRST_X = 240, NARROW_ROW_STEP = 240;
+    // a drop is a square turned a quarter of a half-turn: a diamond 136 units across
+    private const double DROP_HALF = 48;
 
     private enum Filling { Drop, Rubber, Arm, Health }
 
@@ -42,12 +44,12 @@ public class Level39New36 : Test
         // the drops: rows of five and four in turn; a few are rubber, a few gaps hold an arm or the health pack
         for (int row = 0; row < ROWS; row++)
         {
-            int columns = row % 2 == 0 ? 5 : 4;
-            double firstX = row % 2 == 0 ? 120 : 240;
+            bool wide = row % 2 == 0;
+            int columns = wide ? 5 : 4;
             double y = FIRST_ROW_Y + ROW_STEP * row;
             for (int column = 0; column < columns; column++)
             {
-                double x = firstX + COLUMN_STEP * column;
+                double x = wide ? WIDE_ROW_FIRST_X + WIDE_ROW_STEP * column : NARROW_ROW_FIRST_X + NARROW_ROW_STEP * column;
                 switch (sm_special.GetValueOrDefault((row, column), Filling.Drop))
                 {
                     case Filling.Drop: AddBackgroundBox(DROP_HALF, DROP_HALF, x, y, 0.25); break;
