@@ -38,7 +38,7 @@ internal static class FirstWorldLevel08
         l.HeadGoal(5f, 6.9f, 1.8f);
         l.Point(t.m_templateVase, -10f, -6.6f);
         l.Point(t.m_templateVase, 6f, -6.6f);
-        l.Point(t.m_templatePlus1Pull, 0f, 1.5f);
+        l.Point(t.m_templatePlus1Pull, 1.8f, 3f);
         l.Point(t.m_templatePlus1Pull, -9f, 4.5f);
     }
 }
