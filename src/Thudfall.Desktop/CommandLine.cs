@@ -8,10 +8,12 @@ public static class CommandLine
     public const int MinimumSide = 160;
     public const int MaximumSide = 16384;
     public const int MaximumFrames = 10_000_000;
+    public const float MinimumWalkSeconds = 1f;
+    public const float MaximumWalkSeconds = 3600f;
 
     public const string Usage =
         "usage: Thudfall.Desktop [--scene NAME] [--size WxH] [--fullscreen] [--data-dir DIR] [--mute] [--seed N]\n" +
-        "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay] [--autoplay-hard]\n" +
+        "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay] [--autoplay-hard] [--autoplay-walk SECONDS]\n" +
         "                        [--record-audio FILE.wav] [--describe] [--probe] [--script FILE] [--help]";
 
     /// <summary>True with the options, or false with a one-line reason.</summary>
@@ -65,6 +67,12 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--autoplay-hard": o = o with { Autoplay = true, AutoplayHard = true }; break;
+                case "--autoplay-walk":
+                    if ((v = Value()) == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float walk)
+                        || !(walk >= MinimumWalkSeconds && walk <= MaximumWalkSeconds))
+                        return Fail($"--autoplay-walk needs the seconds spent in each level, from {MinimumWalkSeconds} to {MaximumWalkSeconds}", out error);
+                    o = o with { Autoplay = true, AutoplayWalkSeconds = walk };
+                    break;
                 case "--record-audio":
                     if ((v = Value()) == null || v.Trim().Length == 0) return Fail("--record-audio needs a WAV file path", out error);
                     o = o with { RecordAudioPath = v };

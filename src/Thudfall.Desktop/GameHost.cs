@@ -277,7 +277,7 @@ public sealed class GameHost
         DescribeIfAsked();
         var driver = FrameDriver.Current;
         int frames = o.Frames ?? 1;
-        var player = o.Autoplay ? new AutoPlayer(o.Seed ?? 1) { Hard = o.AutoplayHard } : null;
+        var player = o.Autoplay ? new AutoPlayer(o.Seed ?? 1) { Hard = o.AutoplayHard, WalkSeconds = o.AutoplayWalkSeconds } : null;
         // a headless run is a soak: anything that goes wrong fails it with the reason
         var monitor = new Soak.SoakMonitor();
         try
@@ -353,7 +353,7 @@ public sealed class GameHost
             SceneManager.LoadSceneNow(start);
             DescribeIfAsked();
             var driver = FrameDriver.Current;
-            var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) { Hard = o.AutoplayHard } : null;
+            var player = o.Autoplay ? new AutoPlayer(o.Seed ?? Environment.TickCount) { Hard = o.AutoplayHard, WalkSeconds = o.AutoplayWalkSeconds } : null;
             var collections = o.Autoplay ? new Soak.CollectionLog(TimeSpan.FromMinutes(1)) : null;
             int targetFps = -1;
             long frame = 0;

@@ -21,6 +21,9 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>The stand-in player throws every grab hard and downwards (a damage check, not a player).</summary>
     public bool AutoplayHard { get; init; }
+
+    /// <summary>When set, the autoplayer moves on to the next level after this many seconds, always forwards.</summary>
+    public float? AutoplayWalkSeconds { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool Describe { get; init; }
     /// <summary>Toss the ragdoll through the scene many times and report how the level plays.</summary>

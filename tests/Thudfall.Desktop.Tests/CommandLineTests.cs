@@ -24,6 +24,8 @@ public sealed class CommandLineTests
         Assert.False(o.AutoplayHard);
         Assert.True(CommandLine.TryParse(new[] { "--autoplay-hard" }, out var hard, out _));
         Assert.True(hard.Autoplay && hard.AutoplayHard);
+        Assert.True(CommandLine.TryParse(new[] { "--autoplay-walk", "7.5" }, out var walk, out _));
+        Assert.True(walk.Autoplay && walk.AutoplayWalkSeconds == 7.5f);
     }
 
     [Fact]
@@ -57,6 +59,9 @@ public sealed class CommandLineTests
     [InlineData("--size -5x720", "--size")]
     [InlineData("--seed abc", "--seed")]
     [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--autoplay-walk", "--autoplay-walk needs")]
+    [InlineData("--autoplay-walk 0.5", "--autoplay-walk needs")]
+    [InlineData("--autoplay-walk NaN", "--autoplay-walk needs")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames 2.5", "--frames")]

@@ -36,6 +36,22 @@ public sealed class AutoPlayer
     /// </summary>
     public bool Hard { get; set; }
 
+    /// <summary>
+    /// When set, the player walks the levels in order: it moves on to the next one after this many seconds in
+    /// each, never back, so a long run visits every level of the build.
+    /// </summary>
+    public float? WalkSeconds
+    {
+        get => m_walkSeconds;
+        set
+        {
+            m_walkSeconds = value;
+            m_levelTimer = NextLevelDelay();
+        }
+    }
+
+    private float? m_walkSeconds;
+
     /// <summary>Drags started so far.</summary>
     public int Drags { get; private set; }
 
@@ -72,7 +88,7 @@ public sealed class AutoPlayer
         if (AllowSceneChanges && m_levelTimer <= 0f && m_phase == Phase.Waiting)
         {
             m_levelTimer = NextLevelDelay();
-            state.KeysDown.Add(m_random.NextDouble() < 0.8 ? KeyCode.RightArrow : KeyCode.LeftArrow);
+            state.KeysDown.Add(m_walkSeconds != null || m_random.NextDouble() < 0.8 ? KeyCode.RightArrow : KeyCode.LeftArrow);
             LevelChanges++;
             return;
         }
@@ -168,5 +184,5 @@ public sealed class AutoPlayer
     private static Vector2 ClampToScreen(Vector2 p, InputState state) =>
         new(Math.Clamp(p.X, 1f, state.ScreenWidth - 1f), Math.Clamp(p.Y, 1f, state.ScreenHeight - 1f));
 
-    private float NextLevelDelay() => 20f + (float)m_random.NextDouble() * 25f;
+    private float NextLevelDelay() => m_walkSeconds ?? 20f + (float)m_random.NextDouble() * 25f;
 }
