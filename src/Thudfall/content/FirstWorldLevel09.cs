@@ -12,8 +12,6 @@ internal static class FirstWorldLevel09
     public static readonly RoomPalette Palette = new(
         new Color(1f, 0.6f, 0.34f), new Color(0.2f, 0.16f, 0.15f), new Color(0.78f, 0.56f, 0.5f));
 
-    private const float BOMB_REST = 0.3f;
-
     public static void Build(tfGameController gc)
     {
         var t = LevelContent.BuildRegistry();
@@ -36,9 +34,9 @@ internal static class FirstWorldLevel09
 
         // the left: a shelf of bombs, a saw in the corner below
         l.Wall(-8.5f, -0.5f, 7f, 0.5f);
-        l.Point(t.m_templateFireBomb, -9.5f, -0.25f + 0.34f);
-        l.Point(t.m_templateCherryBomb, -7.5f, -0.25f + BOMB_REST);
-        l.Point(t.m_templateCherryBomb, -6f, -0.25f + BOMB_REST);
+        l.StandOn(t.m_templateFireBomb, -9.5f, -0.25f);
+        l.StandOn(t.m_templateCherryBomb, -7.5f, -0.25f);
+        l.StandOn(t.m_templateCherryBomb, -6f, -0.25f);
         l.Saw(-9.4f, -5.85f, 2.2f, 400f);
 
         l.HeadGoal(-5f, 6.9f, 1.8f);

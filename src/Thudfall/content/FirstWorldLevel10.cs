@@ -14,10 +14,6 @@ internal static class FirstWorldLevel10
     public static readonly RoomPalette Palette = new(
         new Color(0.74f, 0.62f, 1f), new Color(0.16f, 0.12f, 0.36f), new Color(0.8f, 0.72f, 1f));
 
-    // a rocket stands this far above what it stands on, a cherry bomb this far
-    private const float ROCKET_REST = 0.37f;
-    private const float BOMB_REST = 0.3f;
-
     public static void Build(tfGameController gc)
     {
         var t = LevelContent.BuildRegistry();
@@ -28,15 +24,15 @@ internal static class FirstWorldLevel10
 
         // the ramp under the start tips down to the left, onto the floor's launch pad
         l.Wall(-2.5f, 0.2f, 8f, 0.5f, 20f);
-        foreach (float x in new[] { -9.5f, -8.3f, -7.1f }) l.Point(t.m_templateRocketHead, x, -7f + ROCKET_REST);
+        foreach (float x in new[] { -9.5f, -8.3f, -7.1f }) l.StandOn(t.m_templateRocketHead, x, -7f);
 
         // a shelf of rockets on the right wall
         l.Wall(8.5f, -1.5f, 7f, 0.5f);
-        foreach (float x in new[] { 7f, 8.5f, 10f }) l.Point(t.m_templateRocketHead, x, -1.25f + ROCKET_REST);
+        foreach (float x in new[] { 7f, 8.5f, 10f }) l.StandOn(t.m_templateRocketHead, x, -1.25f);
 
         l.Point(t.m_templateFly, -5f, 3f);
         l.Saw(1.5f, -5.85f, 2.2f, -400f);
-        l.Point(t.m_templateCherryBomb, 4.5f, -7f + BOMB_REST);
+        l.StandOn(t.m_templateCherryBomb, 4.5f, -7f);
         l.Wedge(12f, -6.1f, 1.6f, 1.8f);
 
         l.HeadGoal(5f, 6.9f, 1.8f);
