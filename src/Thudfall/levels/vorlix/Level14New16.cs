@@ -1,10 +1,61 @@
 namespace Thudfall;
 
 /// <summary>
-/// Vorlix level 16: 33 building calls placing
-/// background box 10, box 7, neutron bomb 1, rocket head 4, health pack 1, +1 pull 4, vase 4, head goal 1.
-/// Its layout is still to be drawn, so its scene is not registered yet.
+/// Vorlix level 16: a counterweight lift — the ragdoll drops down the stairwell onto the long end of a beam,
+/// and the car on the other end, with its vases, goes up the shaft; its four rocket jacks lift it too when pressed.
 /// </summary>
 public class Level14New16 : Test
 {
+    protected override void BuildLevel()
+    {
+        PlaceStart(300, 250);
+
+        // the building: ceiling, floor, the two walls and the wall between stairwell and lift shaft
+        AddBackgroundBox(520, 30, 500, -30, 0);
+        AddBackgroundBox(520, 30, 500, 1730, 0);
+        AddBackgroundBox(30, 870, -30, 850, 0);
+        AddBackgroundBox(30, 870, 1030, 850, 0);
+        AddBackgroundBox(15, 600, 600, 800, 0);
+
+        // the beam's pivot
+        AddBackgroundBox(30, 30, 470, 1705.6, 0.25);
+
+        // the stairwell's landings, and the top landing of the shaft
+        AddBackgroundBox(150, 12, 150, 650, 0.1);
+        AddBackgroundBox(150, 12, 440, 1000, -0.1);
+        AddBackgroundBox(120, 12, 120, 1350, 0.1);
+        AddBackgroundBox(100, 12, 900, 450, 0);
+
+        // the beam, lying on its pivot and on the rocket jacks, and the lift car on its short end
+        AddBox(330, 10, 600, 1653.2, 0);
+        AddBox(10, 60, 740, 1583.2, 0);
+        AddBox(10, 60, 920, 1583.2, 0);
+        AddBox(100, 8, 830, 1515.2, 0);
+        AddBox(20, 20, 790, 1487.2, 0);
+        AddBox(20, 20, 870, 1487.2, 0);
+        AddBox(20, 20, 830, 418, 0);
+
+        // what waits at the top of the shaft for the car
+        AddNeutronBomb(960, 418.6);
+
+        // the jacks under the car
+        AddRocketHead(700, 1681.6);
+        AddRocketHead(770, 1681.6);
+        AddRocketHead(840, 1681.6);
+        AddRocketHead(910, 1681.6);
+
+        AddHealthPack(250, 1150);
+
+        AddPlus1Pull(480, 480);
+        AddPlus1Pull(130, 880);
+        AddPlus1Pull(470, 1200);
+        AddPlus1Pull(300, 1500);
+
+        AddVase(790, 1622.8);
+        AddVase(870, 1622.8);
+        AddVase(880, 417.6);
+        AddVase(600, 179.6);
+
+        AddHeadGoal(70, 130, 1610);
+    }
 }
