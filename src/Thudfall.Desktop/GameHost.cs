@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
@@ -61,6 +62,7 @@ public sealed class GameHost
     {
         var o = _options;
         Log.Configure(_dataDirectory);
+        Application.Version = BuildVersion();
         Preferences.Use(FilePreferenceStore.InDataFolder());
         _settings = HostSettings.Load(_dataDirectory);
         MakerLinks.Use(_settings.MakerPage, _settings.StorePage, _settings.EditorPage);
@@ -335,6 +337,7 @@ public sealed class GameHost
             // Escape is the game's back key, not a way out
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
+            SetWindowIcon();
             if (o.Width == null) FitRememberedSizeToMonitor();
             bool fullScreen = o.FullScreen || (_settings.FullScreen && !fixedStep);
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
@@ -420,6 +423,28 @@ public sealed class GameHost
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         double sinceLaunch = (DateTime.Now - self.StartTime).TotalMilliseconds;
         Log.Info($"First frame drawn {sinceLaunch:0} ms after launch ({StartupSeconds * 1000:0} ms in the host).");
+    }
+
+    /// <summary>The version the build was stamped with (Directory.Build.props), without any source-control suffix.</summary>
+    internal static string BuildVersion()
+    {
+        var stamped = typeof(GameHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(stamped)) return Application.Version;
+        int plus = stamped.IndexOf('+');
+        return plus > 0 ? stamped[..plus] : stamped;
+    }
+
+    // the badge in the title bar and the task switcher, drawn from the same picture the menu entry installs
+    private unsafe void SetWindowIcon()
+    {
+        const int size = 128;
+        var pixels = new uint[size * size];
+        if (TextureSource == null || !TextureSource.Load(ArtNames.AppIcon, size, size, pixels)) return;
+        fixed (uint* p = pixels)
+        {
+            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     private static void FitRememberedSizeToMonitor()

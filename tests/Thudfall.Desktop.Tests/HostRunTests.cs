@@ -6,6 +6,13 @@ namespace Thudfall.Desktop.Tests;
 public sealed class HostRunTests
 {
     [Fact]
+    public void The_version_on_the_title_is_the_one_the_build_was_stamped_with_without_a_source_suffix()
+    {
+        var stamped = typeof(GameHost).Assembly.GetName().Version!;
+        Assert.Equal($"{stamped.Major}.{stamped.Minor}.{stamped.Build}", GameHost.BuildVersion());
+    }
+
+    [Fact]
     public void Headless_runs_without_any_display_and_records_the_mix()
     {
         string dir = HostProcess.TempDir();

@@ -63,6 +63,9 @@ public static class ArtNames
     public const string Backdrop = "backdrops/hills.svg";
     public const string BackdropWinter = "backdrops/hills-winter.svg";
 
+    /// <summary>The program's own icon: the window's, and the one the Linux menu entry installs.</summary>
+    public const string AppIcon = "ui/app-icon.svg";
+
     public const string Button = "ui/button.svg";
     public const string ButtonWide = "ui/button-wide.svg";
     public const string Panel = "ui/panel.svg";

@@ -23,8 +23,8 @@ public class Level27 : Test
         // the pipes, the flagpole and the castle
         AddBackgroundBox(40, 40, 720, 520, 0);
         AddBackgroundBox(40, 80, 1500, 540, 0);
-        AddBackgroundBox(6, 230, 2050, 450, 0);
-        AddBackgroundBox(50, 60, 2150, 620, 0);
+        AddBackgroundBox(6, 230, 2016, 450, 0);
+        AddBackgroundBox(89, 60, 2111, 620, 0);
 
         // springs: one under the start, one at the bottom of each pit and two floating brick rows
         AddRubberBackgroundBox(60, 10, 200, 552, 0);
@@ -72,7 +72,7 @@ public class Level27 : Test
         AddCherryBomb(1420, 604.3);
         AddCherryBomb(1310, 524.3);
         AddCherryBomb(1860, 664.3);
-        AddCherryBomb(2028, 664.3);
+        AddCherryBomb(2050, 544.3);
         AddPressureBomb(720, 462);
         AddPressureBomb(1500, 442);
 
@@ -94,7 +94,7 @@ public class Level27 : Test
         AddVase(40, 539.6);
         AddVase(1015, 599.6);
         AddVase(1815, 659.6);
-        AddVase(2075, 659.6);
+        AddVase(2082, 539.6);
 
         // the winged goons over the pits
         AddFly(300, 150);
@@ -106,6 +106,6 @@ public class Level27 : Test
         AddFly(1850, 200);
 
         // the flag
-        AddHeadGoal(55, 2050, 420);
+        AddHeadGoal(55, 2016, 420);
     }
 }
