@@ -17,7 +17,7 @@ public class Level31New28 : Test
         AddBackgroundBox(470, 20, 450, 1420, 0);
 
         // the floors between the rooms, each with its hole on the other side from the last
-        AddBackgroundBox(300, 12, 300, 330, 0);
+        AddBackgroundBox(300, 12, 300, 330, 0.02);
         AddBackgroundBox(70, 12, 830, 330, 0);
         AddBackgroundBox(70, 12, 70, 680, 0);
         AddBackgroundBox(300, 12, 600, 680, 0);
@@ -26,7 +26,7 @@ public class Level31New28 : Test
         // the attic: a springy wedge under the start and two fan blades sweeping towards the hole
         AddRubberBackgroundTriangle(266.7, 106.1, 0, 130, 264.7);
         AddRotatingTriangle(110, 360, 230, 2.5, 12000);
-        AddRotatingTriangle(110, 520, 200, -2.5, 12000);
+        AddRotatingTriangle(110, 520, 200, 2.5, 12000);
 
         // the hall: a whirling arm under the hole and a blade at the far end
         AddCrankPart(680, 520, -3, 12000, 8);
