@@ -25,8 +25,8 @@ public class Level32New29 : Test
         // the barrel, the plate with its one narrow hole, and the gearbox's motor
         AddBackgroundBox(436, 10, 964, 818, 0);
         AddBackgroundBox(526, 10, 786, 1010, 0);
-        AddBackgroundBox(12, 28, 1300, 856, 0);
-        AddBackgroundBox(12, 28, 1300, 972, 0);
+        AddBackgroundBox(12, 23, 1300, 851, 0);
+        AddBackgroundBox(12, 23, 1300, 977, 0);
         AddBackgroundBox(130, 90, 1270, 718, 0);
 
         // the tray's plate
@@ -54,8 +54,8 @@ public class Level32New29 : Test
         AddCrankPart(1070, 914, 3, 14000, 9.5);
 
         // the knives above and below the way to the plate's hole
-        AddSaw(35, 1245, 856, 22000, 25);
-        AddSaw(35, 1245, 972, 22000, -25);
+        AddSaw(28, 1245, 851, 22000, 25);
+        AddSaw(28, 1245, 976.2, 22000, -25);
 
         // the gearbox: two drive wheels, the handle and its loose blades
         AddRotatingCog(170, 1020, 430, -1.5, 30000);
@@ -73,8 +73,8 @@ public class Level32New29 : Test
         AddPressureBomb(1350, 1282.1);
 
         AddHealthPack(1330, 180);
-        AddHealthPack(750, 1250);
+        AddHealthPack(1356, 1100);
         AddPoisonBottle(570, 400);
-        AddPlus1Pull(110, 1180);
+        AddPlus1Pull(1356, 1200);
     }
 }
