@@ -44,7 +44,7 @@ public class Level02 : Test
         AddRotatingBox(140, 14, 2110, 845, -1.5, 9000);
 
         // the bed of rollers, all turning so that their tops carry things away from the hill
-        for (int i = 0; i < 8; i++) AddCrankPart(935 + 128 * i, 938, -2, 9000, 12);
+        for (int i = 0; i < 8; i++) AddCrankPart(935 + 128 * i, 890, -2, 9000, 12);
 
         // a gondola high over the rollers
         AddCrank(1550, 330, 1, 9000, 9.1, 40);
