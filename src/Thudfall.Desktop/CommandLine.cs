@@ -14,7 +14,8 @@ public static class CommandLine
     public const string Usage =
         "usage: Thudfall.Desktop [--scene NAME] [--size WxH] [--fullscreen] [--data-dir DIR] [--mute] [--seed N]\n" +
         "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay] [--autoplay-hard] [--autoplay-walk SECONDS]\n" +
-        "                        [--record-audio FILE.wav] [--describe] [--probe] [--script FILE] [--help]";
+        "                        [--record-audio FILE.wav] [--describe] [--probe] [--script FILE] [--help]\n" +
+        "                        [--level-file FILE] [--export-level NAME FILE(.json|.cs)]";
 
     /// <summary>True with the options, or false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -83,6 +84,16 @@ public static class CommandLine
                     if ((v = Value()) == null || v.Trim().Length == 0) return Fail("--script needs a file of steps", out error);
                     o = o with { ScriptPath = v };
                     break;
+                case "--level-file":
+                    if ((v = Value()) == null || v.Trim().Length == 0) return Fail("--level-file needs a level file", out error);
+                    o = o with { LevelFilePath = v };
+                    break;
+                case "--export-level":
+                    string? scene = Value();
+                    if (scene == null || scene.Trim().Length == 0 || (v = Value()) == null || v.Trim().Length == 0)
+                        return Fail("--export-level needs a level's scene name and a file, e.g. --export-level \"Vorlix Level 1\" level1.json", out error);
+                    o = o with { ExportLevelScene = scene, ExportLevelPath = v };
+                    break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default:
                     return Fail(flag.StartsWith('-') ? $"unknown option \"{flag}\"" : $"unexpected argument \"{flag}\"", out error);
@@ -93,6 +104,9 @@ public static class CommandLine
             options = o;
             return true;
         }
+        if (o.LevelFilePath != null && o.Scene != null) return Fail("--level-file plays its own level; leave out --scene", out error);
+        // writing a level out builds it without a window and runs no frames
+        if (o.ExportLevelScene != null) o = o with { Headless = true, Frames = o.Frames ?? 0 };
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames N", out error);
         // describing builds the scene and stops: no frames need to run
         if (o.Probe && !o.Headless) return Fail("--probe plays without a window; add --headless", out error);

@@ -90,7 +90,14 @@ public sealed class GameHost
         RenderCheckScene.Register();
         ArtCheckScene.Register();
         FireCheckScenes.Register();
-        string? start = o.Scene ?? (gameScenes > 0 ? SceneManager.GetSceneName(0) : null);
+        if (o.ExportLevelScene != null) return ExportLevel(o.ExportLevelScene, o.ExportLevelPath!);
+        if (o.LevelFilePath != null)
+        {
+            if (!LevelFile.TryLoad(o.LevelFilePath, out var levelFile, out string refused))
+                return Fail($"the level file \"{o.LevelFilePath}\" was refused: {refused}", 2);
+            PlayerLevel.Register(levelFile!);
+        }
+        string? start = o.LevelFilePath != null ? PlayerLevel.SCENE_NAME : o.Scene ?? (gameScenes > 0 ? SceneManager.GetSceneName(0) : null);
         if (start == null) return Fail("the game has no scenes registered; choose one with --scene NAME (\"" + RenderCheckScene.Name + "\" checks the host)", 2);
         if (!SceneManager.IsRegistered(start))
             return Fail($"unknown scene \"{start}\"; scenes: " + string.Join(", ", SceneManager.RegisteredNames.Select(n => "\"" + n + "\"")), 2);
@@ -108,6 +115,34 @@ public sealed class GameHost
         {
             SaveOnTheWayOut();
         }
+    }
+
+    // a catalogue level as a level file, or as the body of a level class when the target ends in .cs
+    private int ExportLevel(string sceneName, string path)
+    {
+        bool drawn = LevelContent.DesignedVorlixLevels.Any(n => LevelCatalogue.SceneName(n - 1, true) == sceneName);
+        if (!drawn)
+            return Fail($"\"{sceneName}\" is not a drawn second-world level; only levels built from calls can be written out", 2);
+        Input.BeginFrame(_input);
+        var file = PlayerLevel.Export(sceneName);
+        if (file == null) return Fail($"\"{sceneName}\" has no builder to read its calls from", 2);
+        try
+        {
+            if (path.EndsWith(".cs", StringComparison.OrdinalIgnoreCase))
+            {
+                string className = Path.GetFileNameWithoutExtension(path);
+                if (className.Length == 0 || !(char.IsLetter(className[0]) || className[0] == '_') || !className.All(c => char.IsLetterOrDigit(c) || c == '_'))
+                    return Fail($"\"{className}\" cannot name a level class; name the .cs file as the class", 2);
+                File.WriteAllText(path, file.ToLevelClass(className));
+            }
+            else file.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail($"cannot write \"{path}\": {e.Message}", 1);
+        }
+        Console.Out.WriteLine($"wrote {file.Calls.Count} calls of \"{file.Name}\" to {path}");
+        return 0;
     }
 
     private int _savedOnTheWayOut;

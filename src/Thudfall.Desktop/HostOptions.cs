@@ -31,6 +31,11 @@ public sealed record HostOptions
     /// <summary>A file of steps played through the host's input (clicks by element name, keys, waits, expected scenes).</summary>
     public string? ScriptPath { get; init; }
     public bool Help { get; init; }
+    /// <summary>A level file to play in place of a scene.</summary>
+    public string? LevelFilePath { get; init; }
+    /// <summary>A catalogue level to write out as a level file (or as a level class when the target ends in .cs), then exit.</summary>
+    public string? ExportLevelScene { get; init; }
+    public string? ExportLevelPath { get; init; }
 
     /// <summary>Frames run at a fixed step, for results that do not depend on the machine.</summary>
     public bool FixedStep => Frames.HasValue;

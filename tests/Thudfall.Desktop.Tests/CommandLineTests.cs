@@ -29,6 +29,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Level_files_are_played_and_written_from_the_command_line()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--level-file", "pit.json", "--headless", "--probe" }, out var play, out var error), error);
+        Assert.Equal("pit.json", play.LevelFilePath);
+        Assert.True(CommandLine.TryParse(new[] { "--export-level", "Vorlix Level 1", "one.json" }, out var export, out error), error);
+        Assert.Equal(("Vorlix Level 1", "one.json"), (export.ExportLevelScene, export.ExportLevelPath));
+        // writing a level needs no window
+        Assert.True(export.Headless);
+    }
+
+    [Fact]
     public void No_arguments_keep_the_defaults()
     {
         Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var o, out _));
@@ -69,6 +80,9 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--headless --frames 3 --screenshot a.png", "cannot be used with --headless")]
     [InlineData("--record-audio", "--record-audio needs")]
+    [InlineData("--level-file", "--level-file needs")]
+    [InlineData("--level-file a.json --scene Level_1", "leave out --scene")]
+    [InlineData("--export-level Level_1", "--export-level needs")]
     public void Bad_lines_say_why(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));

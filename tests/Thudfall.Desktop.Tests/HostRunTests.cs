@@ -13,6 +13,25 @@ public sealed class HostRunTests
     }
 
     [Fact]
+    public void A_catalogue_level_written_to_a_file_plays_from_it_and_a_bad_file_exits_with_2()
+    {
+        string dir = HostProcess.TempDir();
+        string file = Path.Combine(dir, "one.json");
+        var export = HostProcess.Run(new[] { "--export-level", "Vorlix Level 1", file, "--data-dir", dir }, withDisplay: false);
+        Assert.True(export.ExitCode == 0, export.StdErr);
+        var described = HostProcess.Run(new[] { "--headless", "--level-file", file, "--describe", "--data-dir", dir }, withDisplay: false);
+        Assert.True(described.ExitCode == 0, described.StdErr);
+        Assert.Contains("\"head goal\":1", described.StdOut);
+        Assert.Contains("\"calls\":" + LevelCensus.World2[0].Calls + ",", described.StdOut);
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"AddCrankPart\"", "\"AddCrankShaft\""));
+        var refused = HostProcess.Run(new[] { "--headless", "--level-file", file, "--describe", "--data-dir", dir }, withDisplay: false);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("(AddCrankShaft): unknown operation", refused.StdErr);
+        Assert.DoesNotContain("\"calls\"", refused.StdOut);
+    }
+
+    [Fact]
     public void Headless_runs_without_any_display_and_records_the_mix()
     {
         string dir = HostProcess.TempDir();

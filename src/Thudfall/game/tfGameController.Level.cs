@@ -9,6 +9,12 @@ public partial class tfGameController
 
     private void ShowLevelName()
     {
+        if (m_playerLevelName != null)
+        {
+            if (m_textLevelName != null) m_textLevelName.Content = m_playerLevelName;
+            if (m_textLevelCreator != null) m_textLevelCreator.Content = PlayerLevel.Current?.Maker is { Length: > 0 } maker ? "by " + maker : "";
+            return;
+        }
         if (!m_isVorlix)
         {
             if (m_textLevelName != null) m_textLevelName.Content = NameAt(m_levelNamesWorld1, sm_currentLevelID);

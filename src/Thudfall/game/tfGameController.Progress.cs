@@ -17,7 +17,7 @@ public partial class tfGameController
     }
 
     // ---- progress: unlocks, characters and prices ----
-    public bool IsLevelUnlocked() => (m_isVorlix ? sm_levelsUnlockedWorld2 : sm_levelsUnlockedWorld1)[sm_currentLevelID] > 0;
+    public bool IsLevelUnlocked() => m_playerLevelName != null || (m_isVorlix ? sm_levelsUnlockedWorld2 : sm_levelsUnlockedWorld1)[sm_currentLevelID] > 0;
 
     public void ShowBuyTheLevelTexts(bool show)
     {

@@ -25,8 +25,22 @@ public partial class tfGameController
         RefreshScoreTexts();
     }
 
+    /// <summary>Set on a level made by a player: it scores into a best of its own, kept under its name, and unlocks nothing.</summary>
+    public string? m_playerLevelName;
+
+    private string PlayerBestKey => "player_level_best." + m_playerLevelName;
+
+    private int Best => m_playerLevelName != null
+        ? Preferences.GetInt(PlayerBestKey)
+        : (sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1)[sm_currentLevelID];
+
     private void KeepBest()
     {
+        if (m_playerLevelName != null)
+        {
+            if (Preferences.GetInt(PlayerBestKey) < m_levelScore) Preferences.SetInt(PlayerBestKey, m_levelScore);
+            return;
+        }
         var best = sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1;
         if (best[sm_currentLevelID] < m_levelScore) best[sm_currentLevelID] = m_levelScore;
     }
@@ -53,8 +67,7 @@ public partial class tfGameController
     {
         if (m_textPain != null) m_textPain.Content = "SCORE $" + GetPointsString(m_levelScore);
         RefreshTotalText();
-        var best = sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1;
-        if (m_textBest != null) m_textBest.Content = "BEST\n$" + GetPointsString(best[sm_currentLevelID]);
+        if (m_textBest != null) m_textBest.Content = "BEST\n$" + GetPointsString(Best);
     }
 
     private void RefreshTotalText()

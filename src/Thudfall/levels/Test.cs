@@ -63,11 +63,19 @@ public class Test : Component
 
     protected override void Awake()
     {
+        m_recording = true;
         // the catalogue knows which levels are played in snow; the flag holds before the first building call
         if (LevelCatalogue.IsWinter(GetType())) m_isWinterMode = true;
         // the level's own calls reach the running builder while it builds
         sm_instance = this;
-        BuildLevel();
+        try
+        {
+            BuildLevel();
+        }
+        finally
+        {
+            m_recording = false;
+        }
     }
 
     protected override void OnEnable() => sm_instance = this;
@@ -75,6 +83,49 @@ public class Test : Component
     /// <summary>The level's start-up: one fixed sequence of building calls, PlaceStart first.</summary>
     protected virtual void BuildLevel()
     {
+    }
+
+    // ---- the calls as made, for writing the level to a file
+
+    private bool m_recording;
+    private readonly List<(LevelCall Call, List<LevelCall>? After)> m_recorded = [];
+    private readonly Dictionary<b2Body, int> m_callOfBody = [];
+
+    /// <summary>The body the last building call made (null after a call that makes none); WakeUp and SetOnFire in a file act on it.</summary>
+    public b2Body? m_lastBody;
+
+    /// <summary>
+    /// The calls this level made while it built, in order, each wake-up and fire right after the call whose body it
+    /// acts on (a level that lit a body it made earlier is written as if it lit it at once).
+    /// </summary>
+    public IReadOnlyList<LevelCall> RecordedCalls()
+    {
+        var calls = new List<LevelCall>();
+        foreach (var (call, after) in m_recorded)
+        {
+            calls.Add(call);
+            if (after != null) calls.AddRange(after);
+        }
+        return calls;
+    }
+
+    private b2Body? Made(b2Body? body, string op, params double[] args)
+    {
+        m_lastBody = body;
+        if (!m_recording) return body;
+        m_recorded.Add((new LevelCall(op, args), null));
+        if (body != null) m_callOfBody[body] = m_recorded.Count - 1;
+        return body;
+    }
+
+    /// <summary>A wake-up or a fire the level put on a body one of its calls made.</summary>
+    internal void RecordOn(b2Body? body, string op, params double[] args)
+    {
+        if (!m_recording || body == null || !m_callOfBody.TryGetValue(body, out int index)) return;
+        var (call, after) = m_recorded[index];
+        after ??= [];
+        after.Add(new LevelCall(op, args));
+        m_recorded[index] = (call, after);
     }
 
     // every building call the level makes, for checking a level against its plan
@@ -110,28 +161,29 @@ public class Test : Component
     public void PlaceStart(double x, double y)
     {
         CountCall();
+        Made(null, "PlaceStart", x, y);
         tfGameController.SetStartPositionForRagdoll((float)(x * K), (float)(-y * K));
     }
 
     // ---- background pieces: fixed scenery at the running background depth
 
     public b2Body? AddBackgroundBox(double hw, double hh, double x, double y, double a) =>
-        Counted(AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBox, Templates.m_templateOrientedBGBoxSnow));
+        Made(Counted(AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBox, Templates.m_templateOrientedBGBoxSnow)), "AddBackgroundBox", hw, hh, x, y, a);
 
     public b2Body? AddRubberBackgroundBox(double hw, double hh, double x, double y, double a) =>
-        Counted(AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBoxRubber, null));
+        Made(Counted(AddSceneryBox(hw, hh, x, y, a, Templates.m_templateOrientedBGBoxRubber, null)), "AddRubberBackgroundBox", hw, hh, x, y, a);
 
     public b2Body? AddBackgroundTriangle(double w, double h, double a, double x, double y) =>
-        Counted(AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangle, Templates.m_templateOrientedBGTriangleSnow));
+        Made(Counted(AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangle, Templates.m_templateOrientedBGTriangleSnow)), "AddBackgroundTriangle", w, h, a, x, y);
 
     public b2Body? AddRubberBackgroundTriangle(double w, double h, double a, double x, double y) =>
-        Counted(AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangleRubber, null));
+        Made(Counted(AddSceneryTriangle(w, h, a, x, y, Templates.m_templateOrientedBGTriangleRubber, null)), "AddRubberBackgroundTriangle", w, h, a, x, y);
 
     public b2Body? AddBackgroundBall(double r, double x, double y) =>
-        Counted(AddSceneryBall(r, x, y, Templates.m_templateBGBall, Templates.m_templateBGBallSnow));
+        Made(Counted(AddSceneryBall(r, x, y, Templates.m_templateBGBall, Templates.m_templateBGBallSnow)), "AddBackgroundBall", r, x, y);
 
     public b2Body? AddRubberBackgroundBall(double r, double x, double y) =>
-        Counted(AddSceneryBall(r, x, y, Templates.m_templateBGBallRubber, null));
+        Made(Counted(AddSceneryBall(r, x, y, Templates.m_templateBGBallRubber, null)), "AddRubberBackgroundBall", r, x, y);
 
     private b2Body? AddSceneryBox(double hw, double hh, double x, double y, double a, GameObject? plain, GameObject? snow)
     {
@@ -168,7 +220,9 @@ public class Test : Component
 
     // ---- loose bodies: placed asleep at the plane of play
 
-    public b2Body? AddBox(double hw, double hh, double x, double y, double a)
+    public b2Body? AddBox(double hw, double hh, double x, double y, double a) => Made(AddBoxCall(hw, hh, x, y, a), "AddBox", hw, hh, x, y, a);
+
+    private b2Body? AddBoxCall(double hw, double hh, double x, double y, double a)
     {
         CountCall();
         float ew = (float)(hw * K * 0.999);
@@ -176,7 +230,9 @@ public class Test : Component
         return AddLooseBox(ew, eh, x, y, a, Templates.m_templateOrientedBox);
     }
 
-    public b2Body? AddBurnableBox(double hw, double hh, double x, double y, double a)
+    public b2Body? AddBurnableBox(double hw, double hh, double x, double y, double a) => Made(AddBurnableBoxCall(hw, hh, x, y, a), "AddBurnableBox", hw, hh, x, y, a);
+
+    private b2Body? AddBurnableBoxCall(double hw, double hh, double x, double y, double a)
     {
         CountCall();
         float ew = (float)(hw * K);
@@ -196,7 +252,9 @@ public class Test : Component
         return go.GetComponent<b2Body>();
     }
 
-    public b2Body? AddBall(double r, double x, double y, int kind)
+    public b2Body? AddBall(double r, double x, double y, int kind) => Made(AddBallCall(r, x, y, kind), "AddBall", r, x, y, kind);
+
+    private b2Body? AddBallCall(double r, double x, double y, int kind)
     {
         CountCall();
         var p = Place(x, y);
@@ -214,7 +272,9 @@ public class Test : Component
 
     // ---- mechanisms: motor-driven, awake
 
-    public b2Body? AddSaw(double r, double x, double y, double force, double speed)
+    public b2Body? AddSaw(double r, double x, double y, double force, double speed) => Made(AddSawCall(r, x, y, force, speed), "AddSaw", r, x, y, force, speed);
+
+    private b2Body? AddSawCall(double r, double x, double y, double force, double speed)
     {
         CountCall();
         var p = Place(x, y);
@@ -228,7 +288,9 @@ public class Test : Component
         return go.GetComponent<b2Body>();
     }
 
-    public b2Body? AddRotatingCog(double r, double x, double y, double speed, double force)
+    public b2Body? AddRotatingCog(double r, double x, double y, double speed, double force) => Made(AddRotatingCogCall(r, x, y, speed, force), "AddRotatingCog", r, x, y, speed, force);
+
+    private b2Body? AddRotatingCogCall(double r, double x, double y, double speed, double force)
     {
         CountCall();
         var p = Place(x, y);
@@ -241,7 +303,9 @@ public class Test : Component
         return go.GetComponent<b2Body>();
     }
 
-    public b2Body? AddRotatingTriangle(double size, double x, double y, double speed, double force)
+    public b2Body? AddRotatingTriangle(double size, double x, double y, double speed, double force) => Made(AddRotatingTriangleCall(size, x, y, speed, force), "AddRotatingTriangle", size, x, y, speed, force);
+
+    private b2Body? AddRotatingTriangleCall(double size, double x, double y, double speed, double force)
     {
         CountCall();
         var p = Place(x, y);
@@ -255,7 +319,9 @@ public class Test : Component
         return go.GetComponent<b2Body>();
     }
 
-    public b2Body? AddRotatingBox(double hw, double hh, double x, double y, double speed, double force)
+    public b2Body? AddRotatingBox(double hw, double hh, double x, double y, double speed, double force) => Made(AddRotatingBoxCall(hw, hh, x, y, speed, force), "AddRotatingBox", hw, hh, x, y, speed, force);
+
+    private b2Body? AddRotatingBoxCall(double hw, double hh, double x, double y, double speed, double force)
     {
         CountCall();
         var p = Place(x, y);
@@ -270,7 +336,9 @@ public class Test : Component
         return go.GetComponent<b2Body>();
     }
 
-    public b2Body? AddCrankPart(double x, double y, double speed, double force, double size)
+    public b2Body? AddCrankPart(double x, double y, double speed, double force, double size) => Made(AddCrankPartCall(x, y, speed, force, size), "AddCrankPart", x, y, speed, force, size);
+
+    private b2Body? AddCrankPartCall(double x, double y, double speed, double force, double size)
     {
         CountCall();
         var p = Place(x, y);
@@ -284,7 +352,9 @@ public class Test : Component
         return go.GetComponent<b2Body>();
     }
 
-    public b2Body? AddCrank(double x, double y, double speed, double force, double size, double platformWidth)
+    public b2Body? AddCrank(double x, double y, double speed, double force, double size, double platformWidth) => Made(AddCrankCall(x, y, speed, force, size, platformWidth), "AddCrank", x, y, speed, force, size, platformWidth);
+
+    private b2Body? AddCrankCall(double x, double y, double speed, double force, double size, double platformWidth)
     {
         CountCall();
         var p = Place(x, y);
@@ -322,18 +392,24 @@ public class Test : Component
 
     // ---- point objects: asleep, the template's own scale
 
-    public b2Body? AddCherryBomb(double x, double y) => Counted(AddPoint(Templates.m_templateCherryBomb, x, y));
-    public b2Body? AddNeutronBomb(double x, double y) => Counted(AddPoint(Templates.m_templateNeutronBomb, x, y));
-    public b2Body? AddFireBomb(double x, double y) => Counted(AddPoint(Templates.m_templateFireBomb, x, y));
-    public b2Body? AddPressureBomb(double x, double y) => Counted(AddPoint(Templates.m_templatePressureBomb, x, y));
-    public b2Body? AddRocketHead(double x, double y) => Counted(AddPoint(Templates.m_templateRocketHead, x, y));
-    public b2Body? AddHealthPack(double x, double y) => Counted(AddPoint(Templates.m_templateHealthPack, x, y));
-    public b2Body? AddPoisonBottle(double x, double y) => Counted(AddPoint(Templates.m_templatePoisonBottle, x, y));
-    public b2Body? AddPlus1Pull(double x, double y) => Counted(AddPoint(Templates.m_templatePlus1Pull, x, y));
-    public b2Body? AddVase(double x, double y) => Counted(AddPoint(Templates.m_templateVase, x, y));
-    public b2Body? AddFly(double x, double y) => Counted(AddPoint(Templates.m_templateFly, x, y));
+    public b2Body? AddCherryBomb(double x, double y) => AddPoint(Templates.m_templateCherryBomb, x, y, nameof(AddCherryBomb));
+    public b2Body? AddNeutronBomb(double x, double y) => AddPoint(Templates.m_templateNeutronBomb, x, y, nameof(AddNeutronBomb));
+    public b2Body? AddFireBomb(double x, double y) => AddPoint(Templates.m_templateFireBomb, x, y, nameof(AddFireBomb));
+    public b2Body? AddPressureBomb(double x, double y) => AddPoint(Templates.m_templatePressureBomb, x, y, nameof(AddPressureBomb));
+    public b2Body? AddRocketHead(double x, double y) => AddPoint(Templates.m_templateRocketHead, x, y, nameof(AddRocketHead));
+    public b2Body? AddHealthPack(double x, double y) => AddPoint(Templates.m_templateHealthPack, x, y, nameof(AddHealthPack));
+    public b2Body? AddPoisonBottle(double x, double y) => AddPoint(Templates.m_templatePoisonBottle, x, y, nameof(AddPoisonBottle));
+    public b2Body? AddPlus1Pull(double x, double y) => AddPoint(Templates.m_templatePlus1Pull, x, y, nameof(AddPlus1Pull));
+    public b2Body? AddVase(double x, double y) => AddPoint(Templates.m_templateVase, x, y, nameof(AddVase));
+    public b2Body? AddFly(double x, double y) => AddPoint(Templates.m_templateFly, x, y, nameof(AddFly));
 
-    private b2Body? AddPoint(GameObject? template, double x, double y)
+    private b2Body? AddPoint(GameObject? template, double x, double y, string op)
+    {
+        CountCall();
+        return Made(PlacePoint(template, x, y), op, x, y);
+    }
+
+    private b2Body? PlacePoint(GameObject? template, double x, double y)
     {
         var go = Create(template, Place(x, y), LOOSE_DEPTH, Quaternion.Identity);
         if (go == null) return null;
@@ -344,6 +420,7 @@ public class Test : Component
     public void AddHeadGoal(double r, double x, double y)
     {
         CountCall();
+        Made(null, "AddHeadGoal", r, x, y);
         var go = Create(Templates.m_templateHeadGoal, Place(x, y), LOOSE_DEPTH, sm_rotationX);
         if (go == null) return;
         float g = (float)(0.65 * r / m_scaleDivisor);
@@ -352,7 +429,11 @@ public class Test : Component
 
     public static void SetOnFire(b2Body? body, bool darken)
     {
-        if (sm_instance != null && sm_instance.IsAlive) sm_instance.CountCall();
+        if (sm_instance != null && sm_instance.IsAlive)
+        {
+            sm_instance.CountCall();
+            sm_instance.RecordOn(body, "SetOnFire", darken ? 1 : 0);
+        }
         if (body != null && body.IsAlive) body.m_setOnFireByBuilder = true;
         Ignite(body, darken);
     }

@@ -12,6 +12,8 @@ public class b2Body : Component
     public void WakeUp()
     {
         m_wokenByBuilder = true;
+        var builder = Test.GetInstance();
+        if (builder != null && builder.IsAlive) builder.RecordOn(this, "WakeUp");
         GetComponent<Rigidbody>()?.WakeUp();
     }
 }
