@@ -10,7 +10,8 @@ public class ImageScaleToOne : Component
     {
         var scale = Transform.LocalScale;
         if (scale.X >= 1f) return;
-        float x = scale.X + Time.DeltaTime;
+        // in real time, so a panel over a paused level still opens
+        float x = scale.X + Time.UnscaledDeltaTime;
         Transform.LocalScale = new Vector3(x, x, scale.Z);
     }
 }

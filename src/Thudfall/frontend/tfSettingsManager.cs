@@ -54,7 +54,8 @@ public class tfSettingsManager : Component
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
+        // real time: the panel also opens over a paused level
+        float dt = Time.UnscaledDeltaTime;
         float sfx = m_sliderSFX?.Value ?? sm_volumeSFX;
         float bgm = m_sliderBGM?.Value ?? sm_volumeBGM;
 
