@@ -10,8 +10,8 @@ public class ImageScaleToOne : Component
     {
         var scale = Transform.LocalScale;
         if (scale.X >= 1f) return;
-        // in real time, so a panel over a paused level still opens
-        float x = scale.X + Time.UnscaledDeltaTime;
+        // a panel over a paused level still opens, in real time
+        float x = scale.X + (Time.TimeScale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime);
         Transform.LocalScale = new Vector3(x, x, scale.Z);
     }
 }

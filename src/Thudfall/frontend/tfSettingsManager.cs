@@ -54,8 +54,8 @@ public class tfSettingsManager : Component
 
     protected override void Update()
     {
-        // real time: the panel also opens over a paused level
-        float dt = Time.UnscaledDeltaTime;
+        // over a paused level the panel runs in real time
+        float dt = Time.TimeScale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime;
         float sfx = m_sliderSFX?.Value ?? sm_volumeSFX;
         float bgm = m_sliderBGM?.Value ?? sm_volumeBGM;
 
