@@ -58,13 +58,13 @@ public class Level02 : Test
         AddPlus1Pull(1150, 220);
         AddPlus1Pull(1900, 300);
 
-        AddVase(225, 402.8);
+        AddVase(195, 399.2);
         AddVase(2240, 539.6);
         AddVase(2240, 279.6);
         AddVase(1150, 309.6);
         AddVase(2280, 979.6);
         AddVase(1915, 919.6);
 
-        AddHeadGoal(70, 1450, 870);
+        AddHeadGoal(70, 1450, 790);
     }
 }
