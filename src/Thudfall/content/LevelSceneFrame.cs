@@ -34,6 +34,8 @@ public static class LevelSceneFrame
         BuildCamera(startPoint);
         BuildLight();
         new GameObject("SFX Manager").AddComponent<tfSFXManager>();
+        // the last seconds of every level are kept for the replay
+        ReplayRecording.RecordScene(SceneManager.ActiveScene);
         MusicRig.Add(MusicRig.TrackForLevel(levelID, isVorlix));
         BuildParticles();
 

@@ -51,7 +51,7 @@ public partial class tfGameController
 
     private void RefreshScoreTexts()
     {
-        if (m_textPain != null) m_textPain.Content = "SCORE $" + GetPointsString(m_levelScore);
+        if (m_textPain != null) ReplayRecording.ScoreLine = m_textPain.Content = "SCORE $" + GetPointsString(m_levelScore);
         RefreshTotalText();
         var best = sm_isVorlix ? sm_bestWorld2 : sm_bestWorld1;
         if (m_textBest != null) m_textBest.Content = "BEST\n$" + GetPointsString(best[sm_currentLevelID]);
