@@ -18,9 +18,12 @@ public sealed class ScenesBenchmark : IBenchmark
 
     public string Name => "scenes";
 
+    /// <summary>The scenes to measure; every registered scene when empty.</summary>
+    public List<string> Only { get; } = new();
+
     public void Run(BenchReport report)
     {
-        var names = BenchGame.SceneNames();
+        var names = Only.Count > 0 ? Only : BenchGame.SceneNames();
         report.Line($"Each scene: {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames measured at 1280×720 input, the autoplayer pressing and throwing body parts (no retries, no level changes). Goals: median ≤ 1.67 ms, p99 ≤ 4.2 ms, < 1 KB allocated per frame, load < 150 ms.");
         report.Line();
         var rows = new List<string[]>();

@@ -65,6 +65,8 @@ public sealed class GameHost
         Application.Version = BuildVersion();
         Preferences.Use(FilePreferenceStore.InDataFolder());
         _settings = HostSettings.Load(_dataDirectory);
+        tfKeyBindings.sm_reportable = KeyMap.Reportable;
+        tfKeyBindings.Load();
         MakerLinks.Use(_settings.MakerPage, _settings.StorePage, _settings.EditorPage);
         StoreSettings.Use(_settings.Store, _settings.LatestVersionAddress, _settings.UpdatePage);
         Analytics.Use(new FileAnalytics(Path.Combine(_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = _settings.Analytics });
@@ -366,7 +368,7 @@ public sealed class GameHost
             while (!Raylib.WindowShouldClose() && !StopAsked)
             {
                 bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+                if (KeyMap.Pressed(tfKeyBindings.KeyOf(GameAction.FullScreen)) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
                 if (!fixedStep && targetFps != Application.TargetFrameRate)
                 {
                     targetFps = Application.TargetFrameRate;

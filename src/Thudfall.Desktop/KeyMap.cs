@@ -8,6 +8,18 @@ public static class KeyMap
 {
     public static readonly (KeyboardKey Key, KeyCode Code)[] Pairs = Build();
 
+    /// <summary>Every game key the window can report.</summary>
+    public static readonly HashSet<KeyCode> Reportable = Pairs.Select(p => p.Code).ToHashSet();
+
+    /// <summary>Whether any window key of <paramref name="code"/> went down this frame.</summary>
+    public static bool Pressed(KeyCode code)
+    {
+        if (code == KeyCode.None) return false;
+        foreach (var (key, c) in Pairs)
+            if (c == code && Raylib.IsKeyPressed(key)) return true;
+        return false;
+    }
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var list = new List<(KeyboardKey, KeyCode)>();

@@ -11,7 +11,7 @@ internal static class FirstWorldLevel04
     public static readonly Vector3 StartPoint = new Vector3(0f, 5.6f, 0f);
 
     public static readonly RoomPalette Palette = new(
-        new Color(1f, 0.84f, 0.92f), new Color(0.42f, 0.2f, 0.38f), new Color(1f, 0.78f, 0.9f));
+        new Color(1f, 0.74f, 0.86f), new Color(0.42f, 0.2f, 0.38f), new Color(1f, 0.76f, 0.88f));
 
     public static void Build(tfGameController gc)
     {

@@ -12,9 +12,6 @@ internal static class FirstWorldLevel08
     public static readonly RoomPalette Palette = new(
         new Color(1f, 0.76f, 0.74f), new Color(0.42f, 0.1f, 0.14f), new Color(1f, 0.72f, 0.72f));
 
-    // a cherry bomb's round body sits this far above what it rests on
-    private const float BOMB_REST = 0.3f;
-
     public static void Build(tfGameController gc)
     {
         var t = LevelContent.BuildRegistry();
@@ -26,9 +23,9 @@ internal static class FirstWorldLevel08
         l.Wall(-8.5f, 0.5f, 7f, 0.5f);
         l.Wall(8.5f, 0.5f, 7f, 0.5f);
         foreach (float x in new[] { -10.5f, -8.5f, -6.5f, 6.5f, 8.5f, 10.5f })
-            l.Point(t.m_templateCherryBomb, x, 0.75f + BOMB_REST);
+            l.StandOn(t.m_templateCherryBomb, x, 0.75f);
         foreach (float x in new[] { -6f, -3.5f, 3.5f })
-            l.Point(t.m_templateCherryBomb, x, -7f + BOMB_REST);
+            l.StandOn(t.m_templateCherryBomb, x, -7f);
 
         l.RubberPad(0f, -6.8f, 2.4f, 0.4f);
         // a saw near the right corner, well away from the bombs, turning back towards the room
@@ -36,9 +33,9 @@ internal static class FirstWorldLevel08
         l.Wedge(-12f, -6.1f, 1.6f, 1.8f);
 
         l.HeadGoal(5f, 6.9f, 1.8f);
-        l.Point(t.m_templateVase, -10f, -6.6f);
-        l.Point(t.m_templateVase, 6f, -6.6f);
-        l.Point(t.m_templatePlus1Pull, 0f, 1.5f);
+        l.StandOn(t.m_templateVase, -10f, -7f);
+        l.StandOn(t.m_templateVase, 6f, -7f);
+        l.Point(t.m_templatePlus1Pull, 1.8f, 3f);
         l.Point(t.m_templatePlus1Pull, -9f, 4.5f);
     }
 }

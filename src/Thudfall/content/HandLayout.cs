@@ -98,6 +98,9 @@ internal sealed class HandLayout
     /// <summary>Sets a placed object burning, as it would be if it had caught from a flame before the room opened.</summary>
     public static void Ignite(GameObject go)
     {
+        // counted as set burning by the level, as the builder's fires are
+        var handle = go.GetComponent<b2Body>();
+        if (handle != null) handle.m_setOnFireByBuilder = true;
         var burn = go.GetComponent<tfBurnManager>() ?? go.AddComponent<tfBurnManager>();
         burn.SetInFlames(true);
     }
@@ -180,6 +183,17 @@ internal sealed class HandLayout
         if (body != null) body.Mass = w * h;
         Drive(go, degreesPerSecond, force);
         return go;
+    }
+
+    /// <summary>A point object (bomb, rocket, vase) standing upright on a surface whose top is at <paramref name="surfaceY"/>.</summary>
+    public GameObject StandOn(GameObject? template, float x, float surfaceY) => Point(template, x, surfaceY + RestHeight(template));
+
+    // how far above what it stands on the centre of a template's own collider sits
+    private static float RestHeight(GameObject? template)
+    {
+        if (template?.GetComponent<CircleCollider>() is { } circle) return circle.Radius;
+        if (template?.GetComponent<BoxCollider>() is { } box) return box.Size.Y * 0.5f;
+        return 0f;
     }
 
     public GameObject Point(GameObject? template, float x, float y)

@@ -27,6 +27,9 @@ public static class LevelContent
         new(6, FirstWorldLevel06.Build, FirstWorldLevel06.StartPoint),
         new(7, FirstWorldLevel07.Build, FirstWorldLevel07.StartPoint),
         new(8, FirstWorldLevel08.Build, FirstWorldLevel08.StartPoint),
+        new(9, FirstWorldLevel09.Build, FirstWorldLevel09.StartPoint),
+        new(10, FirstWorldLevel10.Build, FirstWorldLevel10.StartPoint),
+        new(11, FirstWorldLevel11.Build, FirstWorldLevel11.StartPoint, TurningGravity: true),
     ];
 
     public static void RegisterAll()

@@ -41,7 +41,7 @@ public class tfBoosterManager : Component
     protected override void Update()
     {
         // the card takes the back key too: leaving mid-showing would leave the flow without its screen
-        if (Input.GetKeyDown(KeyCode.Escape) && !Adverts.IsShowing) OnPressedBack();
+        if (tfKeyBindings.Pressed(GameAction.Back) && !Adverts.IsShowing) OnPressedBack();
     }
 
     public void OnPressedPlus3Pulls()

@@ -84,7 +84,7 @@ public class tfCharacterSelectionManager : Component
     protected override void Update()
     {
         if (Adverts.IsShowing) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) OnPressedBack();
+        if (tfKeyBindings.Pressed(GameAction.Back)) OnPressedBack();
         if (Input.GetKeyDown(KeyCode.LeftArrow)) OnPressedPrev();
         if (Input.GetKeyDown(KeyCode.RightArrow)) OnPressedNext();
 

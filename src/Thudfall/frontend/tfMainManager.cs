@@ -62,7 +62,7 @@ public class tfMainManager : Component
             string key = tfGameController.KEY_TOTAL_PAIN;
             Preferences.SetInt(key, Preferences.HasKey(key) ? Preferences.GetInt(key) + DEVELOPER_PAIN_GIFT : DEVELOPER_PAIN_GIFT);
         }
-        if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
+        if (tfKeyBindings.Pressed(GameAction.Back)) OnBackKey();
         else if (Input.GetKeyDown(KeyCode.Return)) OnEnterKey();
     }
 

@@ -67,7 +67,7 @@ public class tfVorlixWorldSelectionManager : Component
         bool infoOpen = false;
         foreach (var go in m_fanMadeInfoWindows)
             if (GameObject.Exists(go) && go.ActiveSelf) infoOpen = true;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (tfKeyBindings.Pressed(GameAction.Back))
         {
             if (infoOpen) OnClickedInfoOk();
             else OnClickedMain();

@@ -141,14 +141,16 @@ public partial class tfGameController
     {
         float dt = Time.DeltaTime;
 
-        if (m_levelStarted && Input.GetKeyDown(KeyCode.R)) OnPressedRetry();
-        if (Input.GetKeyDown(KeyCode.Escape)) OnPressedMain();
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) OnPressedLevelPrev();
-        if (Input.GetKeyDown(KeyCode.RightArrow)) OnPressedLevelNext();
-        if (Input.GetKeyDown(KeyCode.UpArrow)) m_zoomInHeld = true;
-        if (Input.GetKeyUp(KeyCode.UpArrow)) m_zoomInHeld = false;
-        if (Input.GetKeyDown(KeyCode.DownArrow)) m_zoomOutHeld = true;
-        if (Input.GetKeyUp(KeyCode.DownArrow)) m_zoomOutHeld = false;
+        if (m_levelStarted && tfKeyBindings.Pressed(GameAction.Retry)) OnPressedRetry();
+        if (tfKeyBindings.Pressed(GameAction.Back)) OnPressedMain();
+        if (tfKeyBindings.Pressed(GameAction.PreviousLevel)) OnPressedLevelPrev();
+        if (tfKeyBindings.Pressed(GameAction.NextLevel)) OnPressedLevelNext();
+        if (tfKeyBindings.Pressed(GameAction.PreviousPart)) OnPressedPrevBodypart();
+        if (tfKeyBindings.Pressed(GameAction.NextPart)) OnPressedNextBodypart();
+        if (tfKeyBindings.Pressed(GameAction.ZoomIn)) m_zoomInHeld = true;
+        if (tfKeyBindings.Released(GameAction.ZoomIn)) m_zoomInHeld = false;
+        if (tfKeyBindings.Pressed(GameAction.ZoomOut)) m_zoomOutHeld = true;
+        if (tfKeyBindings.Released(GameAction.ZoomOut)) m_zoomOutHeld = false;
 
         if (m_neutronFlashTimer > 0f)
         {

@@ -20,6 +20,24 @@ public sealed class FirstWorldRoomTests
         return rooms;
     }
 
+    /// <summary>All eleven rooms are in the build, each loads as its own level, and only the finale turns gravity.</summary>
+    [Fact]
+    public void Every_first_world_room_is_built_under_its_number_and_only_the_last_turns_gravity()
+    {
+        FrameDriver.ResetRuntime();
+        GameContent.RegisterAll();
+        for (int id = 0; id < LevelCatalogue.WORLD1_COUNT; id++)
+        {
+            string scene = LevelCatalogue.SceneName(id, false);
+            Assert.True(SceneManager.IsRegistered(scene), $"{scene} is not in the build");
+            SceneManager.LoadSceneNow(scene);
+            var gc = tfGameController.GetInstance()!;
+            Assert.Equal(id, gc.m_levelID);
+            Assert.False(gc.m_isVorlix);
+            Assert.Equal(id == LevelCatalogue.WORLD1_COUNT - 1, gc.m_useDeviceGravity);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Rooms))]
     public void A_thrown_ragdoll_cannot_leave_the_room_in_any_direction(string scene)

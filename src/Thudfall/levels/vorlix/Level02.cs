@@ -44,7 +44,7 @@ public class Level02 : Test
         AddRotatingBox(140, 14, 2110, 845, -1.5, 9000);
 
         // the bed of rollers, all turning so that their tops carry things away from the hill
-        for (int i = 0; i < 8; i++) AddCrankPart(935 + 128 * i, 938, -2, 9000, 12);
+        for (int i = 0; i < 8; i++) AddCrankPart(935 + 128 * i, 890, -2, 9000, 12);
 
         // a gondola high over the rollers
         AddCrank(1550, 330, 1, 9000, 9.1, 40);
@@ -58,13 +58,13 @@ public class Level02 : Test
         AddPlus1Pull(1150, 220);
         AddPlus1Pull(1900, 300);
 
-        AddVase(225, 402.8);
+        AddVase(195, 399.2);
         AddVase(2240, 539.6);
         AddVase(2240, 279.6);
         AddVase(1150, 309.6);
         AddVase(2280, 979.6);
         AddVase(1915, 919.6);
 
-        AddHeadGoal(70, 1450, 870);
+        AddHeadGoal(70, 1450, 790);
     }
 }

@@ -66,7 +66,7 @@ public class Level13New15 : Test
         AddRotatingBox(90, 12, 560, 800, -1.5, 8000);
         AddRotatingBox(100, 12, 1070, 1650, 2.5, 9000);
         AddCrankPart(760, 1230, -2, 9000, 14.6);
-        AddCrankPart(700, 1750, 1.5, 9000, 14.6);
+        AddCrankPart(850, 1740, 1.5, 9000, 14.6);
 
         AddCherryBomb(520, 489.8);
         AddCherryBomb(900, 489.8);
@@ -99,7 +99,7 @@ public class Level13New15 : Test
         AddPlus1Pull(500, 1100);
         AddPlus1Pull(800, 1120);
         AddPlus1Pull(1060, 1420);
-        AddPlus1Pull(600, 1650);
+        AddPlus1Pull(850, 1600);
 
         AddVase(440, 484.6);
         AddVase(900, 1284.6);

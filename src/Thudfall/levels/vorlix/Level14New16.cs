@@ -1,8 +1,8 @@
 namespace Thudfall;
 
 /// <summary>
-/// Vorlix level 16: a counterweight lift — the ragdoll drops down the stairwell onto the long end of a beam,
-/// and the car on the other end, with its vases, goes up the shaft; its four rocket jacks lift it too when pressed.
+/// Vorlix level 16: a counterweight lift — the ragdoll drops down the stairwell onto the short end of a beam,
+/// and the car on the long end, with its vase, goes up the shaft; its four rocket jacks heave it up too when pressed.
 /// </summary>
 public class Level14New16 : Test
 {
@@ -26,13 +26,13 @@ public class Level14New16 : Test
         AddBackgroundBox(120, 12, 120, 1350, 0.1);
         AddBackgroundBox(100, 12, 900, 450, 0);
 
-        // the beam, lying on its pivot and on the rocket jacks, and the lift car on its short end
-        AddBox(330, 10, 600, 1653.2, 0);
-        AddBox(10, 60, 740, 1583.2, 0);
-        AddBox(10, 60, 920, 1583.2, 0);
-        AddBox(100, 8, 830, 1515.2, 0);
-        AddBox(20, 20, 790, 1487.2, 0);
-        AddBox(20, 20, 870, 1487.2, 0);
+        // the beam, lying on its pivot and on the rocket jacks, the lift car on its long end, and two crates in the stairwell
+        AddBox(330, 8, 600, 1655.2, 0);
+        AddBox(8, 50, 740, 1597.2, 0);
+        AddBox(8, 50, 920, 1597.2, 0);
+        AddBox(100, 6, 830, 1541.2, 0);
+        AddBox(20, 20, 30, 1680, 0);
+        AddBox(20, 20, 230, 1680, 0);
         AddBox(20, 20, 830, 418, 0);
 
         // what waits at the top of the shaft for the car
@@ -51,8 +51,8 @@ public class Level14New16 : Test
         AddPlus1Pull(470, 1200);
         AddPlus1Pull(300, 1500);
 
-        AddVase(790, 1622.8);
-        AddVase(870, 1622.8);
+        AddVase(830, 1626.8);
+        AddVase(80, 1679.6);
         AddVase(880, 417.6);
         AddVase(600, 179.6);
 

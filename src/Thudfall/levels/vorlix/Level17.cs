@@ -31,8 +31,8 @@ public class Level17 : Test
         AddBackgroundBox(20, 20, 240, 1000, 0.25);
 
         // the slides that lead to the holes and the tables the bombs are laid out on
-        AddBackgroundBox(140, 12, 200, 400, 0.08);
-        AddBackgroundBox(130, 12, 400, 930, -0.1);
+        AddBackgroundBox(178, 12, 170, 422.5, 0.0919);
+        AddBackgroundBox(160, 12, 432.5, 926.5, -0.0942);
         AddBackgroundBox(90, 10, 900, 330, 0);
         AddBackgroundBox(90, 10, 950, 800, 0);
         AddBackgroundBox(90, 10, 900, 1300, 0);
@@ -61,22 +61,20 @@ public class Level17 : Test
         AddCrankPart(450, 1110, 2, 9000, 14.6);
         AddCrank(800, 1100, 1, 9000, 20, 40);
 
-        // the attic: the left room and the right room with its table
-        AddCherryBomb(60, 469.8);
-        AddCherryBomb(120, 469.8);
-        AddCherryBomb(180, 469.8);
-        AddCherryBomb(240, 469.8);
-        AddCherryBomb(320, 469.8);
+        // the attic's right room and its table
         AddCherryBomb(580, 469.8);
+        AddCherryBomb(640, 469.8);
+        AddCherryBomb(750, 469.8);
         AddCherryBomb(700, 469.8);
         AddCherryBomb(1000, 469.8);
         AddCherryBomb(1060, 469.8);
         AddCherryBomb(840, 304.8);
         AddCherryBomb(900, 304.8);
         // the middle floor
-        AddCherryBomb(560, 969.8);
         AddCherryBomb(660, 969.8);
         AddCherryBomb(720, 969.8);
+        AddCherryBomb(940, 969.8);
+        AddCherryBomb(1040, 969.8);
         AddCherryBomb(1100, 969.8);
         AddCherryBomb(1160, 969.8);
         AddCherryBomb(900, 774.8);
@@ -85,6 +83,8 @@ public class Level17 : Test
         AddCherryBomb(860, 1274.8);
         AddCherryBomb(940, 1274.8);
         AddCherryBomb(380, 1224.8);
+        AddCherryBomb(250, 1484.8);
+        AddCherryBomb(420, 1484.8);
         AddCherryBomb(480, 1484.8);
         AddCherryBomb(660, 1484.8);
         AddNeutronBomb(960, 300.6);

@@ -9,7 +9,7 @@ public class Level21New22 : Test
 {
     protected override void BuildLevel()
     {
-        PlaceStart(135, 300);
+        PlaceStart(320, 300);
 
         // the camp's fence: sky, ground and the two ends
         AddBackgroundBox(860, 30, 800, -30, 0);
@@ -20,8 +20,8 @@ public class Level21New22 : Test
         // the watchtower, the slide down from it and the run at its foot
         AddBackgroundBox(135, 15, 135, 400, 0);
         AddBackgroundBox(25, 542.5, 135, 957.5, 0);
-        AddBackgroundBox(310, 15, 535, 565, 0.1595);
-        AddBackgroundBox(200, 15, 1000, 715, 0);
+        AddBackgroundBox(240, 15, 450, 566, 0.2211);
+        AddBackgroundBox(283, 15, 917, 715, 0);
 
         // shelves on the fences, a step in the corner and the two balance beams over the pit
         AddBackgroundBox(60, 10, 1540, 820, 0);
@@ -49,7 +49,7 @@ public class Level21New22 : Test
                 AddBox(20, 20, 1060 + 20 * row + 40 * i, 679.5 - 40 * row, 0);
 
         // the boom over the slide, the sweeper at the end of the run and the gondolas over the pit
-        AddCrankPart(560, 420, 2, 9000, 9);
+        AddCrankPart(480, 420, 2, 9000, 9);
         AddCrankPart(1350, 560, -2.5, 9000, 9);
         for (int i = 0; i < 7; i++)
             AddCrank(330 + 190 * i, 1050, 0.7, 9000, 20, 40);
@@ -63,8 +63,8 @@ public class Level21New22 : Test
         AddHealthPack(80, 600);
         AddHealthPack(935, 1380);
 
-        AddPlus1Pull(300, 200);
-        AddPlus1Pull(420, 330);
+        AddPlus1Pull(150, 220);
+        AddPlus1Pull(560, 330);
         AddPlus1Pull(1100, 520);
         AddPlus1Pull(1470, 880);
         AddPlus1Pull(615, 1240);

@@ -1,6 +1,6 @@
 namespace Thudfall;
 
-/// <summary>Vorlix level 33: a bottomless-looking shaft that narrows all the way down to three stone spikes — one long fall, nothing to catch on.</summary>
+/// <summary>Vorlix level 33: a narrow, bottomless-looking shaft that tapers all the way down to three stone spikes — one long fall, nothing to catch on.</summary>
 public class Level36New33 : Test
 {
     protected override void BuildLevel()
@@ -11,13 +11,13 @@ public class Level36New33 : Test
         AddBackgroundBox(520, 50, 500, -350, 0);
         AddBackgroundBox(520, 50, 500, 3050, 0);
 
-        // the walls lean in, so the pit is a hundred units narrower each side at the bottom
-        AddBackgroundBox(40, 1700, 160, 1350, -0.0187);
-        AddBackgroundBox(40, 1700, 840, 1350, 0.0187);
+        // the walls lean in: five hundred units apart at the lid, a third less at the floor
+        AddBackgroundBox(40, 1700, 250, 1350, -0.0075);
+        AddBackgroundBox(40, 1700, 750, 1350, 0.0075);
 
         // the spikes waiting at the bottom
-        AddBackgroundTriangle(277, 350, 0, 333, 2824);
-        AddBackgroundTriangle(277, 350, 0, 500, 2824);
-        AddBackgroundTriangle(277, 350, 0, 667, 2824);
+        AddBackgroundTriangle(188, 300, 0, 386, 2849);
+        AddBackgroundTriangle(188, 300, 0, 500, 2849);
+        AddBackgroundTriangle(188, 300, 0, 614, 2849);
     }
 }
