@@ -80,11 +80,13 @@ public sealed class CatalogueTests
         Assert.True(SceneManager.IsRegistered("Vorlix Level 1"));
         Assert.True(SceneManager.IsRegistered("Vorlix Level 4"));
         Assert.True(SceneManager.IsRegistered("Level 3"));
-        // a level still to be drawn, whichever that is by now
-        int undrawn = Enumerable.Range(1, 42).First(n => !LevelContent.DesignedVorlixLevels.Contains(n));
-        Assert.False(SceneManager.IsRegistered($"Vorlix Level {undrawn}"));
+        // a level is in the build exactly when its class is drawn; a scene outside the build cannot be asked for
+        for (int n = 1; n <= LevelCatalogue.LevelClassesWorld2.Count; n++)
+            Assert.Equal(LevelContent.DesignedVorlixLevels.Contains(n), SceneManager.IsRegistered($"Vorlix Level {n}"));
+        string outside = $"Vorlix Level {LevelCatalogue.LevelClassesWorld2.Count + 1}";
+        Assert.False(SceneManager.IsRegistered(outside));
         SceneManager.LoadSceneNow("Vorlix Level 1");
-        Assert.False(SceneManager.LoadScene($"Vorlix Level {undrawn}"));
+        Assert.False(SceneManager.LoadScene(outside));
         Assert.Null(SceneManager.PendingLoad);
     }
 
