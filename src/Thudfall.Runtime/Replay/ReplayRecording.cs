@@ -118,7 +118,7 @@ public sealed class ReplayRecording
         OpenRequested = false;
     }
 
-    private void Capture(float realDelta)
+    internal void Capture(float realDelta)
     {
         _clock = _clock < 0 ? 0 : _clock + realDelta;
         // a fast screen draws more frames than are kept; a sample is kept at most every 1/60 s

@@ -188,6 +188,9 @@ public static class LevelSceneFrame
             new LayoutPlacement(0f, 0f, 20f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 20f, 105f, 105f)).Click += gc.OnPressedLevelPrev;
         IconButton(root, layout, "Button - Level Next", ui.Button, ui.Next,
             new LayoutPlacement(0f, 0f, 130f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 135f, 20f, 105f, 105f)).Click += gc.OnPressedLevelNext;
+        // the last seconds again, slowed down; the host opens it
+        IconButton(root, layout, "Button - Replay", ui.Button, ui.Replay,
+            new LayoutPlacement(0f, 0f, 240f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 250f, 20f, 105f, 105f)).Click += gc.OnPressedReplay;
 
         var zoomIn = IconButton(root, layout, "Button - Zoom In", ui.Button, ui.ZoomIn,
             new LayoutPlacement(1f, 0f, -130f, 20f, 100f, 100f), new LayoutPlacement(1f, 0f, -135f, 20f, 105f, 105f));
@@ -235,7 +238,7 @@ public static class LevelSceneFrame
             // a screen not in this build has no button in the row
             if (root.Find(name) is { } element) band.m_topRow.Add(element.GameObject.GetComponent<RectTransform>()!);
         }
-        foreach (var name in new[] { "Button - Level Prev", "Button - Level Next", "Button - Zoom In", "Button - Zoom Out",
+        foreach (var name in new[] { "Button - Level Prev", "Button - Level Next", "Button - Replay", "Button - Zoom In", "Button - Zoom Out",
                      "Button - Prev Bodypart", "Button - Next Bodypart" })
             band.m_bottomRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);
         band.m_obstacles.Add(gc.m_buttonUnlock.GameObject.GetComponent<RectTransform>()!);
@@ -266,6 +269,7 @@ public static class LevelSceneFrame
         public readonly Texture Next = Texture.FromAsset(ArtNames.IconNext, 96, 96);
         public readonly Texture ZoomIn = Texture.FromAsset(ArtNames.IconZoomIn, 96, 96);
         public readonly Texture ZoomOut = Texture.FromAsset(ArtNames.IconZoomOut, 96, 96);
+        public readonly Texture Replay = Texture.FromAsset(ArtNames.IconReplay, 96, 96);
         public readonly Texture Lock = Texture.FromAsset(ArtNames.IconLock, 96, 96);
     }
 
