@@ -16,12 +16,15 @@ public static class AudioMixer
     /// <summary>Set by a host that calls <see cref="Mix"/> itself; otherwise the frame driver advances playback.</summary>
     public static bool HostDriven { get; set; }
 
+    /// <summary>Every sound holds where it is and nothing is heard (a paused level); playing on takes up from the same sample.</summary>
+    public static bool Paused { get; set; }
+
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) and moves every playing source on by its length.</summary>
     public static void Mix(Span<float> stereo)
     {
         stereo.Clear();
         int frames = stereo.Length / 2;
-        if (frames == 0) return;
+        if (frames == 0 || Paused) return;
         GetListener(out var listenerPos, out var listenerRot);
         float master = AudioListener.Muted || !float.IsFinite(AudioListener.Volume) ? 0f : AudioListener.Volume;
         var sources = AudioSource.All;
@@ -48,7 +51,7 @@ public static class AudioMixer
     /// <summary>Moves every playing source on by <paramref name="seconds"/> without producing sound.</summary>
     public static void Advance(double seconds)
     {
-        if (!(seconds > 0) || !double.IsFinite(seconds)) return;
+        if (!(seconds > 0) || !double.IsFinite(seconds) || Paused) return;
         var sources = AudioSource.All;
         for (int i = 0; i < sources.Count; i++)
         {

@@ -289,6 +289,7 @@ public sealed class FrameDriver
         Audio.AudioSource.ResetAll();
         Audio.AudioListener.Reset();
         Audio.AudioMixer.HostDriven = false;
+        Audio.AudioMixer.Paused = false;
         return new FrameDriver();
     }
 }

@@ -25,12 +25,23 @@ public sealed class Canvas : Component
 
     public static IReadOnlyList<Canvas> All => s_all;
 
+    /// <summary>
+    /// Screen pixels per interface unit the player asked for (the interface size times the monitor's pixel
+    /// density); 0 leaves it to the window. A canvas that fits inside takes the smaller of this and what still
+    /// fits, so a larger interface never cuts a layout: it grows until the window is full.
+    /// </summary>
+    public static float PointScale { get; set; }
+
     /// <summary>Screen pixels per interface unit.</summary>
     public float ScaleFactor
     {
         get
         {
-            if (FitInside) return MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
+            if (FitInside)
+            {
+                float fit = MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
+                return PointScale > 0f && PointScale < fit ? PointScale : fit;
+            }
             float lw = MathF.Log2(Screen.Width / ReferenceResolution.X);
             float lh = MathF.Log2(Screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2f, lw + (lh - lw) * MatchWidthOrHeight);
@@ -43,5 +54,9 @@ public sealed class Canvas : Component
     protected internal override void OnEnable() => s_all.Add(this);
     protected internal override void OnDisable() => s_all.Remove(this);
 
-    internal static void ResetAll() => s_all.Clear();
+    internal static void ResetAll()
+    {
+        s_all.Clear();
+        PointScale = 0f;
+    }
 }

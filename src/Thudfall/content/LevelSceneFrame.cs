@@ -253,6 +253,27 @@ public static class LevelSceneFrame
         flashImage.RaycastTarget = false;
         flashImage.Enabled = false;
         gc.m_imageNeutronBomb = flashImage;
+
+        BuildPause(gc);
+    }
+
+    // over everything, the flash too: the level stands still behind it
+    private static void BuildPause(tfGameController gc)
+    {
+        var canvas = MenuKit.NewCanvas("Canvas - Pause", tfLevelLayout.LANDSCAPE_RESOLUTION, sortingOrder: 50);
+        var (cover, window) = MenuKit.Dialog(canvas.Transform, "Panel - Pause", "PAUSED", new Vector2(560f, 600f), MenuKit.Blue);
+        var buttons = new (string Name, string Label, Color Color, Action Click)[]
+        {
+            ("Button - Resume", "RESUME", MenuKit.Green, gc.OnPressedResume),
+            ("Button - Pause Retry", "RETRY", MenuKit.Orange, gc.OnPressedPauseRetry),
+            ("Button - Pause Settings", "SETTINGS", MenuKit.Grey, gc.OnPressedPauseSettings),
+            ("Button - Pause Main", "MENU", MenuKit.Red, gc.OnPressedPauseMain),
+        };
+        for (int i = 0; i < buttons.Length; i++)
+            MenuKit.TextButton(window, buttons[i].Name, buttons[i].Label, buttons[i].Color,
+                new LayoutPlacement(0.5f, 1f, 0f, -124f - 112f * i, 360f, 96f), buttons[i].Click);
+        gc.m_panelPause = cover;
+        gc.m_panelPauseSettings = SettingsPanelKit.Build(canvas.Transform).Cover;
     }
 
     /// <summary>The interface pictures, made once per scene.</summary>

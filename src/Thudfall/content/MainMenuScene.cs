@@ -71,7 +71,7 @@ public static class MainMenuScene
 
         var dialogs = MenuKit.NewCanvas("Canvas - Dialogs", DIALOGS, 10).Transform;
         mm.m_panelsInstructions = [BuildInstructions(dialogs, mm)];
-        var (settingsPanel, settings) = BuildSettings(dialogs);
+        var (settingsPanel, settings) = SettingsPanelKit.Build(dialogs);
         mm.m_panelsSettings = [settingsPanel];
         mm.m_settings = settings;
         mm.m_panelsResetProgress = [Question(dialogs, "Panel - Reset Progress", "RESET PROGRESS?", MenuKit.Red,
@@ -206,30 +206,6 @@ public static class MainMenuScene
                 new LayoutPlacement(0.5f, 1f, 0f, -120f - 66f * i, 640f, 56f), TextAlignment.MiddleLeft);
         MenuKit.TextButton(window, "Button - Instructions OK", "OK", MenuKit.Green, new LayoutPlacement(0.5f, 0f, 0f, 24f, 220f, 84f), mm.OnPressedInstructionsOk);
         return cover;
-    }
-
-    private static (GameObject, tfSettingsManager) BuildSettings(Transform canvas)
-    {
-        var (cover, window) = MenuKit.Dialog(canvas, "Panel - Settings", "SETTINGS", new Vector2(680f, 560f), MenuKit.Grey);
-        var settings = cover.AddComponent<tfSettingsManager>();
-        settings.m_panelsSettings.Add(cover);
-        (settings.m_sliderSFX, settings.m_textSFX) = VolumeRow(window, "SFX", "SOUND EFFECTS", -120f, tfSettingsManager.sm_volumeSFX);
-        (settings.m_sliderBGM, settings.m_textBGM) = VolumeRow(window, "BGM", "MUSIC", -270f, tfSettingsManager.sm_volumeBGM);
-        MenuKit.TextButton(window, "Button - Settings OK", "OK", MenuKit.Green, new LayoutPlacement(0.5f, 0f, 0f, 26f, 240f, 90f), settings.OnPressedOk);
-        return (cover, settings);
-    }
-
-    private static (Slider, Text) VolumeRow(Transform window, string key, string caption, float top, float value)
-    {
-        MenuKit.Label(window, "Text - " + key + " Caption", caption, 40f, Color.White, new LayoutPlacement(0.5f, 1f, 0f, top, 600f, 52f), TextAlignment.MiddleLeft);
-        var rt = MenuKit.Element(window, "Slider - " + key, new LayoutPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-60f, top - 66f), new Vector2(440f, 48f)));
-        var slider = rt.GameObject.AddComponent<Slider>();
-        slider.MinValue = 0f;
-        slider.MaxValue = 100f;
-        slider.SetValueWithoutNotify(value);
-        var percent = MenuKit.Label(window, "Text - " + key + " Percent", tfSettingsManager.PercentText(value), 40f, MenuKit.Gold,
-            new LayoutPlacement(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(240f, top - 64f), new Vector2(120f, 52f)), TextAlignment.MiddleRight);
-        return (slider, percent);
     }
 
     private static GameObject Question(Transform canvas, string name, string title, Color color, string question, Action yes, Action no)

@@ -10,7 +10,8 @@ public class ImageScaleToOne : Component
     {
         var scale = Transform.LocalScale;
         if (scale.X >= 1f) return;
-        float x = scale.X + Time.DeltaTime;
+        // a panel over a paused level still opens, in real time
+        float x = scale.X + (Time.TimeScale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime);
         Transform.LocalScale = new Vector3(x, x, scale.Z);
     }
 }

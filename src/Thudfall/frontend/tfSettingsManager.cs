@@ -54,7 +54,8 @@ public class tfSettingsManager : Component
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
+        // over a paused level the panel runs in real time
+        float dt = Time.TimeScale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime;
         float sfx = m_sliderSFX?.Value ?? sm_volumeSFX;
         float bgm = m_sliderBGM?.Value ?? sm_volumeBGM;
 

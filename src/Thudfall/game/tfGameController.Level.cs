@@ -141,6 +141,16 @@ public partial class tfGameController
     {
         float dt = Time.DeltaTime;
 
+        if (m_paused)
+        {
+            UpdatePaused();
+            return;
+        }
+        if (tfKeyBindings.Pressed(GameAction.Pause))
+        {
+            Pause();
+            return;
+        }
         if (m_levelStarted && tfKeyBindings.Pressed(GameAction.Retry)) OnPressedRetry();
         if (tfKeyBindings.Pressed(GameAction.Back)) OnPressedMain();
         if (tfKeyBindings.Pressed(GameAction.PreviousLevel)) OnPressedLevelPrev();

@@ -252,6 +252,7 @@ public partial class tfGameController : Component
     protected override void OnDestroy()
     {
         Application.Quitting -= OnQuitting;
+        EndPauseOnTheWayOut();
         // however the level is left, its pain still rolling in counts; the next save keeps it
         BankPendingPain();
         // outside a level scene there is no controller to reach
