@@ -28,6 +28,7 @@ public sealed class GameHost
     private ScriptedPlayer? _script;
     private readonly KeyEdges _keys = new();
     private ReplayScreen? _replay;
+    private bool _soundWasPaused;
 
     public GameHost(HostOptions options) => _options = options;
 
@@ -458,6 +459,9 @@ public sealed class GameHost
         // outside a level there is nothing to replay
         if (ReplayRecording.Current is not { } recording) return;
         _replay = new ReplayScreen(recording);
+        // the replay is silent: every sound holds where it is and plays on from there when the level does
+        _soundWasPaused = Runtime.Audio.AudioMixer.Paused;
+        Runtime.Audio.AudioMixer.Paused = true;
         Log.Info($"Replay opened: {recording.FrameCount} frames, {recording.Duration:0.0} s.");
     }
 
@@ -470,6 +474,7 @@ public sealed class GameHost
         {
             Log.Info($"Replay closed after {_replay.FramesWatched} frames.");
             _replay = null;
+            Runtime.Audio.AudioMixer.Paused = _soundWasPaused;
         }
     }
 

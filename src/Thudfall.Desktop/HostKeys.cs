@@ -20,6 +20,8 @@ public sealed class HostKeys
     public KeyCode StepForward { get; set; } = KeyCode.RightArrow;
     public KeyCode Follow { get; set; } = KeyCode.F;
     public KeyCode SaveGif { get; set; } = KeyCode.G;
+    public KeyCode ZoomIn { get; set; } = KeyCode.Plus;
+    public KeyCode ZoomOut { get; set; } = KeyCode.Minus;
 
     /// <summary>One key for each of the replay's speeds, fastest first.</summary>
     public KeyCode[] Speeds { get; set; } = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4];

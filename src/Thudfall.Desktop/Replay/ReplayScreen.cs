@@ -51,6 +51,8 @@ public sealed class ReplayScreen
         if (keys.Pressed(map.StepBack)) p.Step(-1);
         if (keys.Pressed(map.StepForward)) p.Step(1);
         if (keys.Pressed(map.Follow)) p.SetFollow(!p.Follow);
+        if (keys.Pressed(map.ZoomIn)) p.Wheel(1);
+        if (keys.Pressed(map.ZoomOut)) p.Wheel(-1);
         for (int i = 0; i < map.Speeds.Length && i < ReplayPlayback.Speeds.Length; i++)
             if (keys.Pressed(map.Speeds[i])) p.SetSpeed(ReplayPlayback.Speeds[i]);
 
@@ -189,7 +191,7 @@ public sealed class ReplayScreen
             float lw = font.Measure(label, textSize);
             font.Draw(label, new Vector2(box.X + (box.Width - lw) / 2f, box.Y + (box.Height - font.LineHeight(textSize)) / 2f), textSize, chosen ? RlColor.White : Ink);
         }
-        string hint = "Tab close · Space pause · ←/→ frame · 1–4 speed · F follow · G save GIF · F12 picture · drag to pan, wheel to zoom";
+        string hint = "Tab close · Space pause · ←/→ frame · 1–4 speed · F follow · G save GIF · F12 picture · drag to pan, wheel or +/- to zoom";
         float hs = 18f * u;
         if (font.Measure(hint, hs) > w - 24f * u) hs *= (w - 24f * u) / font.Measure(hint, hs);
         Text(font, hint, new Vector2(12f * u, _panel.Y - font.LineHeight(hs) - 6f * u), hs, RlColor.White);

@@ -188,9 +188,10 @@ public static class LevelSceneFrame
             new LayoutPlacement(0f, 0f, 20f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 20f, 105f, 105f)).Click += gc.OnPressedLevelPrev;
         IconButton(root, layout, "Button - Level Next", ui.Button, ui.Next,
             new LayoutPlacement(0f, 0f, 130f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 135f, 20f, 105f, 105f)).Click += gc.OnPressedLevelNext;
-        // the last seconds again, slowed down; the host opens it
+        // the last seconds again, slowed down; the host opens it. An upright screen has no room left in the
+        // bottom row, so it sits above the level buttons there
         IconButton(root, layout, "Button - Replay", ui.Button, ui.Replay,
-            new LayoutPlacement(0f, 0f, 240f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 250f, 20f, 105f, 105f)).Click += gc.OnPressedReplay;
+            new LayoutPlacement(0f, 0f, 240f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 135f, 105f, 105f)).Click += gc.OnPressedReplay;
 
         var zoomIn = IconButton(root, layout, "Button - Zoom In", ui.Button, ui.ZoomIn,
             new LayoutPlacement(1f, 0f, -130f, 20f, 100f, 100f), new LayoutPlacement(1f, 0f, -135f, 20f, 105f, 105f));
