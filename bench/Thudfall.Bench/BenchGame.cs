@@ -18,6 +18,16 @@ public static class BenchGame
         return driver;
     }
 
+    /// <summary>
+    /// Every level bought: a locked level is only its lock screen, and the benchmarks measure play. Called after a
+    /// level loads too, since the first one loaded reads the progress in, locks and all.
+    /// </summary>
+    public static void UnlockEverything()
+    {
+        Array.Fill(tfGameController.sm_levelsUnlockedWorld1, 1);
+        Array.Fill(tfGameController.sm_levelsUnlockedWorld2, 1);
+    }
+
     /// <summary>The names of every scene the game registers, in build order.</summary>
     public static List<string> SceneNames()
     {

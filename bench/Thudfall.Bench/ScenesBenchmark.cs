@@ -24,7 +24,7 @@ public sealed class ScenesBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         var names = Only.Count > 0 ? Only : BenchGame.SceneNames();
-        report.Line($"Each scene: {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames measured at 1280×720 input, the autoplayer pressing and throwing body parts (no retries, no level changes). Goals: median ≤ 1.67 ms, p99 ≤ 4.2 ms, < 1 KB allocated per frame, load < 150 ms.");
+        report.Line($"Each scene: {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames measured at 1280×720 input, every level unlocked, the autoplayer pressing and throwing body parts (no retries, no level changes). Goals: median ≤ 1.67 ms, p99 ≤ 4.2 ms, < 1 KB allocated per frame, load < 150 ms.");
         report.Line();
         var rows = new List<string[]>();
         foreach (var name in names)
@@ -53,6 +53,7 @@ public sealed class ScenesBenchmark : IBenchmark
         t0 = Stopwatch.GetTimestamp();
         SceneManager.LoadSceneNow(scene);
         double warm = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        BenchGame.UnlockEverything();
 
         var player = new AutoPlayer(5) { AllowSceneChanges = false };
         for (int i = 0; i < WarmUpFrames; i++)
