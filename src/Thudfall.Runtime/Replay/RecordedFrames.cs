@@ -11,7 +11,20 @@ public struct RecordedDraw
     public Material Material;
     /// <summary>The material's colour in 8-bit channels (what is drawn anyway).</summary>
     public uint Color;
-    public Matrix4x4 World;
+    // the placement without its last column, which is always (0, 0, 0, 1)
+    public Vector3 AxisX, AxisY, AxisZ, Origin;
+
+    public Matrix4x4 World
+    {
+        readonly get => new(AxisX.X, AxisX.Y, AxisX.Z, 0f, AxisY.X, AxisY.Y, AxisY.Z, 0f, AxisZ.X, AxisZ.Y, AxisZ.Z, 0f, Origin.X, Origin.Y, Origin.Z, 1f);
+        set
+        {
+            AxisX = new Vector3(value.M11, value.M12, value.M13);
+            AxisY = new Vector3(value.M21, value.M22, value.M23);
+            AxisZ = new Vector3(value.M31, value.M32, value.M33);
+            Origin = value.Translation;
+        }
+    }
 }
 
 /// <summary>One particle as it was drawn: the look its emitter gave it at that moment.</summary>

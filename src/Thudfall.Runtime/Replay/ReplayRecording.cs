@@ -17,8 +17,8 @@ public sealed class ReplayRecording
     public const int SamplesPerSecond = 60;
     public const int FrameCapacity = (int)(Seconds * SamplesPerSecond);
     /// <summary>Room in the rings for this many meshes and particles in an average frame, at least.</summary>
-    public const int MinDrawsPerFrame = 512;
-    public const int ParticlesPerFrame = 512;
+    public const int MinDrawsPerFrame = 256;
+    public const int ParticlesPerFrame = 1024;
     /// <summary>A frame keeps at most this many particles; the rest of a huge burst is not kept.</summary>
     public const int MaxParticlesInFrame = 4096;
 
@@ -26,7 +26,8 @@ public sealed class ReplayRecording
 
     private readonly Scene _scene;
     private readonly List<MeshRenderer> _found = new(1024);
-    private MeshRenderer[] _renderers = new MeshRenderer[1024];
+    // room for every renderer a busy level makes over its life, so the table seldom grows
+    private MeshRenderer[] _renderers = new MeshRenderer[4096];
     private int _rendererCount;
     private ParticleSystem[] _systems = new ParticleSystem[16];
     private int _systemCount;
@@ -127,18 +128,17 @@ public sealed class ReplayRecording
 
         _found.Clear();
         GameObject.FindObjectsOfType(_found);
-        if (_draws.Length == 0)
-        {
-            // sized by the level's first frame: room for twice as many meshes as it starts with
-            _draws = new RecordedDraw[FrameCapacity * Math.Max(MinDrawsPerFrame, _found.Count * 2)];
-            _particles = new RecordedParticle[FrameCapacity * ParticlesPerFrame];
-        }
-
         int draws = 0;
         for (int i = 0; i < _found.Count; i++)
         {
             var r = _found[i];
             if (r.IsVisible) draws += r.SharedMaterials.Length;
+        }
+        if (_draws.Length == 0)
+        {
+            // sized by the level's first frame: room for twice as many meshes as it starts with
+            _draws = new RecordedDraw[FrameCapacity * Math.Max(MinDrawsPerFrame, draws * 2)];
+            _particles = new RecordedParticle[FrameCapacity * ParticlesPerFrame];
         }
         draws = Math.Min(draws, _draws.Length);
         int particles = 0;
