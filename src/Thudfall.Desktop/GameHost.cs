@@ -80,6 +80,7 @@ public sealed class GameHost
         StoreSettings.Use(_settings.Store, _settings.LatestVersionAddress, _settings.UpdatePage);
         Analytics.Use(new FileAnalytics(Path.Combine(_dataDirectory, FileAnalytics.DefaultFileName)) { Enabled = _settings.Analytics });
         tfFlashSettings.sm_reduced = _settings.ReducedFlashes;
+        tfGameController.sm_pauseWhenUnfocused = _settings.PauseUnfocused;
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
         if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")
@@ -128,7 +129,34 @@ public sealed class GameHost
         if (Interlocked.Exchange(ref _savedOnTheWayOut, 1) != 0) return;
         Application.NotifyQuitting();
         Preferences.Save();
+        KeepWhatTheSettingsScreenChanged();
         if (_windowOpen && !_options.FixedStep) _settings.Save(_dataDirectory);
+    }
+
+    // the size chosen from the window at start; it is remembered only once the player picks another
+    private int _automaticScale;
+
+    private void KeepWhatTheSettingsScreenChanged()
+    {
+        _settings.ReducedFlashes = tfFlashSettings.sm_reduced;
+        _settings.PauseUnfocused = tfGameController.sm_pauseWhenUnfocused;
+        if (_settings.InterfaceScale != 0 || tfDisplaySettings.sm_interfaceScale != _automaticScale)
+            _settings.InterfaceScale = tfDisplaySettings.sm_interfaceScale;
+    }
+
+    private void ChooseInterfaceScale()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        _automaticScale = tfDisplaySettings.DefaultScaleFor(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), dpi.X);
+        tfDisplaySettings.sm_interfaceScale = _settings.InterfaceScale != 0 ? _settings.InterfaceScale : _automaticScale;
+    }
+
+    // the settings screen asks, the window follows
+    private void FollowDisplaySettings()
+    {
+        if (tfDisplaySettings.sm_fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleFullScreen();
+        float dpi = Raylib.GetWindowScaleDPI().X;
+        Thudfall.Runtime.UI.Canvas.PointScale = (float.IsFinite(dpi) && dpi > 0f ? dpi : 1f) * tfDisplaySettings.sm_interfaceScale / 100f;
     }
 
     private volatile string? _stopSignal;
@@ -353,7 +381,9 @@ public sealed class GameHost
             if (o.Width == null) FitRememberedSizeToMonitor();
             bool fullScreen = o.FullScreen || (_settings.FullScreen && !fixedStep);
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
+            tfDisplaySettings.sm_fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             RememberWindowSize();
+            ChooseInterfaceScale();
 
             using var textures = new TextureCache(TextureSource);
             using var font = UiFont.Finish(pendingFont);
@@ -379,7 +409,8 @@ public sealed class GameHost
             while (!Raylib.WindowShouldClose() && !StopAsked)
             {
                 bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-                if (KeyMap.Pressed(tfKeyBindings.KeyOf(GameAction.FullScreen)) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+                if ((!tfKeyBindings.sm_capturing && KeyMap.Pressed(tfKeyBindings.KeyOf(GameAction.FullScreen))) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+                FollowDisplaySettings();
                 if (!fixedStep && targetFps != Application.TargetFrameRate)
                 {
                     targetFps = Application.TargetFrameRate;
@@ -547,6 +578,7 @@ public sealed class GameHost
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowSize();
         Raylib.ToggleBorderlessWindowed();
         _settings.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        tfDisplaySettings.sm_fullScreen = _settings.FullScreen;
     }
 
     private void RememberWindowSize()

@@ -40,6 +40,9 @@ public sealed class HostSettings
     /// <summary>Whether every sound of the game goes quiet while the window does not have the focus.</summary>
     public bool PauseUnfocused { get; set; } = true;
 
+    /// <summary>The interface size in percent, 75 to 200; 0 ("auto"): chosen from the window and the monitor at start.</summary>
+    public int InterfaceScale { get; set; }
+
     /// <summary>Smoothed edges: "auto" (on where there is a graphics device), "on" or "off".</summary>
     public string Antialiasing { get; set; } = "auto";
 
@@ -123,11 +126,26 @@ public sealed class HostSettings
                 case "update_page": settings.UpdatePage = value; break;
                 case "flashes" when value is "reduced" or "full": settings.ReducedFlashes = value == "reduced"; break;
                 case "antialiasing" when value is "auto" or "on" or "off": settings.Antialiasing = value; break;
+                case "interface_scale": settings.InterfaceScale = Scale(value); break;
                 case "pause_unfocused": settings.PauseUnfocused = Switch(key, value, settings.PauseUnfocused); break;
                 default: Log.Warning($"{FileName}: ignoring \"{line}\"."); break;
             }
         }
         return settings;
+    }
+
+    private static int Scale(string value)
+    {
+        if (value == "auto") return 0;
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int percent))
+        {
+            Log.Warning($"{FileName}: \"interface_scale={value}\" is not a percentage; choosing the size from the window.");
+            return 0;
+        }
+        int clamped = Math.Clamp(percent, tfDisplaySettings.MIN_SCALE, tfDisplaySettings.MAX_SCALE);
+        if (clamped != percent)
+            Log.Warning($"{FileName}: \"interface_scale={value}\" is outside {tfDisplaySettings.MIN_SCALE} to {tfDisplaySettings.MAX_SCALE}; using {clamped}.");
+        return clamped;
     }
 
     private static bool Switch(string key, string value, bool otherwise)
@@ -171,6 +189,7 @@ public sealed class HostSettings
                 writer.WriteLine($"latest_version_address={LatestVersionAddress}");
                 writer.WriteLine($"update_page={UpdatePage}");
                 writer.WriteLine($"flashes={(ReducedFlashes ? "reduced" : "full")}");
+                writer.WriteLine($"interface_scale={(InterfaceScale == 0 ? "auto" : InterfaceScale.ToString(CultureInfo.InvariantCulture))}");
                 writer.WriteLine($"pause_unfocused={(PauseUnfocused ? "on" : "off")}");
                 writer.Flush();
                 stream.Flush(true);

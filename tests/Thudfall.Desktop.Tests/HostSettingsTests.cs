@@ -42,6 +42,48 @@ public sealed class HostSettingsTests
     }
 
     [Theory]
+    [InlineData("", 0, false)]
+    [InlineData("interface_scale=auto\n", 0, false)]
+    [InlineData("interface_scale=150\n", 150, false)]
+    [InlineData("interface_scale=400\n", 200, true)]
+    [InlineData("interface_scale=10\n", 75, true)]
+    [InlineData("interface_scale=-5\n", 75, true)]
+    [InlineData("interface_scale=huge\n", 0, true)]
+    public void An_interface_size_outside_its_range_is_clamped_with_a_warning(string file, int expected, bool warned)
+    {
+        string dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, HostSettings.FileName), file);
+        var warnings = new List<string>();
+        void OnLine(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
+        Log.Written += OnLine;
+        HostSettings loaded;
+        try
+        {
+            loaded = HostSettings.Load(dir);
+        }
+        finally
+        {
+            Log.Written -= OnLine;
+        }
+        Assert.Equal(expected, loaded.InterfaceScale);
+        Assert.Equal(warned, warnings.Any(w => w.Contains("interface_scale", StringComparison.Ordinal)));
+        loaded.Save(dir);
+        Assert.Equal(expected, HostSettings.Load(dir).InterfaceScale);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 100)]
+    [InlineData(720, 1280, 1f, 100)]
+    [InlineData(1024, 768, 1f, 100)]
+    [InlineData(1920, 1080, 1f, 150)]
+    [InlineData(3840, 2160, 1f, 200)]
+    [InlineData(3840, 2160, 2f, 150)]
+    [InlineData(640, 360, 1f, 75)]
+    [InlineData(1280, 720, 0f, 100)]
+    public void The_first_interface_size_comes_from_the_window_and_the_monitor(int width, int height, float density, int expected) =>
+        Assert.Equal(expected, tfDisplaySettings.DefaultScaleFor(width, height, density));
+
+    [Theory]
     [InlineData("held by another program")]
     [InlineData("far too big")]
     public void A_file_that_cannot_be_read_is_left_as_it_is_and_not_saved_over(string trouble)

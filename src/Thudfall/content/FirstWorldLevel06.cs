@@ -32,7 +32,7 @@ internal static class FirstWorldLevel06
 
         // pillows and vases under the ramp
         l.Pillow(-10.5f, -6.4f, 3f, 1.2f);
-        l.Point(t.m_templateVase, -7.6f, -6.6f);
+        l.Point(t.m_templateVase, -3.2f, -6.6f);
         l.Point(t.m_templateVase, -6.4f, -6.6f);
         l.Crate(-1.6f, -6.55f, 0.9f);
         l.Point(t.m_templatePlus1Pull, -9f, 4f);

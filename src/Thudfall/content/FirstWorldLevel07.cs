@@ -36,6 +36,6 @@ internal static class FirstWorldLevel07
         l.Point(t.m_templateVase, 4.6f, -6.6f);
         l.Crate(-3f, -5.75f, 0.9f);
         l.Point(t.m_templatePlus1Pull, 8f, 2f);
-        l.Point(t.m_templatePlus1Pull, -10f, -1.5f);
+        l.Point(t.m_templatePlus1Pull, 1f, -4.5f);
     }
 }

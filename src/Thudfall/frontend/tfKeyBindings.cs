@@ -49,6 +49,22 @@ public static class tfKeyBindings
     /// <summary>The keys the window can report; the host fills it in, and until then every key counts.</summary>
     public static HashSet<KeyCode>? sm_reportable;
 
+    /// <summary>While the settings wait for a key to bind, no action answers to the keys.</summary>
+    public static bool sm_capturing;
+
+    // the frame a key was taken for a binding: that press does nothing else
+    public static long sm_swallowFrame = -1;
+
+    private static readonly KeyCode[] s_allKeys = Enum.GetValues<KeyCode>();
+
+    /// <summary>The first key that went down this frame, or none.</summary>
+    public static KeyCode PressedKey()
+    {
+        foreach (var key in s_allKeys)
+            if (key != KeyCode.None && Input.GetKeyDown(key)) return key;
+        return KeyCode.None;
+    }
+
     public static KeyCode Default(GameAction action) => s_defaults[(int)action];
 
     public static string Label(GameAction action) => s_labels[(int)action];
@@ -56,9 +72,9 @@ public static class tfKeyBindings
     public static KeyCode KeyOf(GameAction action) => sm_keys[(int)action];
 
     /// <summary>The action's key went down this frame.</summary>
-    public static bool Pressed(GameAction action) => KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyDown(k);
+    public static bool Pressed(GameAction action) => !sm_capturing && Time.FrameCount != sm_swallowFrame && KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyDown(k);
 
-    public static bool Held(GameAction action) => KeyOf(action) is var k && k != KeyCode.None && Input.GetKey(k);
+    public static bool Held(GameAction action) => !sm_capturing && KeyOf(action) is var k && k != KeyCode.None && Input.GetKey(k);
 
     public static bool Released(GameAction action) => KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyUp(k);
 

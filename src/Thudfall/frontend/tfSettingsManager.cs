@@ -19,6 +19,14 @@ public class tfSettingsManager : Component
     public Text? m_textBGM;
     public List<GameObject> m_panelsSettings = new();
 
+    // the second page
+    public GameObject? m_panelMore;
+    public List<Text> m_textToggles = new();
+    public List<Text> m_textKeys = new();
+    public Text? m_textScale;
+    public Text? m_textSign;
+    public GameAction? m_capturing;
+
     /// <summary>Effect volume; 100 is full loudness.</summary>
     public static float sm_volumeSFX = DEFAULT_VOLUME;
 
@@ -52,8 +60,11 @@ public class tfSettingsManager : Component
         slider.Value = Preferences.HasKey(key) ? Preferences.GetFloat(key) : fallback;
     }
 
+    protected override void OnDisable() => StopCapturing();
+
     protected override void Update()
     {
+        Capture();
         // over a paused level the panel runs in real time
         float dt = Time.TimeScale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime;
         float sfx = m_sliderSFX?.Value ?? sm_volumeSFX;
@@ -104,8 +115,105 @@ public class tfSettingsManager : Component
         Preferences.Save();
     }
 
+    public void OnPressedMore()
+    {
+        if (m_panelMore == null) return;
+        m_panelMore.SetActive(true);
+        SaySign("");
+        RefreshMore();
+    }
+
+    public void OnPressedMoreBack()
+    {
+        StopCapturing();
+        if (m_panelMore != null) m_panelMore.SetActive(false);
+    }
+
+    public void OnPressedFullScreen()
+    {
+        tfDisplaySettings.sm_fullScreen = !tfDisplaySettings.sm_fullScreen;
+        RefreshMore();
+    }
+
+    public void OnPressedFlashes()
+    {
+        tfFlashSettings.sm_reduced = !tfFlashSettings.sm_reduced;
+        RefreshMore();
+    }
+
+    public void OnPressedPauseUnfocused()
+    {
+        tfGameController.sm_pauseWhenUnfocused = !tfGameController.sm_pauseWhenUnfocused;
+        GameMusic.PauseWhenUnfocused = tfGameController.sm_pauseWhenUnfocused;
+        RefreshMore();
+    }
+
+    public void OnPressedSmaller() => StepScale(-tfDisplaySettings.SCALE_STEP);
+
+    public void OnPressedLarger() => StepScale(tfDisplaySettings.SCALE_STEP);
+
+    private void StepScale(int step)
+    {
+        tfDisplaySettings.sm_interfaceScale = Math.Clamp(tfDisplaySettings.sm_interfaceScale + step, tfDisplaySettings.MIN_SCALE, tfDisplaySettings.MAX_SCALE);
+        RefreshMore();
+    }
+
+    /// <summary>The key's button waits for the next key pressed; the keys do nothing else meanwhile.</summary>
+    public void OnPressedKey(GameAction action)
+    {
+        m_capturing = action;
+        tfKeyBindings.sm_capturing = true;
+        SaySign($"Press a key for {tfKeyBindings.Label(action)}.");
+        RefreshMore();
+    }
+
+    public void OnPressedResetKeys()
+    {
+        StopCapturing();
+        tfKeyBindings.ResetToDefaults();
+        SaySign("Every key is back where it started.");
+        RefreshMore();
+    }
+
+    private void StopCapturing()
+    {
+        m_capturing = null;
+        tfKeyBindings.sm_capturing = false;
+    }
+
+    private void SaySign(string message)
+    {
+        if (m_textSign != null) m_textSign.Content = message;
+    }
+
+    private void Capture()
+    {
+        if (m_capturing is not { } action) return;
+        var key = tfKeyBindings.PressedKey();
+        if (key == KeyCode.None) return;
+        StopCapturing();
+        tfKeyBindings.sm_swallowFrame = Time.FrameCount;
+        tfKeyBindings.TryBind(action, key, out string message);
+        SaySign(message);
+        RefreshMore();
+    }
+
+    private void RefreshMore()
+    {
+        if (m_panelMore == null || !m_panelMore.ActiveSelf) return;
+        bool[] on = [tfDisplaySettings.sm_fullScreen, tfFlashSettings.sm_reduced, tfGameController.sm_pauseWhenUnfocused];
+        for (int i = 0; i < m_textToggles.Count && i < on.Length; i++) m_textToggles[i].Content = on[i] ? "ON" : "OFF";
+        if (m_textScale != null) m_textScale.Content = tfDisplaySettings.sm_interfaceScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        for (int i = 0; i < m_textKeys.Count; i++)
+        {
+            var action = (GameAction)i;
+            m_textKeys[i].Content = m_capturing == action ? "..." : tfKeyBindings.KeyName(tfKeyBindings.KeyOf(action));
+        }
+    }
+
     public void OnPressedOk()
     {
+        OnPressedMoreBack();
         Store(m_sliderSFX?.Value ?? sm_volumeSFX, m_sliderBGM?.Value ?? sm_volumeBGM);
         tfSFXManager.GetInstance()?.SetMasterVolume(1f);
         foreach (var go in m_panelsSettings)

@@ -107,6 +107,28 @@ public sealed class HudLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 0.75f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1280, 720, 2f)]
+    [InlineData(1024, 768, 2f)]
+    [InlineData(720, 1280, 2f)]
+    [InlineData(3840, 2160, 0.75f)]
+    [InlineData(3840, 2160, 2f)]
+    public void At_every_interface_size_no_panel_overlaps_another_and_every_text_fits(int width, int height, float pointScale)
+    {
+        var f = new LevelFixture();
+        Canvas.PointScale = pointScale;
+        var gc = Open(f, "Level 1", width, height, 3);
+        // an upright window lays the interface out upright
+        float fit = width < height ? MathF.Min(width / 720f, height / 1280f) : MathF.Min(width / 1280f, height / 720f);
+        Assert.Equal(MathF.Min(fit, pointScale), LevelCanvas().ScaleFactor, 3);
+        AssertLaidOut($"{pointScale * 100:0} %");
+        gc.ShowOutOfPulls();
+        f.Frame();
+        AssertLaidOut($"{pointScale * 100:0} % with a sign");
+    }
+
+    [Theory]
     [MemberData(nameof(Windows))]
     public void The_followed_part_sits_in_the_middle_of_the_free_band_and_banners_keep_clear_of_the_ragdoll(int width, int height)
     {
