@@ -22,6 +22,8 @@ public static class SettingsPanelKit
     private static GameObject BuildMore(Transform over, tfSettingsManager settings)
     {
         var (cover, window) = MenuKit.Dialog(over, "Panel - Settings More", "MORE SETTINGS", new Vector2(1220f, 700f), MenuKit.Grey);
+        // an upright window shows the page smaller rather than cut
+        window.GameObject.GetComponent<ImageScaleToOne>()!.m_needs = new Vector2(1250f, 710f);
         var toggles = new (string Key, string Caption, Action Click)[]
         {
             ("Full Screen", "FULL SCREEN", settings.OnPressedFullScreen),

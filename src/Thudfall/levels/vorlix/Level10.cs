@@ -44,7 +44,7 @@ public class Level10 : Test
         }
 
         // the lintel over the exit door
-        AddBackgroundBox(75, 15, 925, 3010, 0);
+        AddBackgroundBox(60, 15, 940, 2990, 0);
 
         // on every floor a burning crate up by the wall and a stack of crates near the gap; some stacks burn on top
         SetOnFire(CrateOnFloor(0, -380, 0), true);
@@ -64,7 +64,7 @@ public class Level10 : Test
         // one bomb on the third floor's slope, well below its fires, and one on the stairs
         var (bx, by) = OnFloor(2, 360, 15.3);
         AddCherryBomb(bx, by);
-        AddCherryBomb(StepX(11), StepTop(11) - 15.3);
+        AddCherryBomb(StepX(12), StepTop(12) - 15.3);
 
         AddPlus1Pull(250, 235);
         AddPlus1Pull(880, 795);
@@ -75,7 +75,7 @@ public class Level10 : Test
         foreach (int step in new[] { 1, 3, 6, 8, 10 })
             AddVase(StepX(step), StepTop(step) - 20.5);
 
-        AddHeadGoal(65, 930, 3120);
+        AddHeadGoal(65, 840, 3065);
     }
 
     private static bool RunsRight(int floor) => floor % 2 == 0;
