@@ -114,8 +114,9 @@ public sealed class ReplayScreen
         _ => "CLOSE",
     };
 
-    /// <summary>The size of the interface for a screen: 1 at 1280×720, smaller on small screens.</summary>
-    public static float UnitFor(int width, int height) => Math.Clamp(Math.Min(width / 1280f, height / 720f), 0.55f, 2.5f);
+    /// <summary>The size of the interface for a screen: 1 at 1280×720 and at 720×1280, smaller on small screens.</summary>
+    public static float UnitFor(int width, int height) =>
+        Math.Clamp(Math.Min(Math.Max(width, height) / 1280f, Math.Min(width, height) / 720f), 0.55f, 2.5f);
 
     // the buttons flow along the bottom and wrap onto a second row on a narrow screen
     private void Layout(UiFont font, int w, int h)
