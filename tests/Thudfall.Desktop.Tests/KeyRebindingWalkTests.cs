@@ -63,4 +63,30 @@ public sealed class KeyRebindingWalkTests
         Assert.True(second.ExitCode == 0, second.StdErr);
         Assert.Contains("Key.Retry\tR", File.ReadAllText(Path.Combine(dir, "prefs.txt")));
     }
+
+    [Fact]
+    public void P_opens_the_pause_panel_whose_settings_and_resume_answer_clicks_in_a_window()
+    {
+        string dir = HostProcess.TempDir();
+        var r = Play(dir, """
+            scene Main
+            click Button - Play
+            scene Level 1
+            wait 10
+            key P
+            wait 60
+            click Button - Pause Settings
+            wait 40
+            click Button - Settings OK
+            click Button - Resume
+            wait 10
+            key P
+            wait 60
+            key Escape
+            wait 10
+            click Button - Main
+            scene Main
+            """);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+    }
 }
