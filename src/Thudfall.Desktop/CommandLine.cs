@@ -14,7 +14,7 @@ public static class CommandLine
     public const string Usage =
         "usage: Thudfall.Desktop [--scene NAME] [--size WxH] [--fullscreen] [--data-dir DIR] [--mute] [--seed N]\n" +
         "                        [--screenshot FILE --frames N] [--headless --frames N] [--autoplay] [--autoplay-hard] [--autoplay-walk SECONDS]\n" +
-        "                        [--record-audio FILE.wav] [--describe] [--probe] [--script FILE] [--help]\n" +
+        "                        [--record-audio FILE.wav] [--replay-gif FILE.gif] [--describe] [--probe] [--script FILE] [--help]\n" +
         "                        [--level-file FILE] [--export-level NAME FILE(.json|.cs)]";
 
     /// <summary>True with the options, or false with a one-line reason.</summary>
@@ -78,6 +78,10 @@ public static class CommandLine
                     if ((v = Value()) == null || v.Trim().Length == 0) return Fail("--record-audio needs a WAV file path", out error);
                     o = o with { RecordAudioPath = v };
                     break;
+                case "--replay-gif":
+                    if ((v = Value()) == null || v.Trim().Length == 0) return Fail("--replay-gif needs a GIF file path", out error);
+                    o = o with { ReplayGifPath = v };
+                    break;
                 case "--describe": o = o with { Describe = true }; break;
                 case "--probe": o = o with { Probe = true }; break;
                 case "--script":
@@ -113,6 +117,7 @@ public static class CommandLine
         if (o.Headless && (o.Describe || o.Probe) && o.Frames == null) o = o with { Frames = 0 };
         if (o.Headless && o.Frames == null) return Fail("--headless needs --frames N", out error);
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot needs a window; it cannot be used with --headless", out error);
+        if (o.Headless && o.ReplayGifPath != null) return Fail("--replay-gif draws its frames and needs a window; it cannot be used with --headless (xvfb-run gives one)", out error);
         options = o;
         return true;
     }

@@ -3,9 +3,11 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Thudfall.Desktop.Rendering;
+using Thudfall.Desktop.Replay;
 using Thudfall.Runtime.Audio;
 using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Replay;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 
@@ -24,6 +26,9 @@ public sealed class GameHost
     private string _dataDirectory = "";
     private HostSettings _settings = new();
     private ScriptedPlayer? _script;
+    private readonly KeyEdges _keys = new();
+    private ReplayScreen? _replay;
+    private bool _soundWasPaused;
 
     public GameHost(HostOptions options) => _options = options;
 
@@ -32,6 +37,10 @@ public sealed class GameHost
 
     /// <summary>Time from start to the first drawn frame, in seconds (the bench reads it).</summary>
     public double StartupSeconds { get; private set; }
+
+    /// <summary>How long the last --replay-gif took to draw and encode, and its frames (the bench reads them).</summary>
+    public double LastGifSeconds { get; private set; }
+    public int LastGifFrames { get; private set; }
 
     /// <summary>Called after each drawn frame with the draw time in seconds (the bench listens).</summary>
     public Action<double>? FrameDrawn { get; set; }
@@ -74,7 +83,8 @@ public sealed class GameHost
         tfGameController.sm_pauseWhenUnfocused = _settings.PauseUnfocused;
         Adverts.Use(new LocalRewardedAdverts());
         TextureSource ??= new SvgTextureSource(new Art.SvgRasterizer(Path.Combine(UserDataPaths.CacheDirectory, "art")));
-        if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")) return 2;
+        if (!CanWriteOutput(o.ScreenshotPath, "--screenshot") || !CanWriteOutput(o.RecordAudioPath, "--record-audio")
+            || !CanWriteOutput(o.ReplayGifPath, "--replay-gif")) return 2;
         if (!TryLoadScript(o.ScriptPath, out _script)) return 2;
         // the window library crashes rather than report a missing display, so look before asking it
         if (!o.Headless && X11Display.Problem() is { } noDisplay)
@@ -413,6 +423,7 @@ public sealed class GameHost
             using var textures = new TextureCache(TextureSource);
             using var font = UiFont.Finish(pendingFont);
             using var scene = new SceneRenderer(textures);
+            using var pictures = new PictureJobs();
             var ui = new UiRenderer(textures, font);
             using var frameScale = new ScaledFrame();
             using var audio = new AudioOutput(openDevice: true, o.RecordAudioPath);
@@ -444,18 +455,42 @@ public sealed class GameHost
 
                 FillInput(fixedStep);
                 float dt = fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
-                player?.Fill(_input, dt);
+                // a script's keys reach the replay too
                 _script?.Fill(_input);
-                driver.RunFrame(dt, _input);
+                _keys.Update(_input);
+                if (_replay == null)
+                {
+                    player?.Fill(_input, dt);
+                    driver.RunFrame(dt, _input);
+                    if (ReplayRecording.OpenRequested || _keys.Pressed(HostKeys.Replay)) OpenReplay();
+                }
+                else
+                {
+                    // the level stands still; its input still follows, so the keys that close the replay are not fresh presses to it
+                    Input.BeginFrame(_input);
+                    UpdateReplay(ui.Font, dt, pictures);
+                }
+                bool shot = _keys.Pressed(HostKeys.Screenshot);
                 audio.Pump(dt);
+                pictures.Tick(dt);
 
                 drawClock.Restart();
                 Raylib.BeginDrawing();
                 int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+                pictures.RenderSome(scene);
+                if (shot) pictures.TakePicture(scene, rw, rh, _replay?.Playback);
                 frameScale.Begin(rw, rh, SceneScale(rw, rh));
-                scene.Draw(rw, rh);
-                ui.Draw(rw, rh);
+                if (_replay != null) scene.Draw(rw, rh, _replay.Playback);
+                else
+                {
+                    scene.Draw(rw, rh);
+                    ui.Draw(rw, rh);
+                }
                 frameScale.End();
+                UiRenderer.UseScreenPixels(rw, rh);
+                _replay?.Draw(ui.Font, rw, rh);
+                pictures.Draw(ui.Font, rw, rh);
+                Rlgl.DrawRenderBatchActive();
                 frame++;
                 bool last = fixedStep && frame >= o.Frames;
                 if (last && o.ScreenshotPath != null && !SaveScreenshot(o.ScreenshotPath)) exit = 1;
@@ -467,6 +502,9 @@ public sealed class GameHost
                 if (last) break;
             }
             SayWhyStopped();
+            // a GIF on its way is finished before the window goes
+            pictures.FinishAll(scene);
+            if (o.ReplayGifPath != null && !SaveReplayGif(scene, o.ReplayGifPath)) exit = 1;
             if (!ScriptEndedWell()) exit = 1;
             if (!audio.SaveRecording()) exit = 1;
             return exit;
@@ -477,6 +515,51 @@ public sealed class GameHost
             _windowOpen = false;
             Raylib.CloseWindow();
         }
+    }
+
+    // ---- the replay and pictures of the screen ----
+
+    private void OpenReplay()
+    {
+        ReplayRecording.OpenRequested = false;
+        // outside a level there is nothing to replay
+        if (ReplayRecording.Current is not { } recording) return;
+        _replay = new ReplayScreen(recording);
+        // the replay is silent: every sound holds where it is and plays on from there when the level does
+        _soundWasPaused = Runtime.Audio.AudioMixer.Paused;
+        Runtime.Audio.AudioMixer.Paused = true;
+        Log.Info($"Replay opened: {recording.FrameCount} frames, {recording.Duration:0.0} s.");
+    }
+
+    private void UpdateReplay(UiFont font, float dt, PictureJobs pictures)
+    {
+        var command = _replay!.Update(_input, _keys, HostKeys.Current, font, dt);
+        if (command == ReplayScreen.Command.SaveGif) pictures.StartGif(_replay.Playback);
+        // closing goes back to the level exactly as it stood: it was never run meanwhile
+        else if (command == ReplayScreen.Command.Close)
+        {
+            Log.Info($"Replay closed after {_replay.FramesWatched} frames.");
+            _replay = null;
+            Runtime.Audio.AudioMixer.Paused = _soundWasPaused;
+        }
+    }
+
+    // the end of a scripted run: the replay as it stands (or of the whole recording) saved as the button would
+    private bool SaveReplayGif(SceneRenderer scene, string path)
+    {
+        if (ReplayRecording.Current is not { FrameCount: > 0 } recording)
+        {
+            Log.Error("--replay-gif: the run ended outside a level; there is no replay to save.");
+            return false;
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var export = new GifExport(recording, _replay?.Playback ?? new ReplayPlayback(recording), Path.GetFullPath(path));
+        string? error = export.RunToEnd(scene);
+        LastGifSeconds = clock.Elapsed.TotalSeconds;
+        LastGifFrames = export.FrameCount;
+        if (error == null) return true;
+        Log.Error($"--replay-gif: {error}");
+        return false;
     }
 
     // a graphics card draws a 4K frame at full speed; drawing in software keeps to the game's pixel budget

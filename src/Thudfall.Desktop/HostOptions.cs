@@ -25,6 +25,8 @@ public sealed record HostOptions
     /// <summary>When set, the autoplayer moves on to the next level after this many seconds, always forwards.</summary>
     public float? AutoplayWalkSeconds { get; init; }
     public string? RecordAudioPath { get; init; }
+    /// <summary>When the run ends, the replay of its last seconds is saved as this animated GIF.</summary>
+    public string? ReplayGifPath { get; init; }
     public bool Describe { get; init; }
     /// <summary>Toss the ragdoll through the scene many times and report how the level plays.</summary>
     public bool Probe { get; init; }

@@ -5,6 +5,7 @@ global using Thudfall.Runtime.Loop;
 global using Thudfall.Runtime.Particles;
 global using Thudfall.Runtime.Physics;
 global using Thudfall.Runtime.Rendering;
+global using Thudfall.Runtime.Replay;
 global using Thudfall.Runtime.Scenes;
 global using Thudfall.Runtime.Services;
 global using Thudfall.Runtime.UI;

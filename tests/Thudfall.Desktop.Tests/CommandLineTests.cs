@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         {
             "--scene", "Level 3", "--size", "800x1200", "--fullscreen", "--data-dir", "/tmp/x", "--mute", "--seed", "-7",
             "--screenshot", "a.png", "--frames", "30", "--autoplay", "--record-audio", "s.wav", "--describe",
+            "--replay-gif", "fall.gif",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal("Level 3", o.Scene);
@@ -19,7 +20,7 @@ public sealed class CommandLineTests
         Assert.True(o.FullScreen && o.Mute && o.Autoplay && o.Describe && !o.Headless);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.Equal(-7, o.Seed);
-        Assert.Equal(("a.png", 30, "s.wav"), (o.ScreenshotPath, o.Frames!.Value, o.RecordAudioPath));
+        Assert.Equal(("a.png", 30, "s.wav", "fall.gif"), (o.ScreenshotPath, o.Frames!.Value, o.RecordAudioPath, o.ReplayGifPath));
         Assert.True(o.FixedStep);
         Assert.False(o.AutoplayHard);
         Assert.True(CommandLine.TryParse(new[] { "--autoplay-hard" }, out var hard, out _));
@@ -83,6 +84,8 @@ public sealed class CommandLineTests
     [InlineData("--level-file", "--level-file needs")]
     [InlineData("--level-file a.json --scene Level_1", "leave out --scene")]
     [InlineData("--export-level Level_1", "--export-level needs")]
+    [InlineData("--replay-gif", "--replay-gif needs")]
+    [InlineData("--headless --frames 3 --replay-gif a.gif", "needs a window")]
     public void Bad_lines_say_why(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));

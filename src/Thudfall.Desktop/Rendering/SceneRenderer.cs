@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Replay;
 using Thudfall.Runtime.Scenes;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
@@ -60,9 +61,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private struct DrawItem
     {
-        public MeshRenderer Renderer;
+        public Runtime.Rendering.Mesh Mesh;
         public RtMaterial Material;
+        public RlColor Color;
         public Matrix4x4 World;
+        public Vector3 Scale;
         public float Depth;
     }
 
@@ -104,17 +107,41 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(int width, int height)
     {
-        _frame++;
         var camera = RtCamera.Main;
-        var bg = camera?.BackgroundColor ?? new Runtime.Rendering.Color(0.1f, 0.1f, 0.12f);
-        Raylib.ClearBackground(ToRl(bg));
-        LastMeshCount = LastParticleCount = 0;
-        if (camera == null) return;
+        if (camera == null)
+        {
+            _frame++;
+            Raylib.ClearBackground(ToRl(new Runtime.Rendering.Color(0.1f, 0.1f, 0.12f)));
+            LastMeshCount = LastParticleCount = 0;
+            return;
+        }
+        var t = camera.Transform;
+        DrawScene(width, height, t.Position, t.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.BackgroundColor, null, -1);
+    }
 
-        var view = camera.ViewMatrix;
-        var proj = GlPerspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
-        var camPos = camera.Transform.Position;
-        var camFwd = camera.Transform.Forward;
+    /// <summary>Draws a recorded frame of the replay through the replay's camera instead of the live scene.</summary>
+    public void Draw(int width, int height, ReplayPlayback replay) => Draw(width, height, replay, replay.FrameIndex);
+
+    public void Draw(int width, int height, ReplayPlayback replay, int frameIndex)
+    {
+        var (pos, rot, fov) = replay.CameraPose(frameIndex);
+        var bg = frameIndex >= 0 ? replay.Recording.Frame(frameIndex).Background : new Runtime.Rendering.Color(0.1f, 0.1f, 0.12f);
+        DrawScene(width, height, pos, rot, fov, 0.3f, 1000f, bg, replay.Recording, frameIndex);
+    }
+
+    private void DrawScene(int width, int height, Vector3 camPos, Quaternion camRot, float fov, float near, float far,
+        Runtime.Rendering.Color background, ReplayRecording? recording, int frameIndex)
+    {
+        _frame++;
+        Raylib.ClearBackground(ToRl(background));
+        LastMeshCount = LastParticleCount = 0;
+
+        var camFwd = Vector3.Transform(Vector3.UnitZ, camRot);
+        var camUp = Vector3.Transform(Vector3.UnitY, camRot);
+        var camRight = Vector3.Transform(Vector3.UnitX, camRot);
+        // our view looks along +z with x to the right: mirror x into a right-handed look-at
+        var view = Matrix4x4.CreateLookAt(camPos, camPos + camFwd, camUp) * Matrix4x4.CreateScale(-1f, 1f, 1f);
+        var proj = GlPerspective(fov, width / (float)Math.Max(1, height), near, far);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -129,15 +156,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetLight();
-        Collect(camPos, camFwd);
+        if (recording == null) Collect(camPos, camFwd);
+        else CollectRecorded(recording, frameIndex, camPos, camFwd);
         _opaque.Sort(s_frontToBack);
         _transparent.Sort(s_backToFront);
         for (int i = 0; i < _opaque.Count; i++) DrawItemNow(_opaque[i]);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparent.Count; i++) DrawItemNow(_transparent[i]);
-        DrawParticles(camera, additive: false);
-        Rlgl.DisableDepthTest();
-        DrawParticles(camera, additive: true);
+        if (recording == null)
+        {
+            DrawParticles(camRight, camUp, additive: false);
+            Rlgl.DisableDepthTest();
+            DrawParticles(camRight, camUp, additive: true);
+        }
+        else
+        {
+            DrawRecordedParticles(recording, frameIndex, camRight, camUp, additive: false);
+            Rlgl.DisableDepthTest();
+            DrawRecordedParticles(recording, frameIndex, camRight, camUp, additive: true);
+        }
         Rlgl.EnableDepthMask();
         LastMeshCount = _opaque.Count + _transparent.Count;
 
@@ -199,16 +236,42 @@ public sealed unsafe class SceneRenderer : IDisposable
             var mats = r.SharedMaterials;
             for (int m = 0; m < mats.Length; m++)
             {
-                var item = new DrawItem { Renderer = r, Material = mats[m], World = world, Depth = depth };
+                var item = new DrawItem { Mesh = r.Mesh, Material = mats[m], Color = ToRl(mats[m].Color), World = world, Scale = r.Transform.LossyScale, Depth = depth };
                 if (mats[m].IsTransparent) _transparent.Add(item);
                 else _opaque.Add(item);
             }
         }
     }
 
+    private void CollectRecorded(ReplayRecording recording, int frameIndex, Vector3 camPos, Vector3 camFwd)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        if (frameIndex < 0) return;
+        ref readonly var frame = ref recording.Frame(frameIndex);
+        for (int k = 0; k < frame.DrawCount; k++)
+        {
+            ref readonly var d = ref recording.Draw(frame, k);
+            var w = d.World;
+            var (r, g, b, a) = ReplayRecording.Unpack(d.Color);
+            var item = new DrawItem
+            {
+                Mesh = recording.Renderer(d.Renderer).Mesh,
+                Material = d.Material,
+                Color = new RlColor(r, g, b, a),
+                World = w,
+                // the placement's scale is the length of its axes
+                Scale = new Vector3(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()),
+                Depth = Vector3.Dot(w.Translation - camPos, camFwd),
+            };
+            if (d.Material.IsTransparent) _transparent.Add(item);
+            else _opaque.Add(item);
+        }
+    }
+
     private void DrawItemNow(in DrawItem item)
     {
-        if (!_meshes.TryGet(item.Renderer.Mesh, _frame, out var gpu)) return;
+        if (!_meshes.TryGet(item.Mesh, _frame, out var gpu)) return;
         var mat = item.Material;
         bool tiled = mat.TileWorldSize > 0f && mat.Texture != null;
         var tex = mat.Texture != null ? Textures.Get(mat.Texture, tiled, _frame) : Textures.White;
@@ -216,7 +279,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (tiled)
         {
             // repeat the picture every TileWorldSize world units across the object
-            var s = item.Renderer.Transform.LossyScale;
+            var s = item.Scale;
             uv.X *= MathF.Abs(s.X) / mat.TileWorldSize;
             uv.Y *= MathF.Abs(s.Y) / mat.TileWorldSize;
         }
@@ -224,59 +287,106 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _locUv, &uv, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _locLit, &lit, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
         // raylib takes matrices transposed against System.Numerics
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.World));
     }
 
-    private void DrawParticles(RtCamera camera, bool additive)
+    private void DrawParticles(Vector3 right, Vector3 up, bool additive)
     {
         var systems = ParticleSystem.All;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
         if (additive) Rlgl.SetBlendMode(BlendMode.Additive);
         for (int s = 0; s < systems.Count; s++)
         {
             var ps = systems[s];
             if (ps.Additive != additive || !ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
-            var tex = ps.Texture != null ? Textures.Get(ps.Texture, false, _frame) : Textures.Dot;
-            int cols = ps.Texture != null ? Math.Max(1, ps.Texture.SheetColumns) : 1;
-            int rows = ps.Texture != null ? Math.Max(1, ps.Texture.SheetRows) : 1;
-            float cw = 1f / cols, ch = 1f / rows;
+            var sheet = BeginSheet(ps);
             var particles = ps.Particles;
             LastParticleCount += particles.Length;
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var q = ref particles[i];
                 var (color, size) = ps.Appearance(q);
                 if (size <= 0f || color.A <= 0f) continue;
-                // a full batch is drawn and a new one started; the texture and mode carry over
-                if (Rlgl.CheckRenderBatchLimit(4))
-                {
-                    Rlgl.SetTexture(tex.Id);
-                    Rlgl.Begin(DrawMode.Quads);
-                }
-                int cell = cols * rows > 1 ? ((q.Frame % (cols * rows)) + cols * rows) % (cols * rows) : 0;
-                float u0 = cell % cols * cw, v0 = cell / cols * ch;
-                float h = size * 0.5f;
-                float rad = q.Rotation * MathF.PI / 180f;
-                float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-                var ax = (right * cos + up * sin) * h;
-                var ay = (up * cos - right * sin) * h;
                 var (r, g, b, a) = color.ToBytes();
-                Rlgl.Color4ub(r, g, b, a);
-                Vertex(q.Position - ax + ay, u0, v0);
-                Vertex(q.Position - ax - ay, u0, v0 + ch);
-                Vertex(q.Position + ax - ay, u0 + cw, v0 + ch);
-                Vertex(q.Position + ax + ay, u0 + cw, v0);
+                Quad(sheet, q.Position, size, q.Rotation, q.Frame, new RlColor(r, g, b, a), right, up);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
         if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    // the recorded particles come emitter by emitter, in the order they were kept
+    private void DrawRecordedParticles(ReplayRecording recording, int frameIndex, Vector3 right, Vector3 up, bool additive)
+    {
+        if (frameIndex < 0) return;
+        ref readonly var frame = ref recording.Frame(frameIndex);
+        if (additive) Rlgl.SetBlendMode(BlendMode.Additive);
+        int current = -1;
+        Sheet sheet = default;
+        for (int k = 0; k < frame.ParticleCount; k++)
+        {
+            ref readonly var p = ref recording.Particle(frame, k);
+            var ps = recording.Emitter(p.System);
+            if (ps.Additive != additive) continue;
+            if (p.System != current)
+            {
+                if (current >= 0) EndSheet();
+                current = p.System;
+                sheet = BeginSheet(ps);
+            }
+            var (r, g, b, a) = ReplayRecording.Unpack(p.Color);
+            if (p.Size <= 0f || a == 0) continue;
+            LastParticleCount++;
+            Quad(sheet, p.Position, p.Size, p.Rotation, p.Frame, new RlColor(r, g, b, a), right, up);
+        }
+        if (current >= 0) EndSheet();
+        Rlgl.DrawRenderBatchActive();
+        if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private readonly record struct Sheet(uint TextureId, int Columns, int Rows);
+
+    private Sheet BeginSheet(ParticleSystem ps)
+    {
+        var tex = ps.Texture != null ? Textures.Get(ps.Texture, false, _frame) : Textures.Dot;
+        int cols = ps.Texture != null ? Math.Max(1, ps.Texture.SheetColumns) : 1;
+        int rows = ps.Texture != null ? Math.Max(1, ps.Texture.SheetRows) : 1;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        return new Sheet(tex.Id, cols, rows);
+    }
+
+    private static void EndSheet()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(in Sheet sheet, Vector3 position, float size, float rotation, int frame, RlColor color, Vector3 right, Vector3 up)
+    {
+        // a full batch is drawn and a new one started; the texture and mode carry over
+        if (Rlgl.CheckRenderBatchLimit(4))
+        {
+            Rlgl.SetTexture(sheet.TextureId);
+            Rlgl.Begin(DrawMode.Quads);
+        }
+        int cols = sheet.Columns, rows = sheet.Rows;
+        float cw = 1f / cols, ch = 1f / rows;
+        int cell = cols * rows > 1 ? ((frame % (cols * rows)) + cols * rows) % (cols * rows) : 0;
+        float u0 = cell % cols * cw, v0 = cell / cols * ch;
+        float h = size * 0.5f;
+        float rad = rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var ax = (right * cos + up * sin) * h;
+        var ay = (up * cos - right * sin) * h;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(position - ax + ay, u0, v0);
+        Vertex(position - ax - ay, u0, v0 + ch);
+        Vertex(position + ax - ay, u0 + cw, v0 + ch);
+        Vertex(position + ax + ay, u0 + cw, v0);
     }
 
     private static void Vertex(Vector3 p, float u, float v)

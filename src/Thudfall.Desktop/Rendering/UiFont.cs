@@ -40,7 +40,7 @@ public sealed unsafe class UiFont : IDisposable
     public string Source { get; }
 
     // dashes, curly quotes, the ellipsis, the euro sign and the arrows the interface writes
-    private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2190, 0x2192];
+    private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2190, 0x2192, 0x215B];
 
     /// <summary>The letters the interface draws: Latin-1 and the few typographic marks the game's texts use.</summary>
     public static IReadOnlyList<int> Codepoints { get; } = MakeCodepoints();

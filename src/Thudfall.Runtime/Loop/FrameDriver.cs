@@ -116,6 +116,8 @@ public sealed class FrameDriver
         RunScheduledDestroys();
         persistent.FlushDestroyed();
         scene.FlushDestroyed();
+        // what is drawn now is kept for the replay, before a new scene replaces it
+        Replay.ReplayRecording.CaptureFrame();
         if (SceneManager.PendingLoad != null)
         {
             _accumulator = 0;
@@ -281,6 +283,7 @@ public sealed class FrameDriver
         Physics.ScenePhysics.ResetGlobals();
         Rendering.Camera.ResetAll();
         Particles.ParticleSystem.ResetAll();
+        Replay.ReplayRecording.Reset();
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
         Audio.AudioSource.ResetAll();

@@ -42,9 +42,14 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn at all: also false while the object is inactive.</summary>
     public bool IsVisible => IsActiveAndEnabled;
 
+    // the recording that knows this renderer, and its number there
+    internal Replay.ReplayRecording? ReplayRecording;
+    internal int ReplayId;
+
     internal override void OnCopied()
     {
         _materials = (Material[])_materials.Clone();
         _ownsMaterial = false;
+        ReplayRecording = null;
     }
 }

@@ -76,6 +76,7 @@ public static class ArtNames
     public const string IconPrev = "ui/icon-prev.svg";
     public const string IconZoomIn = "ui/icon-zoom-in.svg";
     public const string IconZoomOut = "ui/icon-zoom-out.svg";
+    public const string IconReplay = "ui/icon-replay.svg";
     public const string IconBoosterRocket = "ui/icon-booster-rocket.svg";
     public const string IconBoosterStar = "ui/icon-booster-star.svg";
     public const string IconCharacter = "ui/icon-character.svg";

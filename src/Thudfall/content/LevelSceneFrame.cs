@@ -34,6 +34,8 @@ public static class LevelSceneFrame
         BuildCamera(startPoint);
         BuildLight();
         new GameObject("SFX Manager").AddComponent<tfSFXManager>();
+        // the last seconds of every level are kept for the replay
+        ReplayRecording.RecordScene(SceneManager.ActiveScene);
         MusicRig.Add(MusicRig.TrackForLevel(levelID, isVorlix));
         BuildParticles();
 
@@ -186,6 +188,10 @@ public static class LevelSceneFrame
             new LayoutPlacement(0f, 0f, 20f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 20f, 105f, 105f)).Click += gc.OnPressedLevelPrev;
         IconButton(root, layout, "Button - Level Next", ui.Button, ui.Next,
             new LayoutPlacement(0f, 0f, 130f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 135f, 20f, 105f, 105f)).Click += gc.OnPressedLevelNext;
+        // the last seconds again, slowed down; the host opens it. An upright screen has no room left in the
+        // bottom row, so it sits above the level buttons there
+        IconButton(root, layout, "Button - Replay", ui.Button, ui.Replay,
+            new LayoutPlacement(0f, 0f, 240f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 135f, 105f, 105f)).Click += gc.OnPressedReplay;
 
         var zoomIn = IconButton(root, layout, "Button - Zoom In", ui.Button, ui.ZoomIn,
             new LayoutPlacement(1f, 0f, -130f, 20f, 100f, 100f), new LayoutPlacement(1f, 0f, -135f, 20f, 105f, 105f));
@@ -233,7 +239,7 @@ public static class LevelSceneFrame
             // a screen not in this build has no button in the row
             if (root.Find(name) is { } element) band.m_topRow.Add(element.GameObject.GetComponent<RectTransform>()!);
         }
-        foreach (var name in new[] { "Button - Level Prev", "Button - Level Next", "Button - Zoom In", "Button - Zoom Out",
+        foreach (var name in new[] { "Button - Level Prev", "Button - Level Next", "Button - Replay", "Button - Zoom In", "Button - Zoom Out",
                      "Button - Prev Bodypart", "Button - Next Bodypart" })
             band.m_bottomRow.Add(root.Find(name)!.GameObject.GetComponent<RectTransform>()!);
         band.m_obstacles.Add(gc.m_buttonUnlock.GameObject.GetComponent<RectTransform>()!);
@@ -285,6 +291,7 @@ public static class LevelSceneFrame
         public readonly Texture Next = Texture.FromAsset(ArtNames.IconNext, 96, 96);
         public readonly Texture ZoomIn = Texture.FromAsset(ArtNames.IconZoomIn, 96, 96);
         public readonly Texture ZoomOut = Texture.FromAsset(ArtNames.IconZoomOut, 96, 96);
+        public readonly Texture Replay = Texture.FromAsset(ArtNames.IconReplay, 96, 96);
         public readonly Texture Lock = Texture.FromAsset(ArtNames.IconLock, 96, 96);
     }
 

@@ -66,6 +66,8 @@ public partial class tfGameController
         SaveGame();
     }
 
+    public void OnPressedReplay() => ReplayRecording.OpenRequested = true;
+
     public void OnPressedNextBodypart() => tfCameraFollower.GetInstance()?.ChangeTargetIndex(1);
     public void OnPressedPrevBodypart() => tfCameraFollower.GetInstance()?.ChangeTargetIndex(-1);
     public void OnZoomInPressed() => m_zoomInHeld = true;

@@ -65,7 +65,7 @@ public partial class tfGameController
 
     private void RefreshScoreTexts()
     {
-        if (m_textPain != null) m_textPain.Content = "SCORE $" + GetPointsString(m_levelScore);
+        if (m_textPain != null) ReplayRecording.ScoreLine = m_textPain.Content = "SCORE $" + GetPointsString(m_levelScore);
         RefreshTotalText();
         if (m_textBest != null) m_textBest.Content = "BEST\n$" + GetPointsString(Best);
     }

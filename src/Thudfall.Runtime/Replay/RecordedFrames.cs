@@ -1,0 +1,56 @@
+using System.Numerics;
+using Thudfall.Runtime.Rendering;
+
+namespace Thudfall.Runtime.Replay;
+
+/// <summary>One mesh as it was drawn: which renderer, which of its materials, its colour and its placement.</summary>
+public struct RecordedDraw
+{
+    public int Renderer;
+    public int MaterialIndex;
+    public Material Material;
+    /// <summary>The material's colour in 8-bit channels (what is drawn anyway).</summary>
+    public uint Color;
+    // the placement without its last column, which is always (0, 0, 0, 1)
+    public Vector3 AxisX, AxisY, AxisZ, Origin;
+
+    public Matrix4x4 World
+    {
+        readonly get => new(AxisX.X, AxisX.Y, AxisX.Z, 0f, AxisY.X, AxisY.Y, AxisY.Z, 0f, AxisZ.X, AxisZ.Y, AxisZ.Z, 0f, Origin.X, Origin.Y, Origin.Z, 1f);
+        set
+        {
+            AxisX = new Vector3(value.M11, value.M12, value.M13);
+            AxisY = new Vector3(value.M21, value.M22, value.M23);
+            AxisZ = new Vector3(value.M31, value.M32, value.M33);
+            Origin = value.Translation;
+        }
+    }
+}
+
+/// <summary>One particle as it was drawn: the look its emitter gave it at that moment.</summary>
+public struct RecordedParticle
+{
+    public Vector3 Position;
+    public float Size;
+    public float Rotation;
+    public uint Color;
+    public short Frame;
+    public short System;
+}
+
+/// <summary>What one recorded frame holds besides its draws and particles.</summary>
+public struct RecordedFrame
+{
+    /// <summary>Real seconds since the recording began.</summary>
+    public double Time;
+    public long DrawStart;
+    public int DrawCount;
+    public long ParticleStart;
+    public int ParticleCount;
+    public Vector3 CameraPosition;
+    public Quaternion CameraRotation;
+    public float FieldOfView;
+    public Color Background;
+    /// <summary>The score line of the level's interface as it read then.</summary>
+    public string? Score;
+}

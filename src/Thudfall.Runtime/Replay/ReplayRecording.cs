@@ -1,0 +1,266 @@
+using System.Numerics;
+using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Particles;
+using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Scenes;
+
+namespace Thudfall.Runtime.Replay;
+
+/// <summary>
+/// The last <see cref="Seconds"/> of a level as it was drawn, in rings allocated once when the level's first frame is
+/// recorded: every drawn mesh's placement and colour, every particle, the camera and the score line, at most
+/// <see cref="SamplesPerSecond"/> frames a second of real time. Recording copies into the rings and allocates nothing.
+/// </summary>
+public sealed class ReplayRecording
+{
+    public const double Seconds = 12.0;
+    public const int SamplesPerSecond = 60;
+    public const int FrameCapacity = (int)(Seconds * SamplesPerSecond);
+    /// <summary>Room in the rings for this many meshes and particles in an average frame, at least.</summary>
+    public const int MinDrawsPerFrame = 256;
+    public const int ParticlesPerFrame = 1024;
+    /// <summary>A frame keeps at most this many particles; the rest of a huge burst is not kept.</summary>
+    public const int MaxParticlesInFrame = 4096;
+
+    private static ReplayRecording? s_current;
+
+    private readonly Scene _scene;
+    private readonly List<MeshRenderer> _found = new(1024);
+    // room for every renderer a busy level makes over its life, so the table seldom grows
+    private MeshRenderer[] _renderers = new MeshRenderer[4096];
+    private int _rendererCount;
+    private ParticleSystem[] _systems = new ParticleSystem[16];
+    private int _systemCount;
+    private readonly RecordedFrame[] _frames = new RecordedFrame[FrameCapacity];
+    private int _oldest, _frameCount;
+    private RecordedDraw[] _draws = [];
+    private RecordedParticle[] _particles = [];
+    private long _drawHead, _particleHead;
+    private double _clock = -1, _lastSample = double.NegativeInfinity;
+
+    private ReplayRecording(Scene scene) => _scene = scene;
+
+    /// <summary>The recording of the running level; null outside levels.</summary>
+    public static ReplayRecording? Current
+    {
+        get
+        {
+            if (s_current != null && !ReferenceEquals(s_current._scene, SceneManager.ActiveScene)) s_current = null;
+            return s_current;
+        }
+    }
+
+    /// <summary>The score line the level shows now; the level's interface keeps it up to date.</summary>
+    public static string? ScoreLine { get; set; }
+
+    /// <summary>Set by the level's replay button; the host opens the replay and clears it.</summary>
+    public static bool OpenRequested { get; set; }
+
+    /// <summary>Records the scene being built (call from inside its builder) from its first frame on.</summary>
+    public static void RecordScene(Scene scene)
+    {
+        s_current = new ReplayRecording(scene);
+        ScoreLine = null;
+        OpenRequested = false;
+    }
+
+    /// <summary>While set, nothing new is recorded (a GIF is being drawn from the frames held).</summary>
+    public bool Held { get; set; }
+
+    /// <summary>Frames held now, oldest first.</summary>
+    public int FrameCount => _frameCount;
+
+    public double Duration => _frameCount == 0 ? 0 : Frame(_frameCount - 1).Time - Frame(0).Time;
+
+    /// <summary>Bytes the rings hold, for the bench.</summary>
+    public long RingBytes =>
+        (long)_frames.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<RecordedFrame>()
+        + (long)_draws.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<RecordedDraw>()
+        + (long)_particles.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<RecordedParticle>();
+
+    public ref readonly RecordedFrame Frame(int index) => ref _frames[(_oldest + index) % FrameCapacity];
+
+    public ref readonly RecordedDraw Draw(in RecordedFrame frame, int k) => ref _draws[(frame.DrawStart + k) % _draws.Length];
+
+    public ref readonly RecordedParticle Particle(in RecordedFrame frame, int k) => ref _particles[(frame.ParticleStart + k) % _particles.Length];
+
+    public MeshRenderer Renderer(int id) => _renderers[id];
+
+    public ParticleSystem Emitter(int id) => _systems[id];
+
+    /// <summary>Index of the last frame at or before <paramref name="time"/> (seconds from the first frame).</summary>
+    public int FrameAt(double time)
+    {
+        if (_frameCount == 0) return -1;
+        double t = Frame(0).Time + time + 1e-6;
+        int lo = 0, hi = _frameCount - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (Frame(mid).Time <= t) lo = mid;
+            else hi = mid - 1;
+        }
+        return lo;
+    }
+
+    /// <summary>Seconds from the first frame to frame <paramref name="index"/>.</summary>
+    public double TimeOf(int index) => _frameCount == 0 ? 0 : Frame(index).Time - Frame(0).Time;
+
+    /// <summary>Keeps what was drawn this frame; the frame driver calls it at the end of every frame.</summary>
+    internal static void CaptureFrame()
+    {
+        if (Current is { Held: false } recording) recording.Capture(Time.UnscaledDeltaTime);
+    }
+
+    internal static void Reset()
+    {
+        s_current = null;
+        ScoreLine = null;
+        OpenRequested = false;
+    }
+
+    internal void Capture(float realDelta)
+    {
+        _clock = _clock < 0 ? 0 : _clock + realDelta;
+        // a fast screen draws more frames than are kept; a sample is kept at most every 1/60 s
+        if (_clock - _lastSample < 1.0 / SamplesPerSecond - 1e-4) return;
+        _lastSample = _clock;
+
+        _found.Clear();
+        GameObject.FindObjectsOfType(_found);
+        int draws = 0;
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var r = _found[i];
+            if (r.IsVisible) draws += r.SharedMaterials.Length;
+        }
+        if (_draws.Length == 0)
+        {
+            // sized by the level's first frame: room for twice as many meshes as it starts with
+            _draws = new RecordedDraw[FrameCapacity * Math.Max(MinDrawsPerFrame, draws * 2)];
+            _particles = new RecordedParticle[FrameCapacity * ParticlesPerFrame];
+        }
+        draws = Math.Min(draws, _draws.Length);
+        int particles = 0;
+        var systems = ParticleSystem.All;
+        for (int s = 0; s < systems.Count; s++)
+            if (systems[s].IsActiveAndEnabled) particles += systems[s].ParticleCount;
+        particles = Math.Min(particles, Math.Min(MaxParticlesInFrame, _particles.Length));
+
+        MakeRoom(draws, particles);
+        ref var f = ref _frames[(_oldest + _frameCount) % FrameCapacity];
+        _frameCount++;
+        f.Time = _clock;
+        f.DrawStart = _drawHead;
+        f.ParticleStart = _particleHead;
+        f.Score = ScoreLine;
+        var camera = Rendering.Camera.Main;
+        if (camera != null)
+        {
+            f.CameraPosition = camera.Transform.Position;
+            f.CameraRotation = camera.Transform.Rotation;
+            f.FieldOfView = camera.FieldOfView;
+            f.Background = camera.BackgroundColor;
+        }
+        else
+        {
+            f.FieldOfView = 0f;
+        }
+        f.DrawCount = RecordDraws(draws);
+        f.ParticleCount = RecordParticles(particles);
+    }
+
+    // the oldest frames go until the new one fits in every ring
+    private void MakeRoom(int draws, int particles)
+    {
+        while (_frameCount > 0)
+        {
+            ref readonly var old = ref _frames[_oldest];
+            bool full = _frameCount == FrameCapacity
+                || _drawHead + draws - old.DrawStart > _draws.Length
+                || _particleHead + particles - old.ParticleStart > _particles.Length;
+            if (!full) break;
+            _oldest = (_oldest + 1) % FrameCapacity;
+            _frameCount--;
+        }
+    }
+
+    private int RecordDraws(int room)
+    {
+        int n = 0;
+        for (int i = 0; i < _found.Count && n < room; i++)
+        {
+            var r = _found[i];
+            if (!r.IsVisible) continue;
+            int id = IdOf(r);
+            var world = r.Transform.LocalToWorld;
+            var mats = r.SharedMaterials;
+            for (int m = 0; m < mats.Length && n < room; m++)
+            {
+                ref var d = ref _draws[_drawHead % _draws.Length];
+                d.Renderer = id;
+                d.MaterialIndex = m;
+                d.Material = mats[m];
+                d.Color = Pack(mats[m].Color);
+                d.World = world;
+                _drawHead++;
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private int RecordParticles(int room)
+    {
+        int n = 0;
+        var systems = ParticleSystem.All;
+        for (int s = 0; s < systems.Count && n < room; s++)
+        {
+            var ps = systems[s];
+            if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
+            short id = (short)IdOf(ps);
+            var live = ps.Particles;
+            for (int i = 0; i < live.Length && n < room; i++)
+            {
+                var (color, size) = ps.Appearance(live[i]);
+                ref var p = ref _particles[_particleHead % _particles.Length];
+                p.Position = live[i].Position;
+                p.Size = size;
+                p.Rotation = live[i].Rotation;
+                p.Color = Pack(color);
+                p.Frame = (short)live[i].Frame;
+                p.System = id;
+                _particleHead++;
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private int IdOf(MeshRenderer r)
+    {
+        if (ReferenceEquals(r.ReplayRecording, this)) return r.ReplayId;
+        if (_rendererCount == _renderers.Length) Array.Resize(ref _renderers, _renderers.Length * 2);
+        _renderers[_rendererCount] = r;
+        r.ReplayRecording = this;
+        r.ReplayId = _rendererCount;
+        return _rendererCount++;
+    }
+
+    private int IdOf(ParticleSystem ps)
+    {
+        for (int i = 0; i < _systemCount; i++)
+            if (ReferenceEquals(_systems[i], ps)) return i;
+        if (_systemCount == _systems.Length) Array.Resize(ref _systems, _systems.Length * 2);
+        _systems[_systemCount] = ps;
+        return _systemCount++;
+    }
+
+    public static uint Pack(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return (uint)(r | (g << 8) | (b << 16) | (a << 24));
+    }
+
+    public static (byte R, byte G, byte B, byte A) Unpack(uint c) => ((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+}
