@@ -21,7 +21,7 @@ public sealed class ReplayBenchmark : IBenchmark
     {
         var levels = BenchGame.SceneNames().Where(n => n.StartsWith("Level ", StringComparison.Ordinal) || n.StartsWith("Vorlix Level ", StringComparison.Ordinal)).ToList();
         var rows = levels.Select(Measure).OrderByDescending(r => r.Draws).ToList();
-        report.Line($"Recording, headless, every level ({levels.Count}): {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames recorded with the autoplayer throwing; the five with the most meshes drawn are listed. Goals: ≤ 0.05 ms and 0 B per frame. The machine is shared with other work, so times wander.");
+        report.Line($"Recording, headless, every level ({levels.Count}): {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames recorded with the autoplayer throwing, every level unlocked; the five with the most meshes drawn are listed. Goals: ≤ 0.05 ms and 0 B per frame. The machine is shared with other work, so times wander.");
         report.Line();
         report.Table(new[] { "level", "meshes drawn", "particles", "record median", "record p99", "bytes/frame", "ring memory", "seconds held" },
             rows.Take(5).Select(r => new[]
@@ -42,6 +42,8 @@ public sealed class ReplayBenchmark : IBenchmark
     private static Result Measure(string scene)
     {
         var driver = BenchGame.Fresh(out var input);
+        // a locked level shows only its lock; every level is played
+        BenchGame.UnlockEverything();
         Thudfall.Runtime.Loop.Random.InitState(11);
         SceneManager.LoadSceneNow(scene);
         var player = new AutoPlayer(5) { AllowSceneChanges = false };
@@ -81,7 +83,8 @@ public sealed class ReplayBenchmark : IBenchmark
         File.Delete(gif);
         var options = new HostOptions
         {
-            Scene = scene, Width = 1280, Height = 720, Frames = 760, Mute = true, Autoplay = true, Seed = 5,
+            // no autoplayer: it may retry the level, and a retry starts a new, shorter recording
+            Scene = scene, Width = 1280, Height = 720, Frames = 760, Mute = true, Seed = 5,
             DataDirectory = Path.Combine(dir, "data"), ReplayGifPath = gif,
         };
         var host = new GameHost(options);
