@@ -24,6 +24,11 @@ public sealed class ReplayRecording
 
     private static ReplayRecording? s_current;
 
+    // the last level's rings, handed on to the next when they are big enough: tens of megabytes made afresh on every
+    // level change would cost a full collection each time
+    private static RecordedDraw[]? s_spareDraws;
+    private static RecordedParticle[]? s_spareParticles;
+
     private readonly Scene _scene;
     private readonly List<MeshRenderer> _found = new(1024);
     // room for every renderer a busy level makes over its life, so the table seldom grows
@@ -59,7 +64,14 @@ public sealed class ReplayRecording
     /// <summary>Records the scene being built (call from inside its builder) from its first frame on.</summary>
     public static void RecordScene(Scene scene)
     {
+        var previous = s_current;
         s_current = new ReplayRecording(scene);
+        // rings a GIF is still being drawn from stay with it
+        if (previous is { Held: false })
+        {
+            if (previous._draws.Length > 0) s_spareDraws = previous._draws;
+            if (previous._particles.Length > 0) s_spareParticles = previous._particles;
+        }
         ScoreLine = null;
         OpenRequested = false;
     }
@@ -115,6 +127,8 @@ public sealed class ReplayRecording
     internal static void Reset()
     {
         s_current = null;
+        s_spareDraws = null;
+        s_spareParticles = null;
         ScoreLine = null;
         OpenRequested = false;
     }
@@ -137,8 +151,11 @@ public sealed class ReplayRecording
         if (_draws.Length == 0)
         {
             // sized by the level's first frame: room for twice as many meshes as it starts with
-            _draws = new RecordedDraw[FrameCapacity * Math.Max(MinDrawsPerFrame, draws * 2)];
-            _particles = new RecordedParticle[FrameCapacity * ParticlesPerFrame];
+            int wanted = FrameCapacity * Math.Max(MinDrawsPerFrame, draws * 2);
+            _draws = s_spareDraws is { } spare && spare.Length >= wanted ? spare : new RecordedDraw[wanted];
+            _particles = s_spareParticles ?? new RecordedParticle[FrameCapacity * ParticlesPerFrame];
+            s_spareDraws = null;
+            s_spareParticles = null;
         }
         draws = Math.Min(draws, _draws.Length);
         int particles = 0;
