@@ -55,7 +55,7 @@ internal static class MusicScores
     };
 
     // Bouncy and friendly: marimba over a soft pad, a glockenspiel answering in the middle part.
-    private static Score Menu() => TuneComposer.Compose(new TuneSpec
+    private static Score Menu() => TuneComposer.Compose(new TunePlan
     {
         Name = "menu", TempoBpm = 112f, Tonic = 65, Scale = Major, Form = "ABAB", Seed = 3, Drive = 1.6f,
         Chords = new() { ['A'] = ["1", "5", "6", "4", "1", "5", "4", "5"], ['B'] = ["4", "1", "5", "6", "4", "1", "2-7", "5-7"] },
@@ -67,7 +67,7 @@ internal static class MusicScores
     });
 
     // The hand-built rooms: a funky strut with off-beat stabs and a square lead.
-    private static Score FirstWorld() => TuneComposer.Compose(new TuneSpec
+    private static Score FirstWorld() => TuneComposer.Compose(new TunePlan
     {
         Name = "first-world", TempoBpm = 124f, Tonic = 64, Scale = Dorian, Form = "AABA", Seed = 5,
         Chords = new() { ['A'] = ["1-7", "4-7", "1-7", "4-7", "1-7", "4-7", "7", "5"], ['B'] = ["3", "4", "5", "1", "3", "4", "2", "5-7"] },
@@ -80,7 +80,7 @@ internal static class MusicScores
     });
 
     // Meadows: harp ripples and a flute over a round bass, shaker and woodblock for a beat.
-    private static Score Vorlix1() => TuneComposer.Compose(new TuneSpec
+    private static Score Vorlix1() => TuneComposer.Compose(new TunePlan
     {
         Name = "vorlix-1", TempoBpm = 100f, Tonic = 72, Scale = Major, Form = "aABA", Seed = 7,
         Chords = new() { ['A'] = ["1", "4", "1", "5", "6", "4", "2", "5"], ['B'] = ["4", "5", "3", "6", "2", "5", "1", "5"] },
@@ -92,7 +92,7 @@ internal static class MusicScores
     });
 
     // Driving minor: saw lead over strings, a bass in eighths and four on the floor.
-    private static Score Vorlix2() => TuneComposer.Compose(new TuneSpec
+    private static Score Vorlix2() => TuneComposer.Compose(new TunePlan
     {
         Name = "vorlix-2", TempoBpm = 140f, Tonic = 69, Scale = Minor, Form = "AABAB", Seed = 11,
         Chords = new() { ['A'] = ["1", "6", "3", "7", "1", "6", "4", "5"], ['B'] = ["6", "7", "1", "1", "4", "5", "6", "5"] },
@@ -105,7 +105,7 @@ internal static class MusicScores
     });
 
     // A waltz: oom-pah tuba, organ on two and three, glockenspiel tune.
-    private static Score Vorlix3() => TuneComposer.Compose(new TuneSpec
+    private static Score Vorlix3() => TuneComposer.Compose(new TunePlan
     {
         Name = "vorlix-3", TempoBpm = 150f, Tonic = 70, Scale = Major, BeatsPerBar = 3, Form = "AABBAAB", Seed = 13,
         Chords = new() { ['A'] = ["1", "1", "5-7", "5-7", "5-7", "5-7", "1", "1"], ['B'] = ["4", "4", "1", "1", "2", "5", "1", "5-7"] },
@@ -116,7 +116,7 @@ internal static class MusicScores
     });
 
     // Dusk and mystery: bell tune over a shimmering pad, toms and woodblock far apart.
-    private static Score Vorlix4() => TuneComposer.Compose(new TuneSpec
+    private static Score Vorlix4() => TuneComposer.Compose(new TunePlan
     {
         Name = "vorlix-4", TempoBpm = 88f, Tonic = 74, Scale = Dorian, Form = "aAB", Seed = 17,
         Chords = new() { ['A'] = ["1", "1", "7", "7", "6", "6", "5", "5"], ['B'] = ["4", "5", "1", "1", "4", "5", "7", "5"] },
@@ -128,7 +128,7 @@ internal static class MusicScores
     });
 
     // Arcade: chip plucks in octaves, a running arpeggio, quick snare.
-    private static Score Vorlix5() => TuneComposer.Compose(new TuneSpec
+    private static Score Vorlix5() => TuneComposer.Compose(new TunePlan
     {
         Name = "vorlix-5", TempoBpm = 160f, Tonic = 76, Scale = Major, Form = "AABABA", Seed = 19,
         Chords = new() { ['A'] = ["1", "5", "6", "3", "4", "1", "4", "5"], ['B'] = ["6", "4", "1", "5", "6", "4", "2", "5"] },
@@ -140,7 +140,7 @@ internal static class MusicScores
     });
 
     // A lazy shuffle: brass tune, piano chords, a walking bass and a swung ride.
-    private static Score Vorlix6() => TuneComposer.Compose(new TuneSpec
+    private static Score Vorlix6() => TuneComposer.Compose(new TunePlan
     {
         Name = "vorlix-6", TempoBpm = 96f, Tonic = 67, Scale = Mixolydian, Form = "AABA", Seed = 23, Swing = 0.33f,
         Chords = new() { ['A'] = ["1-7", "1-7", "4-7", "4-7", "1-7", "6", "2-7", "5-7"], ['B'] = ["4-7", "4-7", "1-7", "6", "2-7", "5-7", "1-7", "5-7"] },
@@ -151,7 +151,7 @@ internal static class MusicScores
     });
 
     // The last sub-world: strings carry the tune over brass chords, with drums and a crash at each part.
-    private static Score Vorlix7() => TuneComposer.Compose(new TuneSpec
+    private static Score Vorlix7() => TuneComposer.Compose(new TunePlan
     {
         Name = "vorlix-7", TempoBpm = 118f, Tonic = 72, Scale = HarmonicMinor, Form = "ABAB", Seed = 29,
         Chords = new() { ['A'] = ["1", "6", "4", "5", "1", "6", "2", "5"], ['B'] = ["6", "3", "4", "1", "6", "4", "5", "5-7"] },
@@ -164,7 +164,7 @@ internal static class MusicScores
     });
 
     // The numbered set's menu: saw tune over piano and a harp arpeggio.
-    private static Score NumberedMenu() => TuneComposer.Compose(new TuneSpec
+    private static Score NumberedMenu() => TuneComposer.Compose(new TunePlan
     {
         Name = "numbered-menu", TempoBpm = 104f, Tonic = 69, Scale = Major, Form = "ABAB", Seed = 31, Drive = 1.6f,
         Chords = new() { ['A'] = ["1", "3", "4", "5", "1", "3", "4", "1"], ['B'] = ["6", "5", "4", "5", "6", "5", "2", "5"] },
@@ -176,7 +176,7 @@ internal static class MusicScores
     });
 
     // Synth pop: whistle lead, pulsing pad, glockenspiel arpeggio.
-    private static Score Numbered1() => TuneComposer.Compose(new TuneSpec
+    private static Score Numbered1() => TuneComposer.Compose(new TunePlan
     {
         Name = "numbered-1", TempoBpm = 128f, Tonic = 71, Scale = Minor, Form = "AABAB", Seed = 37,
         Chords = new() { ['A'] = ["1", "6", "7", "5", "1", "6", "4", "5"], ['B'] = ["3", "7", "6", "5", "3", "7", "4", "5"] },
@@ -188,7 +188,7 @@ internal static class MusicScores
     });
 
     // Easy-going: piano tune over a glassy pad, a round bass, brushed shaker.
-    private static Score Numbered2() => TuneComposer.Compose(new TuneSpec
+    private static Score Numbered2() => TuneComposer.Compose(new TunePlan
     {
         Name = "numbered-2", TempoBpm = 108f, Tonic = 68, Scale = Major, Form = "ABAB", Seed = 41,
         Chords = new() { ['A'] = ["1", "2", "4", "5", "1", "2", "4", "1"], ['B'] = ["6", "4", "1", "5", "6", "4", "2", "5-7"] },
@@ -199,7 +199,7 @@ internal static class MusicScores
     });
 
     // Jungle drums: marimba over strings, toms rolling under a minor key.
-    private static Score Numbered3() => TuneComposer.Compose(new TuneSpec
+    private static Score Numbered3() => TuneComposer.Compose(new TunePlan
     {
         Name = "numbered-3", TempoBpm = 146f, Tonic = 73, Scale = Minor, Form = "AABAB", Seed = 43,
         Chords = new() { ['A'] = ["1", "1", "7", "7", "6", "6", "5", "5"], ['B'] = ["4", "5", "1", "1", "4", "5", "6", "5"] },
@@ -210,7 +210,7 @@ internal static class MusicScores
     });
 
     // Slow and warm: harp tune over strings, hardly any beat.
-    private static Score Numbered4() => TuneComposer.Compose(new TuneSpec
+    private static Score Numbered4() => TuneComposer.Compose(new TunePlan
     {
         Name = "numbered-4", TempoBpm = 76f, Tonic = 75, Scale = Major, Form = "aAB", Seed = 47,
         Chords = new() { ['A'] = ["1", "5", "6", "3", "4", "1", "4", "5"], ['B'] = ["4", "5", "3", "6", "2", "5", "1", "5"] },

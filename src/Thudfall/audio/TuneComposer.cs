@@ -18,28 +18,28 @@ internal static class TuneComposer
 
     private readonly record struct MelodyNote(int Step, int Steps, int Degree);
 
-    public static Score Compose(TuneSpec spec)
+    public static Score Compose(TunePlan plan)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        int stepsPerBar = spec.BeatsPerBar * 4;
-        int bars = spec.Form.Length * BarsPerSection;
-        var score = new Score(spec.Name, spec.TempoBpm, bars * spec.BeatsPerBar) { Peak = spec.Peak, Drive = spec.Drive };
-        var random = new Humaniser(spec.Seed);
+        ArgumentNullException.ThrowIfNull(plan);
+        int stepsPerBar = plan.BeatsPerBar * 4;
+        int bars = plan.Form.Length * BarsPerSection;
+        var score = new Score(plan.Name, plan.TempoBpm, bars * plan.BeatsPerBar) { Peak = plan.Peak, Drive = plan.Drive };
+        var random = new Humaniser(plan.Seed);
         var melodies = new Dictionary<char, List<MelodyNote>[]>();
 
-        for (int s = 0; s < spec.Form.Length; s++)
+        for (int s = 0; s < plan.Form.Length; s++)
         {
-            char letter = spec.Form[s];
+            char letter = plan.Form[s];
             char key = char.ToUpperInvariant(letter);
             bool full = char.IsUpper(letter);
-            if (!spec.Chords.TryGetValue(key, out var symbols) || symbols.Length != BarsPerSection)
-                throw new FormatException($"{spec.Name}: section {key} needs {BarsPerSection} chords.");
+            if (!plan.Chords.TryGetValue(key, out var symbols) || symbols.Length != BarsPerSection)
+                throw new FormatException($"{plan.Name}: section {key} needs {BarsPerSection} chords.");
             var chords = symbols.Select(ParseChord).ToArray();
-            char nextKey = char.ToUpperInvariant(spec.Form[(s + 1) % spec.Form.Length]);
-            var nextFirst = ParseChord(spec.Chords[nextKey][0]);
+            char nextKey = char.ToUpperInvariant(plan.Form[(s + 1) % plan.Form.Length]);
+            var nextFirst = ParseChord(plan.Chords[nextKey][0]);
             if (!melodies.TryGetValue(key, out var melody))
             {
-                melody = WriteMelody(spec, chords, stepsPerBar, spec.Seed * 31 + key);
+                melody = WriteMelody(plan, chords, stepsPerBar, plan.Seed * 31 + key);
                 melodies[key] = melody;
             }
 
@@ -50,19 +50,19 @@ internal static class TuneComposer
                 var next = b + 1 < BarsPerSection ? chords[b + 1] : nextFirst;
                 bool lastBar = b == BarsPerSection - 1;
 
-                if (spec.Pad != null) PlayPad(score, spec, chord, barStep, random);
-                PlayBass(score, spec, chord, next, barStep, random);
-                if (spec.Arp != null && spec.ArpSections.Contains(key)) PlayArp(score, spec, chord, barStep, random);
-                var drums = !full ? spec.LightDrums : lastBar && spec.Fill.Count > 0 ? spec.Fill : spec.Drums;
-                foreach (var (drum, pattern) in drums) PlayDrum(score, spec, drum, pattern, barStep, random);
-                if (full && b == 0 && spec.SectionCrash != null) Add(score, spec, spec.SectionCrash, A4, barStep, 4, 0.9f, random);
+                if (plan.Pad != null) PlayPad(score, plan, chord, barStep, random);
+                PlayBass(score, plan, chord, next, barStep, random);
+                if (plan.Arp != null && plan.ArpSections.Contains(key)) PlayArp(score, plan, chord, barStep, random);
+                var drums = !full ? plan.LightDrums : lastBar && plan.Fill.Count > 0 ? plan.Fill : plan.Drums;
+                foreach (var (drum, pattern) in drums) PlayDrum(score, plan, drum, pattern, barStep, random);
+                if (full && b == 0 && plan.SectionCrash != null) Add(score, plan, plan.SectionCrash, A4, barStep, 4, 0.9f, random);
 
                 if (!full) continue;
                 foreach (var note in melody[b])
                 {
-                    Add(score, spec, spec.Lead, Pitch(spec, note.Degree) + spec.LeadOctaveShift, barStep + note.Step, note.Steps, spec.LeadVelocity, random);
-                    if (spec.Counter != null && spec.CounterSections.Contains(key))
-                        Add(score, spec, spec.Counter, Pitch(spec, note.Degree - 5) + spec.LeadOctaveShift, barStep + note.Step, note.Steps, spec.LeadVelocity * 0.8f, random);
+                    Add(score, plan, plan.Lead, Pitch(plan, note.Degree) + plan.LeadOctaveShift, barStep + note.Step, note.Steps, plan.LeadVelocity, random);
+                    if (plan.Counter != null && plan.CounterSections.Contains(key))
+                        Add(score, plan, plan.Counter, Pitch(plan, note.Degree - 5) + plan.LeadOctaveShift, barStep + note.Step, note.Steps, plan.LeadVelocity * 0.8f, random);
                 }
             }
         }
@@ -78,21 +78,21 @@ internal static class TuneComposer
     }
 
     /// <summary>MIDI pitch of a scale degree counted from the key note (0), any octave.</summary>
-    private static int Pitch(TuneSpec spec, int degree)
+    private static int Pitch(TunePlan plan, int degree)
     {
         int octave = (int)Math.Floor(degree / 7.0);
-        return spec.Tonic + octave * 12 + spec.Scale[degree - octave * 7];
+        return plan.Tonic + octave * 12 + plan.Scale[degree - octave * 7];
     }
 
-    private static List<MelodyNote>[] WriteMelody(TuneSpec spec, Chord[] chords, int stepsPerBar, int seed)
+    private static List<MelodyNote>[] WriteMelody(TunePlan plan, Chord[] chords, int stepsPerBar, int seed)
     {
         var r = new Humaniser(seed);
-        string Pick() => spec.MelodyRhythms[r.Index(spec.MelodyRhythms.Length)];
+        string Pick() => plan.MelodyRhythms[r.Index(plan.MelodyRhythms.Length)];
         string a = Pick(), b = Pick(), c = Pick();
         string cadence = stepsPerBar == 12 ? "x---x-------" : "x---x---x-------";
         string[] rhythms = [a, b, a, b, a, b, c, cadence];
         foreach (var rhythm in rhythms)
-            if (rhythm.Length != stepsPerBar) throw new FormatException($"{spec.Name}: the rhythm \"{rhythm}\" is not one bar long.");
+            if (rhythm.Length != stepsPerBar) throw new FormatException($"{plan.Name}: the rhythm \"{rhythm}\" is not one bar long.");
 
         // the idea: offsets from the chord's root, so it can be moved onto other chords
         var idea = new List<int>[2];
@@ -200,18 +200,18 @@ internal static class TuneComposer
         return notes;
     }
 
-    private static void PlayPad(Score score, TuneSpec spec, Chord chord, int barStep, Humaniser r)
+    private static void PlayPad(Score score, TunePlan plan, Chord chord, int barStep, Humaniser r)
     {
-        foreach (var (step, steps) in Onsets(Checked(spec, spec.PadRhythm)))
+        foreach (var (step, steps) in Onsets(Checked(plan, plan.PadRhythm)))
             foreach (var tone in chord.Tones)
-                Add(score, spec, spec.Pad!, Near(Pitch(spec, tone), spec.Tonic - 9), barStep + step, steps, spec.PadVelocity, r);
+                Add(score, plan, plan.Pad!, Near(Pitch(plan, tone), plan.Tonic - 9), barStep + step, steps, plan.PadVelocity, r);
     }
 
-    private static void PlayBass(Score score, TuneSpec spec, Chord chord, Chord next, int barStep, Humaniser r)
+    private static void PlayBass(Score score, TunePlan plan, Chord chord, Chord next, int barStep, Humaniser r)
     {
-        var pattern = Checked(spec, spec.BassPattern);
-        int root = Near(Pitch(spec, chord.Root), spec.Tonic - 27);
-        int Lift(int degree) => root + (Pitch(spec, chord.Root + degree) - Pitch(spec, chord.Root));
+        var pattern = Checked(plan, plan.BassPattern);
+        int root = Near(Pitch(plan, chord.Root), plan.Tonic - 27);
+        int Lift(int degree) => root + (Pitch(plan, chord.Root + degree) - Pitch(plan, chord.Root));
         for (int i = 0; i < pattern.Length; i++)
         {
             int pitch;
@@ -224,24 +224,24 @@ internal static class TuneComposer
                 case 'L': pitch = Lift(4) - 12; break;
                 case 'A':
                 {
-                    int target = Near(Pitch(spec, next.Root), spec.Tonic - 27);
-                    pitch = target + (Pitch(spec, next.Root - 1) - Pitch(spec, next.Root));
+                    int target = Near(Pitch(plan, next.Root), plan.Tonic - 27);
+                    pitch = target + (Pitch(plan, next.Root - 1) - Pitch(plan, next.Root));
                     break;
                 }
                 case '-' or '.': continue;
-                default: throw new FormatException($"{spec.Name}: '{pattern[i]}' is not a bass step.");
+                default: throw new FormatException($"{plan.Name}: '{pattern[i]}' is not a bass step.");
             }
             int length = 1;
             while (i + length < pattern.Length && pattern[i + length] == '-') length++;
-            Add(score, spec, spec.Bass, pitch, barStep + i, length, 1f, r);
+            Add(score, plan, plan.Bass, pitch, barStep + i, length, 1f, r);
         }
     }
 
-    private static void PlayArp(Score score, TuneSpec spec, Chord chord, int barStep, Humaniser r)
+    private static void PlayArp(Score score, TunePlan plan, Chord chord, int barStep, Humaniser r)
     {
-        var pattern = Checked(spec, spec.ArpPattern);
+        var pattern = Checked(plan, plan.ArpPattern);
         var tones = chord.Tones;
-        int baseShift = Near(Pitch(spec, chord.Root), spec.Tonic - 2) - Pitch(spec, chord.Root);
+        int baseShift = Near(Pitch(plan, chord.Root), plan.Tonic - 2) - Pitch(plan, chord.Root);
         for (int i = 0; i < pattern.Length; i++)
         {
             if (!char.IsAsciiDigit(pattern[i])) continue;
@@ -249,22 +249,22 @@ internal static class TuneComposer
             int degree = tones[index % tones.Length] + 7 * (index / tones.Length);
             int length = 1;
             while (i + length < pattern.Length && pattern[i + length] == '-') length++;
-            Add(score, spec, spec.Arp!, Pitch(spec, degree) + baseShift, barStep + i, length, spec.ArpVelocity, r);
+            Add(score, plan, plan.Arp!, Pitch(plan, degree) + baseShift, barStep + i, length, plan.ArpVelocity, r);
         }
     }
 
-    private static void PlayDrum(Score score, TuneSpec spec, SoundPreset drum, string pattern, int barStep, Humaniser r)
+    private static void PlayDrum(Score score, TunePlan plan, SoundPreset drum, string pattern, int barStep, Humaniser r)
     {
-        Checked(spec, pattern);
+        Checked(plan, pattern);
         for (int i = 0; i < pattern.Length; i++)
         {
             float velocity = pattern[i] switch { 'x' => 1f, 'o' => 0.5f, _ => 0f };
-            if (velocity > 0f) Add(score, spec, drum, A4, barStep + i, 1, velocity, r);
+            if (velocity > 0f) Add(score, plan, drum, A4, barStep + i, 1, velocity, r);
         }
     }
 
-    private static string Checked(TuneSpec spec, string pattern) =>
-        pattern.Length == spec.BeatsPerBar * 4 ? pattern : throw new FormatException($"{spec.Name}: the pattern \"{pattern}\" is not one bar long.");
+    private static string Checked(TunePlan plan, string pattern) =>
+        pattern.Length == plan.BeatsPerBar * 4 ? pattern : throw new FormatException($"{plan.Name}: the pattern \"{pattern}\" is not one bar long.");
 
     /// <summary>The pitch moved by octaves into the octave starting at <paramref name="low"/>.</summary>
     private static int Near(int pitch, int low)
@@ -273,13 +273,13 @@ internal static class TuneComposer
         return low + pc;
     }
 
-    private static void Add(Score score, TuneSpec spec, SoundPreset instrument, int pitch, int step, int steps, float velocity, Humaniser r)
+    private static void Add(Score score, TunePlan plan, SoundPreset instrument, int pitch, int step, int steps, float velocity, Humaniser r)
     {
-        float start = Swung(spec, step), end = Swung(spec, step + steps);
+        float start = Swung(plan, step), end = Swung(plan, step + steps);
         score.Notes.Add(new ScoreNote(instrument, pitch, start, end - start, velocity * r.Range(0.92f, 1.04f)));
     }
 
-    private static float Swung(TuneSpec spec, int step) => step * StepBeats + (step % 4 == 2 ? spec.Swing * StepBeats : 0f);
+    private static float Swung(TunePlan plan, int step) => step * StepBeats + (step % 4 == 2 ? plan.Swing * StepBeats : 0f);
 
     /// <summary>The composer's own dice, so a tune never depends on the game's random numbers.</summary>
     private sealed class Humaniser(int seed)

@@ -5,7 +5,7 @@ namespace Thudfall;
 /// part keeps. <see cref="TuneComposer"/> writes the notes, the melody included, from this plan and a seed.
 /// Patterns have one character per sixteenth note of a bar.
 /// </summary>
-internal sealed class TuneSpec
+internal sealed class TunePlan
 {
     public required string Name { get; init; }
     public required float TempoBpm { get; init; }
