@@ -10,6 +10,7 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Replay;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
+using InputField = Thudfall.Runtime.UI.InputField;
 
 namespace Thudfall.Desktop;
 
@@ -361,6 +362,7 @@ public sealed class GameHost
         {
             for (int i = 0; i < frames && !StopAsked; i++)
             {
+                _input.Typed.Clear();
                 player?.Fill(_input, FixedFrameSeconds);
                 _script?.Fill(_input);
                 driver.RunFrame(FixedFrameSeconds, _input);
@@ -400,6 +402,7 @@ public sealed class GameHost
         Raylib.InitWindow(width, height, "Thudfall");
         if (!Raylib.IsWindowReady()) return Fail("cannot open a window (no display?); --headless runs without one", 1);
         _windowOpen = true;
+        Clipboard.Use(() => Raylib.GetClipboardText_(), text => Raylib.SetClipboardText(text));
         // Xlib ends the process when the display goes; save what matters before it does
         X11Display.OnConnectionLost(() =>
         {
@@ -444,7 +447,7 @@ public sealed class GameHost
             while (!Raylib.WindowShouldClose() && !StopAsked)
             {
                 bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-                if ((!tfKeyBindings.sm_capturing && KeyMap.Pressed(tfKeyBindings.KeyOf(GameAction.FullScreen))) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+                if ((!tfKeyBindings.sm_capturing && !InputField.AnyFocused && KeyMap.Pressed(tfKeyBindings.KeyOf(GameAction.FullScreen))) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
                 FollowDisplaySettings();
                 if (!fixedStep && targetFps != Application.TargetFrameRate)
                 {
@@ -462,7 +465,7 @@ public sealed class GameHost
                 {
                     player?.Fill(_input, dt);
                     driver.RunFrame(dt, _input);
-                    if (ReplayRecording.OpenRequested || _keys.Pressed(HostKeys.Replay)) OpenReplay();
+                    if (ReplayRecording.OpenRequested || (!InputField.AnyFocused && _keys.Pressed(HostKeys.Replay))) OpenReplay();
                 }
                 else
                 {
@@ -470,7 +473,7 @@ public sealed class GameHost
                     Input.BeginFrame(_input);
                     UpdateReplay(ui.Font, dt, pictures);
                 }
-                bool shot = _keys.Pressed(HostKeys.Screenshot);
+                bool shot = !InputField.AnyFocused && _keys.Pressed(HostKeys.Screenshot);
                 audio.Pump(dt);
                 pictures.Tick(dt);
 
@@ -648,6 +651,12 @@ public sealed class GameHost
             if (code == KeyCode.Return && alt) continue;
             if (Raylib.IsKeyDown(key)) _input.KeysDown.Add(code);
         }
+        _input.Typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0xFFFF && !char.IsSurrogate((char)c)) _input.Typed.Add((char)c);
+            else if (c > 0xFFFF && c <= 0x10FFFF) _input.Typed.AddRange(char.ConvertFromUtf32(c));
+        // the first press of Backspace reaches the game as a key; its repeats while held come as typing
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) _input.Typed.Add('\b');
     }
 
     private static unsafe bool SaveScreenshot(string path)

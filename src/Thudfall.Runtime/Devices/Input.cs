@@ -20,6 +20,9 @@ public static class Input
 
     public static Touch GetTouch(int index) => s_touches[index];
 
+    /// <summary>What was typed this frame (letters, digits, signs; '\b' for a held Backspace's repeats). Empty most frames.</summary>
+    public static string InputString { get; private set; } = "";
+
     public static bool GetKey(KeyCode key) => s_down.Contains(key);
     public static bool GetKeyDown(KeyCode key) => s_pressed.Contains(key);
     public static bool GetKeyUp(KeyCode key) => s_released.Contains(key);
@@ -67,6 +70,8 @@ public static class Input
             if (phase != TouchPhase.Ended) s_touches.Add(new Touch(0, MousePosition, phase));
         }
 
+        InputString = state.Typed.Count == 0 ? "" : new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(state.Typed));
+
         Screen.Width = Math.Max(1, state.ScreenWidth);
         Screen.Height = Math.Max(1, state.ScreenHeight);
     }
@@ -77,6 +82,7 @@ public static class Input
         s_pressed.Clear();
         s_released.Clear();
         s_touches.Clear();
+        InputString = "";
         s_mouse0 = s_mouse0Down = s_mouse0Up = s_mouse1 = false;
         MousePosition = default;
         MouseScrollDelta = 0;

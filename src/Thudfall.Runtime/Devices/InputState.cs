@@ -18,6 +18,9 @@ public sealed class InputState
     public int ScreenHeight = 720;
     public bool Focused = true;
 
+    /// <summary>Characters typed this frame, in order; each repeat of a held Backspace is '\b' (its first press is the key).</summary>
+    public readonly List<char> Typed = new();
+
     public void CopyFrom(InputState other)
     {
         KeysDown.Clear();
@@ -31,5 +34,7 @@ public sealed class InputState
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
         Focused = other.Focused;
+        Typed.Clear();
+        Typed.AddRange(other.Typed);
     }
 }

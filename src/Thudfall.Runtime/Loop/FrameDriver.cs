@@ -286,6 +286,8 @@ public sealed class FrameDriver
         Replay.ReplayRecording.Reset();
         UI.Canvas.ResetAll();
         UI.EventSystem.Reset();
+        UI.InputField.Reset();
+        Services.Clipboard.Reset();
         Audio.AudioSource.ResetAll();
         Audio.AudioListener.Reset();
         Audio.AudioMixer.HostDriven = false;

@@ -72,9 +72,9 @@ public static class tfKeyBindings
     public static KeyCode KeyOf(GameAction action) => sm_keys[(int)action];
 
     /// <summary>The action's key went down this frame.</summary>
-    public static bool Pressed(GameAction action) => !sm_capturing && Time.FrameCount != sm_swallowFrame && KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyDown(k);
+    public static bool Pressed(GameAction action) => !sm_capturing && !InputField.AnyFocused && Time.FrameCount != sm_swallowFrame && KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyDown(k);
 
-    public static bool Held(GameAction action) => !sm_capturing && KeyOf(action) is var k && k != KeyCode.None && Input.GetKey(k);
+    public static bool Held(GameAction action) => !sm_capturing && !InputField.AnyFocused && KeyOf(action) is var k && k != KeyCode.None && Input.GetKey(k);
 
     public static bool Released(GameAction action) => KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyUp(k);
 

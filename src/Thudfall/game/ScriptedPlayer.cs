@@ -12,6 +12,7 @@ namespace Thudfall;
 /// drag Slider - SFX 0.5 0.8
 /// text Text - SFX Percent = 80%
 /// key Escape
+/// type My first level
 /// wait 30
 /// </code>
 /// A step that cannot be done (an element that never shows, a scene that never comes) fails the run.
@@ -21,7 +22,7 @@ public sealed class ScriptedPlayer
     /// <summary>How long a step waits for its element or scene to appear, in frames.</summary>
     public const int PATIENCE_FRAMES = 300;
 
-    private enum Verb { Scene, Click, Drag, Key, Wait, Text }
+    private enum Verb { Scene, Click, Drag, Key, Wait, Text, Type }
 
     private readonly record struct Step(Verb Verb, string Name, float From, float To, KeyCode Key, int Frames, int Line, string Content = "");
 
@@ -59,6 +60,7 @@ public sealed class ScriptedPlayer
                 "scene" when rest.Length > 0 => new Step(Verb.Scene, rest, 0, 0, KeyCode.None, 0, n + 1),
                 "click" when rest.Length > 0 => new Step(Verb.Click, rest, 0, 0, KeyCode.None, 0, n + 1),
                 "key" when Enum.TryParse(rest, out KeyCode key) && key != KeyCode.None => new Step(Verb.Key, rest, 0, 0, key, 0, n + 1),
+                "type" when rest.Length > 0 => new Step(Verb.Type, "", 0, 0, KeyCode.None, 0, n + 1, rest),
                 "wait" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) => new Step(Verb.Wait, "", 0, 0, KeyCode.None, frames, n + 1),
                 "drag" => ParseDrag(rest, n + 1),
                 "text" when rest.Contains(" = ") => new Step(Verb.Text, rest[..rest.IndexOf(" = ")].Trim(), 0, 0, KeyCode.None, 0, n + 1, rest[(rest.IndexOf(" = ") + 3)..].Trim()),
@@ -66,7 +68,7 @@ public sealed class ScriptedPlayer
             };
             if (step == null)
             {
-                error = $"line {n + 1}: \"{lines[n].Trim()}\" is not a step (scene NAME, click NAME, drag NAME FROM TO, text NAME = TEXT, key KEY, wait FRAMES)";
+                error = $"line {n + 1}: \"{lines[n].Trim()}\" is not a step (scene NAME, click NAME, drag NAME FROM TO, text NAME = TEXT, key KEY, type TEXT, wait FRAMES)";
                 return false;
             }
             steps.Add(step.Value);
@@ -111,6 +113,10 @@ public sealed class ScriptedPlayer
                 var text = EventSystem.FindShown(step.Name)?.GameObject.GetComponent<Text>();
                 if (text != null && text.Content == step.Content) Next();
                 else if (f >= PATIENCE_FRAMES) Fail(step, $"\"{step.Name}\" shows \"{text?.Content ?? "nothing"}\", not \"{step.Content}\"");
+                break;
+            case Verb.Type:
+                state.Typed.AddRange(step.Content);
+                Next();
                 break;
             case Verb.Key:
                 // held for one frame, let go the next

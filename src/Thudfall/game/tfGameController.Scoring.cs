@@ -33,13 +33,18 @@ public partial class tfGameController
         get
         {
             // asked every frame while the score is kept: made once per name
-            if (m_playerBestKeyName != m_playerLevelName) (m_playerBestKey, m_playerBestKeyName) = ("player_level_best." + m_playerLevelName, m_playerLevelName);
+            if (m_playerBestKeyName != m_playerLevelName) (m_playerBestKey, m_playerBestKeyName) = (PlayerBestKeyOf(m_playerLevelName!), m_playerLevelName);
             return m_playerBestKey;
         }
     }
 
     private string m_playerBestKey = "";
     private string? m_playerBestKeyName;
+
+    private static string PlayerBestKeyOf(string levelName) => "player_level_best." + levelName;
+
+    /// <summary>The best a level made by a player has scored, kept under its name.</summary>
+    public static int PlayerLevelBest(string levelName) => Preferences.GetInt(PlayerBestKeyOf(levelName));
 
     private int Best => m_playerLevelName != null
         ? Preferences.GetInt(PlayerBestKey)
