@@ -12,5 +12,6 @@ public static class FrontEndScenes
         WorldSelectionScene.Register();
         CharacterSelectionScene.Register();
         BoostersScene.Register();
+        LevelEditorScene.Register();
     }
 }
