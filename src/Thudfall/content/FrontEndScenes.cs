@@ -12,6 +12,7 @@ public static class FrontEndScenes
         WorldSelectionScene.Register();
         CharacterSelectionScene.Register();
         BoostersScene.Register();
+        MyLevelsScene.Register();
         LevelEditorScene.Register();
     }
 }

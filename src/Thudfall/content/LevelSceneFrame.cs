@@ -184,10 +184,12 @@ public static class LevelSceneFrame
             gc.m_buttonCharacterSelection.Click += gc.OnPressedCharacterSelection;
         }
 
-        IconButton(root, layout, "Button - Level Prev", ui.Button, ui.Prev,
-            new LayoutPlacement(0f, 0f, 20f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 20f, 105f, 105f)).Click += gc.OnPressedLevelPrev;
-        IconButton(root, layout, "Button - Level Next", ui.Button, ui.Next,
-            new LayoutPlacement(0f, 0f, 130f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 135f, 20f, 105f, 105f)).Click += gc.OnPressedLevelNext;
+        gc.m_buttonLevelPrev = IconButton(root, layout, "Button - Level Prev", ui.Button, ui.Prev,
+            new LayoutPlacement(0f, 0f, 20f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 20f, 20f, 105f, 105f));
+        gc.m_buttonLevelPrev.Click += gc.OnPressedLevelPrev;
+        gc.m_buttonLevelNext = IconButton(root, layout, "Button - Level Next", ui.Button, ui.Next,
+            new LayoutPlacement(0f, 0f, 130f, 20f, 100f, 100f), new LayoutPlacement(0f, 0f, 135f, 20f, 105f, 105f));
+        gc.m_buttonLevelNext.Click += gc.OnPressedLevelNext;
         // the last seconds again, slowed down; the host opens it. An upright screen has no room left in the
         // bottom row, so it sits above the level buttons there
         IconButton(root, layout, "Button - Replay", ui.Button, ui.Replay,
@@ -227,6 +229,9 @@ public static class LevelSceneFrame
         gc.m_signOutOfPulls = Sign(root, band, ui, "Sign - Out Of Pulls", "OUT OF PULLS!", "Grab a +1 pull or try again", sign, signPortrait, false);
         gc.m_signDisappearingAct = Sign(root, band, ui, "Sign - Disappearing Act", "DISAPPEARING ACT!", "Nothing left of him!", sign, signPortrait, false);
         gc.m_signHeadGoal = Sign(root, band, ui, "Sign - Head Goal", "HEAD GOAL!", "What a header!", sign, signPortrait, false);
+        // a player's level warns when the ragdoll has left the world; retry brings it back
+        gc.m_signEscaped = Sign(root, band, ui, "Sign - Escaped", "ESCAPED!", "Out of the world: press RETRY or "
+            + tfKeyBindings.KeyName(tfKeyBindings.KeyOf(GameAction.Retry)), sign, signPortrait, false);
         var hint = new Vector2(460f, 170f);
         var hintPortrait = new Vector2(600f, 220f);
         gc.m_signTossTheRagdoll = Sign(root, band, ui, "Sign - Toss The Ragdoll", "TOSS THE RAGDOLL!", "Drag a body part and let go", hint, hintPortrait, true);

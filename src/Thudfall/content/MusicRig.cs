@@ -7,6 +7,14 @@ namespace Thudfall;
 /// </summary>
 public static class MusicRig
 {
+    private const string CHANGER_NAME = "BGM Changer";
+
+    /// <summary>Makes the scene being built ask for another track than the one its frame chose.</summary>
+    public static void ChangeTrack(BGMTrack track)
+    {
+        if (GameObject.Find(CHANGER_NAME)?.GetComponent<catBGMChanger>() is { } changer) changer.m_bgm = track;
+    }
+
     public static void Add(BGMTrack track, int numberedTrack = tfBGMManager.TRACK_SILENCE)
     {
         if (catBGMManager.GetInstance() == null)
@@ -37,7 +45,7 @@ public static class MusicRig
             music.m_pauseBGMInBackground = GameMusic.PauseWhenUnfocused;
         }
 
-        var changer = new GameObject("BGM Changer");
+        var changer = new GameObject(CHANGER_NAME);
         changer.AddComponent<catBGMChanger>().m_bgm = track;
         changer.AddComponent<tfBGMChanger>().m_bgm = numberedTrack;
     }
@@ -45,6 +53,25 @@ public static class MusicRig
     /// <summary>Screens opened from a level (boosters, character selection) keep the level's tune going.</summary>
     public static void AddKeepingLevelTrack() =>
         Add(tfGameController.sm_currentLevelID >= 0 ? TrackForLevel(tfGameController.sm_currentLevelID, tfGameController.sm_isVorlix) : BGMTrack.Menu);
+
+    /// <summary>
+    /// The tune of a level made by a player: a snowy level gets the winter sub-world's, any other one of the
+    /// other sub-worlds' tunes, chosen by its name, so the same level always plays to the same tune.
+    /// </summary>
+    public static BGMTrack TrackForPlayerLevel(LevelFile level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.Winter) return TrackForLevel(LevelCatalogue.WinterLevels[0] - 1, true);
+        var winter = TrackForLevel(LevelCatalogue.WinterLevels[0] - 1, true);
+        var tunes = Enumerable.Range(0, LevelCatalogue.SubWorldStarts.Count)
+            .Select(i => BGMTrack.InGameVorlix1 + i)
+            .Where(t => t != winter && t != TrackForLevel(0, true))
+            .ToArray();
+        // a hash of our own: the same name must pick the same tune in every run of the program
+        uint hash = 2166136261;
+        foreach (char c in level.Name) hash = (hash ^ c) * 16777619;
+        return tunes[hash % (uint)tunes.Length];
+    }
 
     /// <summary>The track of a level: the first world has one, each sub-world of the second its own.</summary>
     public static BGMTrack TrackForLevel(int levelID, bool isVorlix)

@@ -20,7 +20,8 @@ public static class WorldSelectionScene
 
     public static void Register() => SceneManager.Register(tfVorlixWorldSelectionManager.SCENE_NAME, Build);
 
-    private static void Build()
+    /// <summary>What the second world's screens stand on: the camera, the moving checkered backdrop, sound and the menu tune.</summary>
+    public static void BuildBackdrop()
     {
         MenuKit.NewCamera(20f, new Color(0.2f, 0.1f, 0.3f, 1f));
         var background = new GameObject("Vorlix Background");
@@ -29,6 +30,11 @@ public static class WorldSelectionScene
         background.AddComponent<VorlixBackground>();
         new GameObject("SFX Manager").AddComponent<tfSFXManager>();
         MusicRig.Add(BGMTrack.Menu);
+    }
+
+    private static void Build()
+    {
+        BuildBackdrop();
 
         var managerObject = new GameObject("World Selection Manager");
         var ws = managerObject.AddComponent<tfVorlixWorldSelectionManager>();
@@ -39,7 +45,7 @@ public static class WorldSelectionScene
 
         var dialogs = MenuKit.NewCanvas("Canvas - Dialogs", MainMenuScene.DIALOGS, 10).Transform;
         var (cover, window) = MenuKit.Dialog(dialogs, "Panel - Player Levels", "PLAYER-MADE LEVELS", new Vector2(680f, 520f), MenuKit.Purple);
-        MenuKit.Label(window, "Text - Player Levels", "World 7 is built from levels our players made\nwith the level editor. Each level shows its\nmaker's name when it starts.\nMake one of your own and send it in!",
+        MenuKit.Label(window, "Text - Player Levels", "World 7 is built from levels our players made\nwith the level editor. Each level shows its\nmaker's name when it starts.\nDraw your own under LEVEL EDITOR, play it\nat once and share it as a file!",
             36f, Color.White, new LayoutPlacement(0.5f, 1f, 0f, -120f, 620f, 260f));
         MenuKit.TextButton(window, "Button - Player Levels OK", "OK", MenuKit.Green, new LayoutPlacement(0.5f, 0f, 0f, 26f, 220f, 86f), ws.OnClickedInfoOk);
         ws.m_fanMadeInfoWindows.Add(cover);
@@ -59,7 +65,7 @@ public static class WorldSelectionScene
         MenuKit.IconButton(canvas, "Button - Main", ArtNames.IconHome, new LayoutPlacement(0f, 1f, 20f, -20f, 110f, 110f), ws.OnClickedMain);
         MenuKit.IconButton(canvas, "Button - Info", ArtNames.IconInfo, new LayoutPlacement(1f, 1f, -20f, -20f, 110f, 110f), ws.OnClickedInfo);
         var editor = MenuKit.TextButton(canvas, "Button - Level Editor", "LEVEL EDITOR", MenuKit.Orange,
-            portrait ? new LayoutPlacement(0.5f, 0f, 0f, 90f, 300f, 90f) : new LayoutPlacement(1f, 1f, -146f, -28f, 250f, 94f), ws.OnClickedEditorURL);
+            portrait ? new LayoutPlacement(0.5f, 0f, 0f, 90f, 300f, 90f) : new LayoutPlacement(1f, 1f, -146f, -28f, 250f, 94f), ws.OnClickedEditor);
         ws.m_buttonsEditor.Add(editor.GameObject);
         MenuKit.Label(canvas, "Text - Title", "VORLIX WORLD", portrait ? 80f : 88f, MenuKit.Gold,
             portrait ? new LayoutPlacement(0.5f, 1f, 0f, -150f, 660f, 100f) : new LayoutPlacement(0.5f, 1f, 0f, -28f, 640f, 104f));

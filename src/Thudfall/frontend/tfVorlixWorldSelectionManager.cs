@@ -2,14 +2,15 @@ namespace Thudfall;
 
 /// <summary>
 /// The second world's selection: seven world icons, each starting the first level of its sub-world, the
-/// window about the levels players made, the level editor's page and the way back to the menu.
+/// window about the levels players made, the level editor (by way of the list of the player's own levels)
+/// and the way back to the menu.
 /// </summary>
 public class tfVorlixWorldSelectionManager : Component
 {
     public const string SCENE_NAME = "Vorlix World Selection";
 
     public List<GameObject> m_fanMadeInfoWindows = new();
-    /// <summary>The level editor's buttons; hidden while the editor's address is empty.</summary>
+    /// <summary>The level editor's buttons; hidden in a build without the list of the player's levels.</summary>
     public List<GameObject> m_buttonsEditor = new();
     /// <summary>The icons by index, so those whose level is not in this build can be greyed out.</summary>
     public List<Button> m_worldIcons = new();
@@ -30,7 +31,7 @@ public class tfVorlixWorldSelectionManager : Component
             Screen.AutoRotateToPortrait = true;
             Screen.AutoRotateToPortraitUpsideDown = true;
         }
-        bool editor = MakerLinks.EditorPage.Length > 0;
+        bool editor = SceneManager.IsRegistered(EditorSession.MY_LEVELS_SCENE);
         foreach (var go in m_buttonsEditor) AspectRatioCanvasSelector.SetShown(go, editor);
         foreach (var icon in m_worldIcons)
         {
@@ -87,7 +88,11 @@ public class tfVorlixWorldSelectionManager : Component
 
     public void OnClickedMain() => SceneManager.LoadScene(tfMainManager.SCENE_NAME);
 
-    public void OnClickedEditorURL() => MakerLinks.Open(MakerLinks.EditorPage);
+    /// <summary>The editor is in the game: its button opens the player's levels, where a new one is started or an old one opened.</summary>
+    public void OnClickedEditor()
+    {
+        if (SceneManager.IsRegistered(EditorSession.MY_LEVELS_SCENE)) SceneManager.LoadScene(EditorSession.MY_LEVELS_SCENE);
+    }
 
     public void OnClickedInfo()
     {

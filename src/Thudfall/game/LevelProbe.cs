@@ -29,8 +29,6 @@ public sealed class LevelProbe
         ["head goal", "+1 pull", "health pack", "poison bottle", "vase"];
     private static readonly string[] sm_selfMovingKinds = ["fly", "meatball", "rocket head", "sun"];
 
-    // how far outside the scenery a part may be before it counts as gone
-    private const float BOUNDS_MARGIN = 3f;
     // a pickup is consumed when it is touched, so a part close to where it stood when it went reached it
     private const float REACH_MARGIN = 0.35f;
 
@@ -350,39 +348,9 @@ public sealed class LevelProbe
     }
 
     // the box round every fixed piece of the level: a part far outside it has fallen out of the world
-    private Bounds SceneryBounds()
-    {
-        m_colliders.Clear();
-        GameObject.FindObjectsOfType(m_colliders);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var c in m_colliders)
-        {
-            if (!c.IsAlive || c.IsTrigger || c.CompareTag("Player")) continue;
-            var body = c.AttachedRigidbody;
-            if (body != null && !body.IsKinematic) continue;
-            var b = c.Bounds;
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
-        if (min.X > max.X) return new Bounds(Vector3.Zero, new Vector3(float.MaxValue));
-        return MinMax(min, max);
-    }
+    private Bounds SceneryBounds() => LevelBounds.Scenery(m_colliders);
 
-    private static Bounds MinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+    private static Bounds MinMax(Vector3 min, Vector3 max) => LevelBounds.MinMax(min, max);
 
-    private bool AnyPartOutside(Bounds scenery)
-    {
-        m_bodies.Clear();
-        GameObject.FindObjectsOfType(m_bodies);
-        foreach (var b in m_bodies)
-        {
-            if (!b.IsAlive || !b.CompareTag("Player")) continue;
-            var p = b.Transform.Position;
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return true;
-            if (p.X < scenery.Min.X - BOUNDS_MARGIN || p.X > scenery.Max.X + BOUNDS_MARGIN
-                || p.Y < scenery.Min.Y - BOUNDS_MARGIN || p.Y > scenery.Max.Y + BOUNDS_MARGIN) return true;
-        }
-        return false;
-    }
+    private bool AnyPartOutside(Bounds scenery) => LevelBounds.AnyPartOutside(scenery, m_bodies);
 }

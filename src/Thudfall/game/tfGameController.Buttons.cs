@@ -12,12 +12,14 @@ public partial class tfGameController
 
     public void OnPressedLevelNext()
     {
+        if (IsPlayerLevel) return;
         SaveBeforeLeaving();
         SceneManager.LoadScene(LevelInBuild(forward: true));
     }
 
     public void OnPressedLevelPrev()
     {
+        if (IsPlayerLevel) return;
         SaveBeforeLeaving();
         SceneManager.LoadScene(LevelInBuild(forward: false));
     }
@@ -38,6 +40,11 @@ public partial class tfGameController
 
     public void OnPressedMain()
     {
+        if (IsPlayerLevel)
+        {
+            LeavePlayerLevel();
+            return;
+        }
         SaveBeforeLeaving();
         SceneManager.LoadScene(m_isVorlix ? tfVorlixWorldSelectionManager.SCENE_NAME : tfMainManager.SCENE_NAME);
     }

@@ -195,6 +195,7 @@ public partial class tfGameController
         }
 
         CountPain();
+        WatchForEscape(dt);
 
         if (m_ragdoll != null && m_ragdoll.GameObject.IsAlive && m_ragdoll.ChildCount == 0 && !m_disappearingActDone)
         {

@@ -53,7 +53,9 @@ public partial class tfGameController
             if (tfKeyBindings.Pressed(GameAction.Back)) m_panelPauseSettings!.GetComponent<tfSettingsManager>()?.OnPressedOk();
             return;
         }
-        if (tfKeyBindings.Pressed(GameAction.Pause) || tfKeyBindings.Pressed(GameAction.Back)) OnPressedResume();
+        // a level tried from the editor goes straight back to it, paused or not
+        if (EditorSession.Testing && IsPlayerLevel && tfKeyBindings.Pressed(GameAction.Back)) OnPressedPauseMain();
+        else if (tfKeyBindings.Pressed(GameAction.Pause) || tfKeyBindings.Pressed(GameAction.Back)) OnPressedResume();
         else if (m_levelStarted && tfKeyBindings.Pressed(GameAction.Retry)) OnPressedPauseRetry();
     }
 

@@ -28,7 +28,12 @@ public partial class tfGameController
     /// <summary>Set on a level made by a player: it scores into a best of its own, kept under its name, and unlocks nothing.</summary>
     public string? m_playerLevelName;
 
-    private string PlayerBestKey => "player_level_best." + m_playerLevelName;
+    private string PlayerBestKey => PlayerBestKeyOf(m_playerLevelName!);
+
+    private static string PlayerBestKeyOf(string levelName) => "player_level_best." + levelName;
+
+    /// <summary>The best a level made by a player has scored, kept under its name.</summary>
+    public static int PlayerLevelBest(string levelName) => Preferences.GetInt(PlayerBestKeyOf(levelName));
 
     private int Best => m_playerLevelName != null
         ? Preferences.GetInt(PlayerBestKey)

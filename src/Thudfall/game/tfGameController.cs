@@ -165,6 +165,7 @@ public partial class tfGameController : Component
         RefreshScoreTexts();
         RefreshPullsText();
         ShowLevelName();
+        StartPlayerLevel();
 
         if (m_isVorlix && m_startPoint != null)
             m_startPoint.Position = new Vector3(sm_startPositionX, sm_startPositionY, 0f);

@@ -21,6 +21,8 @@ public sealed class PlayerLevel : Test
         LevelScenes.Register(SCENE_NAME, 0, true, gc =>
         {
             gc.m_playerLevelName = file.Name;
+            // the frame asked for the tune of the level whose number it was given; this level has its own
+            MusicRig.ChangeTrack(MusicRig.TrackForPlayerLevel(file));
             LevelContent.BuildRegistry();
             new GameObject(nameof(PlayerLevel)).AddComponent<PlayerLevel>();
             tfBackdrop.Create(file.Winter);

@@ -111,7 +111,7 @@ public sealed class LevelEditorSceneTests : IDisposable
         Assert.NotNull(GameObject.FindObjectOfType<tfHeadGoal>());
 
         // leaving the level goes back where it came from: the editor, with everything as it was
-        EditorSession.Return();
+        m_game.Press(KeyCode.Escape);
         m_game.Frames(3);
         Assert.Equal(EditorSession.SCENE_NAME, m_game.SceneName);
         Assert.True(drawn.SameLevel(Model.Take()));

@@ -84,23 +84,20 @@ public class WorldSelectionTests
     }
 
     [Theory]
-    [InlineData("", false)]
-    [InlineData("https://example.org/editor", true)]
-    [InlineData("/usr/bin/editor", false)]
-    public void The_editor_button_shows_only_with_a_web_address_and_opens_it(string address, bool shown)
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_editor_button_leads_in_game_to_the_players_levels(int width, int height)
     {
         var opened = new List<string>();
         var opener = Browser.Opener;
         Browser.Opener = start => opened.Add(start.ArgumentList[0]);
         try
         {
-            using var f = InSelection(editor: address);
-            Assert.Equal(shown, MenuFixture.IsOnScreen("Button - Level Editor"));
-            if (shown)
-            {
-                f.Click("Button - Level Editor");
-                Assert.Equal([address], opened);
-            }
+            // an editor address from the settings no longer sends the player to a web page
+            using var f = InSelection(width, height, editor: "https://example.org/editor");
+            f.Click("Button - Level Editor");
+            Assert.Equal(EditorSession.MY_LEVELS_SCENE, f.SceneName);
+            Assert.Empty(opened);
         }
         finally
         {
