@@ -1,7 +1,7 @@
 namespace Thudfall;
 
 /// <summary>
-/// The level as it will look, built by the real builder with time standing still: every object of the editor
+/// The level as it will look, built by the real builder and frozen: every object of the editor
 /// gets the pieces its call made, so a drag can carry them along before the level is built again.
 /// </summary>
 public sealed class EditorPreview : Test
@@ -38,9 +38,21 @@ public sealed class EditorPreview : Test
             // a fire shows as it will burn; a wake-up waits for the play, since time stands still here
             if (item.MakesBody && item.OnFire) SetOnFire(m_lastBody, item.Darken);
             var made = new GameObject[Math.Max(0, roots.Count - first)];
-            for (int i = 0; i < made.Length; i++) made[i] = roots[first + i];
+            for (int i = 0; i < made.Length; i++)
+            {
+                made[i] = roots[first + i];
+                Freeze(made[i]);
+            }
             m_pieces.Add(made);
         }
+    }
+
+    // only the look is kept: bodies, joints and behaviours are switched off, so nothing falls, turns, burns or flies
+    private static void Freeze(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is not (MeshRenderer or EditorPreview)) c.Enabled = false;
+        for (int i = 0; i < go.Transform.ChildCount; i++) Freeze(go.Transform.GetChild(i).GameObject);
     }
 
     /// <summary>Takes the preview's objects out of the scene.</summary>

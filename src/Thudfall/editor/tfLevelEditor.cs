@@ -78,17 +78,11 @@ public class tfLevelEditor : Component
     protected override void Start()
     {
         if (m_marks != null) m_overlay = new EditorOverlay(m_marks);
-        // the level stands still while it is drawn
-        Time.TimeScale = 0f;
         ShowDetails();
         RebuildPreview();
     }
 
-    protected override void OnDestroy()
-    {
-        Time.TimeScale = 1f;
-        sm_model?.EndGesture();
-    }
+    protected override void OnDestroy() => sm_model?.EndGesture();
 
     // ---- the view: level units to screen pixels and back
 
@@ -762,7 +756,6 @@ public class tfLevelEditor : Component
             Say("place the start first: the ragdoll hangs there when the level begins", MenuKit.Red);
             return;
         }
-        Time.TimeScale = 1f;
         EditorSession.PlayTest(m.ToFile());
     }
 
@@ -792,7 +785,6 @@ public class tfLevelEditor : Component
         AspectRatioCanvasSelector.SetShown(m_leaveDialog, false);
         sm_model = null;
         sm_modelOpening = -1;
-        Time.TimeScale = 1f;
         SceneManager.LoadScene(SceneManager.IsRegistered(EditorSession.MY_LEVELS_SCENE) ? EditorSession.MY_LEVELS_SCENE : tfVorlixWorldSelectionManager.SCENE_NAME);
     }
 

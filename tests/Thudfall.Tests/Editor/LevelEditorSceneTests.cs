@@ -1,6 +1,5 @@
 using System.Numerics;
 using Thudfall.Runtime.Devices;
-using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 using Thudfall.Tests.Frontend;
@@ -130,7 +129,7 @@ public sealed class LevelEditorSceneTests : IDisposable
     }
 
     [Fact]
-    public void Every_palette_object_is_built_as_the_level_will_look_with_time_standing_still()
+    public void Every_palette_object_is_built_as_the_level_will_look_and_stands_still()
     {
         var calls = EditorPalette.All.Select((e, i) => e.CallAt(i % 6 * 200, i / 6 * 200)).ToList();
         calls.Insert(8, new LevelCall("SetOnFire", [1]));
@@ -138,7 +137,6 @@ public sealed class LevelEditorSceneTests : IDisposable
         m_game.Frames(30);
         Assert.Empty(m_game.Errors);
         Assert.Equal(EditorPalette.All.Count(), Editor.PreviewObjects);
-        Assert.Equal(0f, Time.TimeScale);
         // nothing fell while the level stood still
         var crate = GameObject.Find("Oriented Box(Clone)") ?? GameObject.FindObjectsOfType<b2Body>().First().GameObject;
         var at = crate.Transform.Position;
