@@ -138,7 +138,9 @@ public static class MyLevelsScene
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, label, color, click) = buttons[i];
-            made[i] = MenuKit.TextButton(t, name + n, label, color, new LayoutPlacement(0f, 0f, rowLeft + i * (buttonWidth + 8f), rowY, buttonWidth, 58f), () => click(card)).GameObject;
+            float x = rowLeft + i * (buttonWidth + 8f);
+            made[i] = MenuKit.TextButton(t, name + n, label, color, new LayoutPlacement(0f, 0f, x, rowY, buttonWidth, 58f), () => click(card)).GameObject;
+            card.m_buttonSlotsX.Add(x);
         }
         (card.m_buttonPlay, card.m_buttonEdit, card.m_buttonExport, card.m_buttonDelete) = (made[0], made[1], made[2], made[3]);
         plate.GameObject.SetActive(false);

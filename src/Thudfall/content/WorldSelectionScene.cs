@@ -65,7 +65,7 @@ public static class WorldSelectionScene
         MenuKit.IconButton(canvas, "Button - Main", ArtNames.IconHome, new LayoutPlacement(0f, 1f, 20f, -20f, 110f, 110f), ws.OnClickedMain);
         MenuKit.IconButton(canvas, "Button - Info", ArtNames.IconInfo, new LayoutPlacement(1f, 1f, -20f, -20f, 110f, 110f), ws.OnClickedInfo);
         var editor = MenuKit.TextButton(canvas, "Button - Level Editor", "LEVEL EDITOR", MenuKit.Orange,
-            portrait ? new LayoutPlacement(0.5f, 0f, 0f, 90f, 300f, 90f) : new LayoutPlacement(1f, 1f, -146f, -28f, 250f, 94f), ws.OnClickedEditor);
+            portrait ? new LayoutPlacement(0.5f, 0f, 0f, 90f, 300f, 90f) : new LayoutPlacement(1f, 0f, -20f, 20f, 240f, 94f), ws.OnClickedEditor);
         ws.m_buttonsEditor.Add(editor.GameObject);
         MenuKit.Label(canvas, "Text - Title", "VORLIX WORLD", portrait ? 80f : 88f, MenuKit.Gold,
             portrait ? new LayoutPlacement(0.5f, 1f, 0f, -150f, 660f, 100f) : new LayoutPlacement(0.5f, 1f, 0f, -28f, 640f, 104f));

@@ -135,11 +135,12 @@ public class tfHudBand : Component
         int n = 0;
         if (ragdoll is UiRect r)
         {
-            // a unit's gap, so a banner beside the ragdoll never shares an edge with it
-            regions[n++] = Region(left, r.Y + r.Height + 1f, right, top);
-            regions[n++] = Region(left, bottom, right, r.Y - 1f);
-            regions[n++] = Region(r.X + r.Width + 1f, bottom, right, top);
-            regions[n++] = Region(left, bottom, r.X - 1f, top);
+            // a unit's gap, so a banner beside the ragdoll never shares an edge with it; a ragdoll off the
+            // screen leaves the whole band on its side, never room beyond the band
+            regions[n++] = Region(left, MathF.Max(bottom, r.Y + r.Height + 1f), right, top);
+            regions[n++] = Region(left, bottom, right, MathF.Min(top, r.Y - 1f));
+            regions[n++] = Region(MathF.Max(left, r.X + r.Width + 1f), bottom, right, top);
+            regions[n++] = Region(left, bottom, MathF.Min(right, r.X - 1f), top);
         }
         else
         {

@@ -13,6 +13,9 @@ public class tfLevelCard : Component
     /// <summary>Characters a line of the name or the error takes before it is broken.</summary>
     public int m_lineLength = 16;
 
+    /// <summary>The places in the row, left to right, that the buttons shown take in turn.</summary>
+    public List<float> m_buttonSlotsX = new();
+
     /// <summary>The level in this slot, or null while the slot is empty.</summary>
     public PlayerLevelStore.Entry? m_entry;
 
@@ -43,6 +46,19 @@ public class tfLevelCard : Component
         Shown(m_buttonEdit, good && canEdit);
         Shown(m_buttonExport, good);
         Shown(m_buttonDelete, true);
+        PackButtons();
+    }
+
+    // the buttons shown close up from the left, so one left out leaves no hole in the row
+    private void PackButtons()
+    {
+        int slot = 0;
+        foreach (var go in new[] { m_buttonPlay, m_buttonEdit, m_buttonExport, m_buttonDelete })
+        {
+            if (!GameObject.Exists(go) || !go!.ActiveSelf || go.GetComponent<RectTransform>() is not { } rt || slot >= m_buttonSlotsX.Count) continue;
+            var p = rt.AnchoredPosition;
+            rt.AnchoredPosition = new Vector3(m_buttonSlotsX[slot++], p.Y, p.Z);
+        }
     }
 
     private static void Shown(Component? c, bool shown)

@@ -113,12 +113,18 @@ public class WorldSelectionTests
     {
         using var f = InSelection(width, height);
         Assert.True(MenuFixture.IsOnScreen(hint));
-        // every icon lies wholly on screen
+        // every icon lies wholly on screen, and the editor's button clear of the icons and the title
+        var editor = MenuFixture.OnScreen("Button - Level Editor")!.ScreenRect;
         for (int i = 1; i <= 7; i++)
         {
             var r = MenuFixture.OnScreen("Button - World " + i)!.ScreenRect;
             Assert.InRange(r.X, 0f, width - r.Width);
             Assert.InRange(r.Y, 0f, height - r.Height);
+            Assert.False(Overlap(r, editor), "the editor's button covers world " + i);
         }
+        Assert.False(Overlap(MenuFixture.OnScreen("Text - Title")!.ScreenRect, editor));
     }
+
+    private static bool Overlap(UiRect p, UiRect q) =>
+        p.X < q.X + q.Width && q.X < p.X + p.Width && p.Y < q.Y + q.Height && q.Y < p.Y + p.Height;
 }

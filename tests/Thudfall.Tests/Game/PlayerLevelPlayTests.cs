@@ -73,7 +73,11 @@ public sealed class PlayerLevelPlayTests
         f.Menu.RunSeconds(0.5f);
         Assert.False(gc.m_signEscaped.ActiveSelf);
         f.Menu.RunSeconds(2f);
-        Assert.True(gc.m_signEscaped.ActiveSelf);
+        Assert.True(MenuFixture.IsOnScreen("Sign - Escaped"));
+        var sign = MenuFixture.OnScreen("Sign - Escaped")!;
+        Assert.True(sign.Transform.LocalScale.X > 0.5f, "scale " + sign.Transform.LocalScale.X + " at " + sign.ScreenRect);
+        Assert.InRange(sign.ScreenRect.Center.X, 0f, 1280f);
+        Assert.InRange(sign.ScreenRect.Center.Y, 0f, 720f);
         // and retry starts it over
         f.Menu.Press(tfKeyBindings.KeyOf(GameAction.Retry));
         f.Menu.Frame();
