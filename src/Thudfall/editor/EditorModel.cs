@@ -33,7 +33,9 @@ public sealed class EditorModel
 
     public List<EditorItem> Items { get; } = [];
     public SortedSet<int> Selection { get; } = [];
-    public string Name { get; set; } = "My Level";
+    public const string NEW_NAME = "My Level";
+
+    public string Name { get; set; } = NEW_NAME;
     public string Maker { get; set; } = "";
     public bool Winter { get; set; }
     public string? StoredName { get; set; }

@@ -131,7 +131,8 @@ public class tfLevelEditor : Component
         var m = Model;
         m_pointerScreen = Input.MousePosition;
         bool dialog = m_leaveDialog != null && m_leaveDialog.ActiveSelf;
-        if (!dialog)
+        if (dialog && Input.GetKeyDown(KeyCode.Escape)) OnClickedStay();
+        else if (!dialog)
         {
             if (!InputField.AnyFocused) Keys(m);
             Pointer(m);
@@ -373,6 +374,9 @@ public class tfLevelEditor : Component
     public (Vector2 Rotate, Vector2[] Corners)? Handles =>
         SelectionScreenBox(Model) is { } box ? (RotateHandle(box.Min, box.Max), Corners(box.Min, box.Max)) : null;
 
+    /// <summary>How long the last building of the level took.</summary>
+    public double LastBuildMilliseconds { get; private set; }
+
     /// <summary>How many objects the built level holds pieces for.</summary>
     public int PreviewObjects => m_preview?.m_pieces.Count ?? 0;
 
@@ -386,8 +390,12 @@ public class tfLevelEditor : Component
     {
         m_previewStale = false;
         var m = Model;
+        bool first = m_preview == null;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         m_preview?.Clear();
         m_preview = EditorPreview.Build(m.Items, m.Winter);
+        LastBuildMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (first) Log.Info($"Level editor: \"{m.Name}\", {m.Items.Count} objects built in {LastBuildMilliseconds:0.0} ms");
         if (m_backdrop == null || m_backdropWinter != m.Winter)
         {
             GameObject.Destroy(m_backdrop);
@@ -413,6 +421,15 @@ public class tfLevelEditor : Component
         foreach (var item in m.Items)
             if (item.Call.Op == "PlaceStart")
                 o.Picture(MenuKit.Art(ArtNames.IconCharacter, 96, 96), ToScreen(EditorGeometry.Position(item.Call)), Math.Max(28f, 70f * m.Zoom), Color.White);
+
+        // a body set burning shows a flame, since its fire only takes hold in play
+        foreach (var item in m.Items)
+            if (item.OnFire && item.MakesBody)
+            {
+                var (lo, hi) = item.Shape.Bounds;
+                float size = Math.Clamp((hi.Y - lo.Y) * m.Zoom * 0.8f, 18f, 64f);
+                o.Picture(MenuKit.Art(ArtNames.Flames1, 96, 96), ToScreen(new Vector2((lo.X + hi.X) / 2f, lo.Y)), size, Color.White);
+            }
 
         bool overUi = EventSystem.IsPointerOverUI(m_pointerScreen);
         if (m.Tool == null && m_drag == Drag.None && !overUi)
@@ -556,9 +573,9 @@ public class tfLevelEditor : Component
             color = m_messageColor;
         }
         else if (p.Palette.FirstOrDefault(b => b.Button.IsHovered) is { } hovered)
-            status = $"{hovered.Entry.Label} ({hovered.Entry.Op}): pick it, then click in the level";
-        else if (m.Tool != null) status = $"Placing: {m.Tool.Label}. Click to place, Shift+click for more, Esc or right-click to stop";
-        else status = "Right-drag or arrows pan, wheel or +/- zoom, F shows all, G grid, Ctrl+Z undo";
+            status = $"{hovered.Entry.Label} ({hovered.Entry.Op})";
+        else if (m.Tool != null) status = $"Placing {m.Tool.Label}: click, Shift+click for more, Esc stops";
+        else status = "Right-drag pans, wheel zooms, F shows all, G grid";
         SetText(p.Status, status);
         p.Status.Color = color;
     }
@@ -573,7 +590,9 @@ public class tfLevelEditor : Component
         var m = Model;
         foreach (var p in m_panels)
         {
-            if (!p.NameField.IsFocused) p.NameField.Value = m.Name;
+            // a new level's name is only a suggestion, so typing starts afresh rather than after it
+            p.NameField.Placeholder = EditorModel.NEW_NAME;
+            if (!p.NameField.IsFocused) p.NameField.Value = m.Name == EditorModel.NEW_NAME ? "" : m.Name;
             if (!p.MakerField.IsFocused) p.MakerField.Value = m.Maker;
         }
     }
@@ -611,8 +630,7 @@ public class tfLevelEditor : Component
     {
         var m = Model;
         string name = text.Trim();
-        if (name.Length == 0) Say("a level needs a name", MenuKit.Red);
-        else m.SetDetails(name, m.Maker, m.Winter);
+        m.SetDetails(name.Length == 0 ? EditorModel.NEW_NAME : name, m.Maker, m.Winter);
         ShowDetails();
     }
 

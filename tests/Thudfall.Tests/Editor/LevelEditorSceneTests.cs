@@ -154,6 +154,26 @@ public sealed class LevelEditorSceneTests : IDisposable
             new("AddBox", [20, 20, 200, 100, 0]),
             new("AddBox", [20, 20, 300, 100, 0]),
         ]));
+        // the right button drags the view, the wheel zooms about the pointer
+        var centre = Model.ViewCentre;
+        float zoom = Model.Zoom;
+        m_game.Input.MousePosition = new Vector2(600, 400);
+        m_game.Input.MouseRightDown = true;
+        m_game.Frame();
+        m_game.Input.MousePosition = new Vector2(650, 380);
+        m_game.Frame();
+        m_game.Input.MouseRightDown = false;
+        m_game.Frame();
+        Assert.Equal(centre.X - 50 / zoom, Model.ViewCentre.X, 2);
+        Assert.Equal(centre.Y - 20 / zoom, Model.ViewCentre.Y, 2);
+        var under = Editor.ToLevel(new Vector2(650, 380));
+        m_game.Input.MouseWheel = 2;
+        m_game.Frame();
+        m_game.Input.MouseWheel = 0;
+        Assert.Equal(zoom * 1.15f * 1.15f, Model.Zoom, 3);
+        Assert.Equal(under.X, Editor.ToLevel(new Vector2(650, 380)).X, 1);
+        Editor.FrameLevel();
+
         ClickOnScreen(ScreenOf(100, 100));
         ClickOnScreen(ScreenOf(300, 100), KeyCode.LeftShift);
         Assert.Equal([1, 3], Model.Selection);
