@@ -204,9 +204,20 @@ public abstract class Collider : Component
         f.Restitution = _bounciness;
         f.Tag = this;
         if (_collisionGroup != 0) f.CollisionGroup = (short)_collisionGroup;
+        if (_isTrigger) f.AfterCollision = TriggerMark;
         Fixture = f;
         SweepOutline = new DistanceProxy(shape, 0);
     }
+
+    /// <summary>
+    /// Marks a trigger's fixture in the fixture itself, so the check made before every touching pair is solved
+    /// reads only the engine's own data. The engine reports solved pairs to it, and a trigger's pairs are never
+    /// solved, so it is never called.
+    /// </summary>
+    internal static readonly AfterCollisionEventHandler TriggerMark = static (_, _, _, _) => { };
+
+    /// <summary>Whether the fixture is a trigger's, from the mark alone.</summary>
+    internal static bool IsTriggerFixture(Fixture f) => f.AfterCollision != null;
 
     /// <summary>The outline in the owner body's frame (unscaled, centred on the body's origin).</summary>
     internal abstract Shape? BuildShape(PhysicsBody owner, List<Vector2> scratch);

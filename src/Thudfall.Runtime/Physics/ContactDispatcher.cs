@@ -84,7 +84,12 @@ internal sealed class ContactDispatcher
             // whether anyone listens is asked once, when the pair begins
             Silent = !Hears(ca, hearing) && !Hears(cb, hearing),
         };
-        if (!r.Silent && !trigger) ReadGeometry(ref r, contact);
+        if (!r.Silent && !trigger)
+        {
+            r.HearsExit = Hears(ca, CallbackMask.CollisionExit) || Hears(cb, CallbackMask.CollisionExit);
+            ReadVelocities(ref r, contact);
+            ReadManifold(ref r, contact);
+        }
         return true;
     }
 
@@ -101,6 +106,8 @@ internal sealed class ContactDispatcher
         for (int i = _recordCount - 1; i >= 0; i--)
         {
             if (!ReferenceEquals(_records[i].Contact, contact)) continue;
+            // taken away while still touching (a body removed by a callback): its figures are read while they last
+            if (_records[i].ManifoldUnread && contact.Manifold.PointCount > 0) ReadManifold(ref _records[i], contact);
             // the engine reuses contact objects: the record lets go of it now
             _records[i].Contact = null;
             _records[i].Ended = true;
@@ -108,7 +115,7 @@ internal sealed class ContactDispatcher
         }
     }
 
-    private static bool IsTrigger(Fixture f) => f.Tag != null && Unsafe.As<Collider>(f.Tag).IsTrigger;
+    private static bool IsTrigger(Fixture f) => Collider.IsTriggerFixture(f);
 
     /// <summary>
     /// The engine wakes both bodies whenever a pair starts or stops touching; a trigger touches nothing, so a
@@ -134,10 +141,15 @@ internal sealed class ContactDispatcher
         // a resting pair is reported by nobody: its last figures stand
         if (asleep && r.BothAsleep && !r.IsNew) return;
         r.BothAsleep = asleep;
-        if (!r.Trigger) ReadGeometry(ref r, c);
+        if (r.Trigger) return;
+        ReadVelocities(ref r, c);
+        // points, normal and impulse are worked out when a callback first asks for them (most lasting pairs are
+        // let go on their speed alone); a pair whose end is heard keeps them current, as its end has none
+        if (r.HearsExit) ReadManifold(ref r, c);
+        else r.ManifoldUnread = true;
     }
 
-    private static void ReadGeometry(ref ContactRecord r, Contact c)
+    private static void ReadManifold(ref ContactRecord r, Contact c)
     {
         c.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
         int count = c.Manifold.PointCount;
@@ -148,6 +160,11 @@ internal sealed class ContactDispatcher
         r.Point0 = new Vector2(points[0].X, points[0].Y);
         r.Point1 = new Vector2(points[1].X, points[1].Y);
         r.NormalImpulse = impulse;
+        r.ManifoldUnread = false;
+    }
+
+    private static void ReadVelocities(ref ContactRecord r, Contact c)
+    {
         var va = c.FixtureA.Body.Tag is PhysicsBody pa ? pa.VelocityBeforeStep : default;
         var vb = c.FixtureB.Body.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : default;
         r.RelativeVelocity = vb - va;
@@ -169,16 +186,19 @@ internal sealed class ContactDispatcher
             if (r.IsNew)
             {
                 r.IsNew = false;
-                DispatchPair(in r, Phase.Enter);
+                DispatchPair(in r, i, Phase.Enter);
             }
-            else if (!r.Ended && !r.BothAsleep) DispatchPair(in r, Phase.Stay);
+            else if (!r.Ended && !r.BothAsleep) DispatchPair(in r, i, Phase.Stay);
             // a pair may begin and end in one step: it hears both
             if (r.Ended && !r.ExitSent)
             {
                 r.ExitSent = true;
-                DispatchPair(in r, Phase.Exit);
+                DispatchPair(in r, i, Phase.Exit);
             }
         }
+
+        // a collision kept past its callback keeps the figures it would have had, read before the records move
+        _collision.Settle();
 
         // drop finished pairs, keeping the order; one ended by a callback after its turn hears of it next step
         int w = 0;
@@ -193,7 +213,7 @@ internal sealed class ContactDispatcher
         _recordCount = w;
     }
 
-    private void DispatchPair(in ContactRecord r, Phase phase)
+    private void DispatchPair(in ContactRecord r, int index, Phase phase)
     {
         bool aLive = r.A.IsAlive, bLive = r.B.IsAlive;
         // a side removed mid-dispatch gets nothing more, and the other only hears that it ended
@@ -205,29 +225,38 @@ internal sealed class ContactDispatcher
             else if (bLive && phase == Phase.Exit) SendTrigger(r.B, r.A, phase);
             return;
         }
-        if (aLive) SendCollision(r.A, r.B, true, in r, phase);
-        if (bLive && (r.A.IsAlive || phase == Phase.Exit)) SendCollision(r.B, r.A, false, in r, phase);
+        if (aLive) SendCollision(r.A, r.B, true, in r, index, phase);
+        if (bLive && (r.A.IsAlive || phase == Phase.Exit)) SendCollision(r.B, r.A, false, in r, index, phase);
     }
 
-    /// <summary>The contact seen from one side: normal and impulse point at it, velocity is the other's minus its own.</summary>
-    private void Fill(Collider self, Collider other, bool selfIsA, in ContactRecord r)
+    /// <summary>The contact seen from one side: velocity is the other's minus its own; the points wait until asked for.</summary>
+    private void Fill(Collider self, Collider other, bool selfIsA, in ContactRecord r, int index)
     {
         var col = _collision;
-        float sign = selfIsA ? -1f : 1f;
-        var n = r.Normal * sign;
         var rel = selfIsA ? r.RelativeVelocity : -r.RelativeVelocity;
         col.Collider = other;
         col.ThisCollider = self;
         col.RelativeVelocity = new Vector3(rel, 0f);
+        col.Defer(this, index, selfIsA);
+    }
+
+    /// <summary>The points, normal and impulse of record <paramref name="index"/>, from the engine if not read yet this step.</summary>
+    internal void FillContacts(Collision col, int index, bool selfIsA)
+    {
+        if ((uint)index >= (uint)_recordCount) return;
+        ref var r = ref _records[index];
+        if (r.ManifoldUnread && r.Contact != null) ReadManifold(ref r, r.Contact);
+        float sign = selfIsA ? -1f : 1f;
+        var n = r.Normal * sign;
         col.Impulse = new Vector3(n * r.NormalImpulse, 0f);
         col.ContactCount = r.PointCount;
-        float z = self.Transform.Position.Z;
+        float z = col.ThisCollider.Transform.Position.Z;
         var normal = new Vector3(n, 0f);
         if (r.PointCount > 0) col.SetContact(0, new ContactPoint(new Vector3(r.Point0, z), normal, 0f));
         if (r.PointCount > 1) col.SetContact(1, new ContactPoint(new Vector3(r.Point1, z), normal, 0f));
     }
 
-    private void SendCollision(Collider self, Collider other, bool selfIsA, in ContactRecord r, Phase phase)
+    private void SendCollision(Collider self, Collider other, bool selfIsA, in ContactRecord r, int index, Phase phase)
     {
         var listeners = self.Listeners();
         bool filled = false;
@@ -237,7 +266,7 @@ internal sealed class ContactDispatcher
             if ((c._mask & CallbackMask.Collision) == 0 || !c.IsRunning) continue;
             if (!filled)
             {
-                Fill(self, other, selfIsA, in r);
+                Fill(self, other, selfIsA, in r, index);
                 filled = true;
             }
             try

@@ -17,6 +17,10 @@ internal struct ContactRecord
     public bool BothAsleep;
     /// <summary>Nobody listens to either side: followed only so its beginning is not looked at again.</summary>
     public bool Silent;
+    /// <summary>Someone listens for the end of this pair: its figures are read every step, as the end itself has none.</summary>
+    public bool HearsExit;
+    /// <summary>The engine's points, normal and impulse of this step are not copied yet (nobody asked for them).</summary>
+    public bool ManifoldUnread;
     /// <summary>From A towards B.</summary>
     public Vector2 Normal;
     public Vector2 Point0;

@@ -16,6 +16,8 @@ internal enum CallbackMask
     Trigger = 1 << 5,
     Pointer = 1 << 6,
     Application = 1 << 7,
+    /// <summary>Hears a collision end (a pair keeps its figures current for it).</summary>
+    CollisionExit = 1 << 8,
 }
 
 internal static class CallbackMaskCache
@@ -32,6 +34,7 @@ internal static class CallbackMaskCache
         if (Overrides(type, "Update")) m |= CallbackMask.Update;
         if (Overrides(type, "LateUpdate")) m |= CallbackMask.LateUpdate;
         if (Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionStay") || Overrides(type, "OnCollisionExit")) m |= CallbackMask.Collision;
+        if (Overrides(type, "OnCollisionExit")) m |= CallbackMask.CollisionExit;
         if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit")) m |= CallbackMask.Trigger;
         if (Overrides(type, "OnMouseDown") || Overrides(type, "OnMouseOver") || Overrides(type, "OnMouseUp") || Overrides(type, "OnMouseEnter") || Overrides(type, "OnMouseExit")) m |= CallbackMask.Pointer;
         if (Overrides(type, "OnApplicationFocus") || Overrides(type, "OnApplicationPause")) m |= CallbackMask.Application;

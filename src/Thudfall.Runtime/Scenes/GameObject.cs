@@ -124,10 +124,26 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
+        // the last kind found is kept: contact callbacks ask the same object for the same kind again and again
+        if (_lastFoundKind == typeof(T) && _lastFoundVersion == _componentsVersion && !_lastFound!.IsRemoved)
+            return System.Runtime.CompilerServices.Unsafe.As<T>(_lastFound);
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsRemoved) return t;
+        {
+            var c = _components[i];
+            if (c is T t && !c.IsRemoved)
+            {
+                _lastFoundKind = typeof(T);
+                _lastFound = c;
+                _lastFoundVersion = _componentsVersion;
+                return t;
+            }
+        }
         return null;
     }
+
+    private Type? _lastFoundKind;
+    private Component? _lastFound;
+    private int _lastFoundVersion;
 
     public bool TryGetComponent<T>(out T component) where T : class
     {

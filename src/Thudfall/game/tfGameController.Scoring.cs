@@ -28,7 +28,18 @@ public partial class tfGameController
     /// <summary>Set on a level made by a player: it scores into a best of its own, kept under its name, and unlocks nothing.</summary>
     public string? m_playerLevelName;
 
-    private string PlayerBestKey => PlayerBestKeyOf(m_playerLevelName!);
+    private string PlayerBestKey
+    {
+        get
+        {
+            // asked every frame while the score is kept: made once per name
+            if (m_playerBestKeyName != m_playerLevelName) (m_playerBestKey, m_playerBestKeyName) = (PlayerBestKeyOf(m_playerLevelName!), m_playerLevelName);
+            return m_playerBestKey;
+        }
+    }
+
+    private string m_playerBestKey = "";
+    private string? m_playerBestKeyName;
 
     private static string PlayerBestKeyOf(string levelName) => "player_level_best." + levelName;
 
@@ -70,14 +81,25 @@ public partial class tfGameController
 
     private void RefreshScoreTexts()
     {
-        if (m_textPain != null) ReplayRecording.ScoreLine = m_textPain.Content = "SCORE $" + GetPointsString(m_levelScore);
+        if (m_textPain != null) ReplayRecording.ScoreLine = m_textPain.Content = PointsText("SCORE $", m_levelScore);
         RefreshTotalText();
-        if (m_textBest != null) m_textBest.Content = "BEST\n$" + GetPointsString(Best);
+        if (m_textBest != null)
+        {
+            // the best changes only when the score passes it: its text is made again only then
+            int best = Best;
+            if (best != m_shownBest || m_textBest.Content.Length == 0)
+            {
+                m_textBest.Content = PointsText("BEST\n$", best);
+                m_shownBest = best;
+            }
+        }
     }
+
+    private int m_shownBest = int.MinValue;
 
     private void RefreshTotalText()
     {
-        if (m_textTotalPain != null) m_textTotalPain.Content = "TOTAL\n$" + GetPointsString(sm_totalPain);
+        if (m_textTotalPain != null) m_textTotalPain.Content = PointsText("TOTAL\n$", sm_totalPain);
     }
 
     private void RefreshPullsText()
@@ -86,27 +108,45 @@ public partial class tfGameController
     }
 
     /// <summary>Points in groups of three digits up to millions: 12345 is "12,345".</summary>
-    public static string GetPointsString(int points)
+    public static string GetPointsString(int points) => PointsText("", points);
+
+    /// <summary>The prefix and the points in one string, made in one go (the score counts up every frame while pain rolls in).</summary>
+    private static string PointsText(string prefix, int points)
     {
-        int n = points;
-        string s = "";
-        if (n >= 1000000)
-        {
-            s = n / 1000000 + ",";
-            n %= 1000000;
-        }
-        if (s.Length > 0)
-        {
-            s += PadTo3Digits(n / 1000) + ",";
-            n %= 1000;
-        }
-        else if (n >= 1000)
-        {
-            s = n / 1000 + ",";
-            n %= 1000;
-        }
-        return s.Length > 0 ? s + PadTo3Digits(n) : n.ToString();
+        Span<char> buffer = stackalloc char[64];
+        if (prefix.Length > buffer.Length - 16) return prefix + PointsText("", points);
+        prefix.AsSpan().CopyTo(buffer);
+        int length = prefix.Length + WritePoints(buffer[prefix.Length..], points);
+        return new string(buffer[..length]);
     }
 
-    private static string PadTo3Digits(int x) => x >= 100 ? x.ToString() : x < 10 ? "00" + x : "0" + x;
+    private static int WritePoints(Span<char> to, int n)
+    {
+        int w = 0;
+        if (n < 1000)
+        {
+            n.TryFormat(to, out w);
+            return w;
+        }
+        if (n >= 1000000)
+        {
+            (n / 1000000).TryFormat(to, out w);
+            to[w++] = ',';
+            w += WriteThreeDigits(to[w..], n / 1000 % 1000);
+        }
+        else
+        {
+            (n / 1000).TryFormat(to, out w);
+        }
+        to[w++] = ',';
+        return w + WriteThreeDigits(to[w..], n % 1000);
+    }
+
+    private static int WriteThreeDigits(Span<char> to, int x)
+    {
+        to[0] = (char)('0' + x / 100);
+        to[1] = (char)('0' + x / 10 % 10);
+        to[2] = (char)('0' + x % 10);
+        return 3;
+    }
 }

@@ -45,6 +45,44 @@ public sealed class ContactTests
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
 
+    /// <summary>Hears lasting contacts only, and looks at their points now and then, as most listeners do.</summary>
+    private sealed class SlidingProbe : Component
+    {
+        public readonly List<(float BoxX, float PointX, float NormalY, int Points)> Seen = new();
+        private int _stays;
+
+        protected internal override void OnCollisionStay(Collision collision)
+        {
+            if (++_stays % 5 != 0) return;
+            float x = collision.ContactCount > 0 ? collision.GetContact(0).Point.X : float.NaN;
+            float ny = collision.ContactCount > 0 ? collision.GetContact(0).Normal.Y : float.NaN;
+            Seen.Add((Transform.Position.X, x, ny, collision.ContactCount));
+        }
+    }
+
+    [Fact]
+    public void Points_asked_for_only_now_and_then_are_those_of_the_step_just_taken()
+    {
+        var driver = Fresh();
+        Ground().GetComponent<BoxCollider>()!.Friction = 0f;
+        var box = Box("box", new Vector3(-8f, 0.5f, 0f));
+        box.GetComponent<BoxCollider>()!.Friction = 0f;
+        var probe = box.GameObject.AddComponent<SlidingProbe>();
+        Run(driver, 3);
+        box.Velocity = new Vector3(8f, 0f, 0f);
+        Run(driver, 60);
+
+        // sliding at 8 m/s, figures five steps old would lie 0.8 m behind the box, outside its 1 m width
+        Assert.True(probe.Seen.Count >= 10, $"{probe.Seen.Count} looks");
+        Assert.True(box.Transform.Position.X > -2f, $"the box slid to {box.Transform.Position.X}");
+        foreach (var (boxX, pointX, normalY, points) in probe.Seen)
+        {
+            Assert.True(points >= 1);
+            Assert.InRange(pointX, boxX - 0.55f, boxX + 0.55f);
+            Assert.True(normalY > 0.99f);
+        }
+    }
+
     [Fact]
     public void Colliders_of_one_negative_group_pass_through_each_other_but_not_through_the_rest()
     {

@@ -52,6 +52,26 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_found_once_is_found_again_until_it_goes_and_then_the_next_of_its_kind()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var go = new GameObject("holder");
+        var first = go.AddComponent<EventLog>();
+        Assert.Same(first, go.GetComponent<EventLog>());
+        Assert.Same(first, go.GetComponent<Component>());
+        var second = go.AddComponent<EventLog>();
+        Assert.Same(first, go.GetComponent<EventLog>());
+
+        GameObject.Destroy(first);
+        driver.RunFrame(0.02f);
+        Assert.Same(second, go.GetComponent<EventLog>());
+        GameObject.Destroy(second);
+        driver.RunFrame(0.02f);
+        Assert.Null(go.GetComponent<EventLog>());
+        Assert.Null(go.GetComponent<Component>());
+    }
+
+    [Fact]
     public void Builder_fields_are_set_before_awake()
     {
         var driver = FrameDriver.ResetRuntime();
