@@ -63,7 +63,7 @@ public static class LevelSceneFrame
         go.AddComponent<tfCameraFOVManager>();
     }
 
-    private static void BuildLight()
+    internal static void BuildLight()
     {
         var go = new GameObject("Directional Light");
         go.Transform.Position = new Vector3(0f, 10f, -10f);
