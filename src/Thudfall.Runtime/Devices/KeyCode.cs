@@ -10,5 +10,5 @@ public enum KeyCode
     LeftArrow, RightArrow, UpArrow, DownArrow,
     LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Plus, Minus, PageUp, PageDown, Home, End,
+    Plus, Minus, PageUp, PageDown, Home, End, Delete,
 }

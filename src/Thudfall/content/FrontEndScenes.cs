@@ -13,5 +13,6 @@ public static class FrontEndScenes
         CharacterSelectionScene.Register();
         BoostersScene.Register();
         MyLevelsScene.Register();
+        LevelEditorScene.Register();
     }
 }

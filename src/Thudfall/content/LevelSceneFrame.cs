@@ -63,7 +63,7 @@ public static class LevelSceneFrame
         go.AddComponent<tfCameraFOVManager>();
     }
 
-    private static void BuildLight()
+    internal static void BuildLight()
     {
         var go = new GameObject("Directional Light");
         go.Transform.Position = new Vector3(0f, 10f, -10f);
@@ -273,7 +273,7 @@ public static class LevelSceneFrame
             ("Button - Resume", "RESUME", MenuKit.Green, gc.OnPressedResume),
             ("Button - Pause Retry", "RETRY", MenuKit.Orange, gc.OnPressedPauseRetry),
             ("Button - Pause Settings", "SETTINGS", MenuKit.Grey, gc.OnPressedPauseSettings),
-            ("Button - Pause Main", "MENU", MenuKit.Red, gc.OnPressedPauseMain),
+            (tfGameController.PAUSE_MAIN, "MENU", MenuKit.Red, gc.OnPressedPauseMain),
         };
         for (int i = 0; i < buttons.Length; i++)
             MenuKit.TextButton(window, buttons[i].Name, buttons[i].Label, buttons[i].Color,

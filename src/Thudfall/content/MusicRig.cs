@@ -52,7 +52,8 @@ public static class MusicRig
 
     /// <summary>Screens opened from a level (boosters, character selection) keep the level's tune going.</summary>
     public static void AddKeepingLevelTrack() =>
-        Add(tfGameController.sm_currentLevelID >= 0 ? TrackForLevel(tfGameController.sm_currentLevelID, tfGameController.sm_isVorlix) : BGMTrack.Menu);
+        Add(tfGameController.WasPlayerLevel ? TrackForPlayerLevel(PlayerLevel.Current!)
+            : tfGameController.sm_currentLevelID >= 0 ? TrackForLevel(tfGameController.sm_currentLevelID, tfGameController.sm_isVorlix) : BGMTrack.Menu);
 
     /// <summary>
     /// The tune of a level made by a player: a snowy level gets the winter sub-world's, any other one of the

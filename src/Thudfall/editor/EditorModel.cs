@@ -33,7 +33,9 @@ public sealed class EditorModel
 
     public List<EditorItem> Items { get; } = [];
     public SortedSet<int> Selection { get; } = [];
-    public string Name { get; set; } = "My Level";
+    public const string NEW_NAME = "My Level";
+
+    public string Name { get; set; } = NEW_NAME;
     public string Maker { get; set; } = "";
     public bool Winter { get; set; }
     public string? StoredName { get; set; }
@@ -269,7 +271,7 @@ public sealed class EditorModel
         if (Snap) at = SnapPoint(at);
         return Edit(() =>
         {
-            var item = new EditorItem(entry.CallAt(at.X, at.Y));
+            var item = new EditorItem(entry.CallAt(Place2(at.X), Place2(at.Y)));
             int start = entry.Op == "PlaceStart" ? Items.FindIndex(i => i.Call.Op == "PlaceStart") : -1;
             Selection.Clear();
             if (start >= 0) Items[start] = item;
@@ -406,7 +408,8 @@ public sealed class EditorModel
         }
         ViewCentre = (min + max) / 2;
         var size = Vector2.Max(max - min, new Vector2(200));
-        Zoom = Math.Clamp(MathF.Min(viewWidth / size.X, viewHeight / size.Y) * 0.7f, MIN_ZOOM, MAX_ZOOM);
+        // the palette and the property panel take the sides, the bars the top and bottom
+        Zoom = Math.Clamp(MathF.Min(viewWidth * 0.45f / size.X, viewHeight * 0.55f / size.Y), MIN_ZOOM, MAX_ZOOM);
     }
 
     public const float MIN_ZOOM = 0.02f;
@@ -422,8 +425,8 @@ public sealed class EditorModel
         int x = EditorGeometry.XArg(item.Call.Op), y = EditorGeometry.YArg(item.Call.Op);
         if (x < 0 || y < 0) return null;
         var args = (double[])item.Call.Args.Clone();
-        args[x] = Tidy(args[x] + delta.X);
-        args[y] = Tidy(args[y] + delta.Y);
+        args[x] = Place2(args[x] + delta.X);
+        args[y] = Place2(args[y] + delta.Y);
         return item.WithArgs(args);
     }
 
@@ -434,8 +437,8 @@ public sealed class EditorModel
         var args = (double[])item.Call.Args.Clone();
         double t = Math.PI * turns, cos = Math.Cos(t), sin = Math.Sin(t);
         double dx = args[x] - pivot.X, dy = args[y] - pivot.Y;
-        args[x] = Tidy(pivot.X + dx * cos - dy * sin);
-        args[y] = Tidy(pivot.Y + dx * sin + dy * cos);
+        args[x] = Place2(pivot.X + dx * cos - dy * sin);
+        args[y] = Place2(pivot.Y + dx * sin + dy * cos);
         int a = EditorGeometry.AngleArg(item.Call.Op);
         if (a >= 0) args[a] = Tidy(args[a] + turns);
         return item.WithArgs(args);
@@ -449,14 +452,17 @@ public sealed class EditorModel
         int x = EditorGeometry.XArg(op.Name), y = EditorGeometry.YArg(op.Name);
         if (x >= 0 && y >= 0)
         {
-            args[x] = Tidy(pivot.X + (args[x] - pivot.X) * factor);
-            args[y] = Tidy(pivot.Y + (args[y] - pivot.Y) * factor);
+            args[x] = Place2(pivot.X + (args[x] - pivot.X) * factor);
+            args[y] = Place2(pivot.Y + (args[y] - pivot.Y) * factor);
         }
         foreach (int s in op.Sizes)
             args[s] = Math.Max(MIN_SIZE, Tidy(EditorGeometry.ShrinksWithSize(op.Name, s) ? args[s] / factor : args[s] * factor));
         return item.WithArgs(args);
     }
 
-    // numbers as a player would write them: a hundredth of a level unit is finer than anything the eye sees
+    // numbers as a player would write them: a hundredth of a level unit is finer than anything the eye sees,
+    // and turns and sizes keep four places
+    private static double Place2(double v) => Math.Round(v, 2);
+
     private static double Tidy(double v) => Math.Round(v, 4);
 }

@@ -8,7 +8,7 @@ namespace Thudfall;
 public static class EditorPalette
 {
     /// <summary>One thing to place: its operation, what the palette calls it, its picture and its first numbers (x and y are filled in).</summary>
-    public sealed record Entry(string Op, string Label, string Art, double[] Defaults)
+    public sealed record Entry(string Op, string Label, string Art, double[] Defaults, EditorIcons.Outline Shape = EditorIcons.Outline.None)
     {
         public LevelCall CallAt(double x, double y)
         {
@@ -28,15 +28,15 @@ public static class EditorPalette
     [
         new("SCENERY", MenuKit.Grey,
         [
-            new("AddBackgroundBox", "Wall", ArtNames.TileStone, [100, 20, 0, 0, 0]),
-            new("AddBackgroundTriangle", "Ramp", ArtNames.TileStone, [80, 80, 0, 0, 0]),
-            new("AddBackgroundBall", "Boulder", ArtNames.TileStone, [60, 0, 0]),
+            new("AddBackgroundBox", "Wall", ArtNames.TileStone, [100, 20, 0, 0, 0], EditorIcons.Outline.Box),
+            new("AddBackgroundTriangle", "Ramp", ArtNames.TileStone, [80, 80, 0, 0, 0], EditorIcons.Outline.Triangle),
+            new("AddBackgroundBall", "Boulder", ArtNames.TileStone, [60, 0, 0], EditorIcons.Outline.Ball),
         ]),
         new("RUBBER", MenuKit.Purple,
         [
-            new("AddRubberBackgroundBox", "Rubber wall", ArtNames.TileRubber, [100, 20, 0, 0, 0]),
-            new("AddRubberBackgroundTriangle", "Rubber ramp", ArtNames.TileRubber, [80, 80, 0, 0, 0]),
-            new("AddRubberBackgroundBall", "Rubber ball", ArtNames.TileRubber, [60, 0, 0]),
+            new("AddRubberBackgroundBox", "Rubber wall", ArtNames.TileRubber, [100, 20, 0, 0, 0], EditorIcons.Outline.Box),
+            new("AddRubberBackgroundTriangle", "Rubber ramp", ArtNames.TileRubber, [80, 80, 0, 0, 0], EditorIcons.Outline.Triangle),
+            new("AddRubberBackgroundBall", "Rubber ball", ArtNames.TileRubber, [60, 0, 0], EditorIcons.Outline.Ball),
         ]),
         new("PROPS", MenuKit.Orange,
         [
@@ -51,8 +51,8 @@ public static class EditorPalette
         [
             new("AddSaw", "Saw", ArtNames.Saw, [75, 0, 0, 18000, 20]),
             new("AddRotatingCog", "Cog", ArtNames.Cog, [100, 0, 0, 1.5, 20000]),
-            new("AddRotatingTriangle", "Spinner", ArtNames.TileWall, [110, 0, 0, 2.5, 12000]),
-            new("AddRotatingBox", "Paddle", ArtNames.TileWall, [120, 12, 0, 0, 2, 8000]),
+            new("AddRotatingTriangle", "Spinner", ArtNames.TileWall, [110, 0, 0, 2.5, 12000], EditorIcons.Outline.Triangle),
+            new("AddRotatingBox", "Paddle", ArtNames.TileWall, [120, 12, 0, 0, 2, 8000], EditorIcons.Outline.Bar),
             new("AddCrankPart", "Arm", ArtNames.Crank, [0, 0, 2, 9000, 10]),
             new("AddCrank", "Lift", ArtNames.Crank, [0, 0, 1, 9000, 14, 40]),
         ]),

@@ -58,7 +58,7 @@ public class tfBoosterManager : Component
 
     public void OnPressedBack()
     {
-        SceneManager.LoadScene(LevelCatalogue.SceneName(tfGameController.GetCurrentLevelID(), tfGameController.IsVorlix()));
+        SceneManager.LoadScene(tfGameController.LevelSceneName());
     }
 
     public void OnPressedItchIO() => MakerLinks.Open(MakerLinks.StorePage);

@@ -322,7 +322,7 @@ public class tfCharacterSelectionManager : Component
         tfGameController.sm_characterID = m_shownCharacter;
         tfGameController.SaveGame();
         Analytics.Custom("character_selected", new Dictionary<string, object?> { ["character_name"] = tfRagdoll.RAGDOLL_NAMES[m_shownCharacter] });
-        SceneManager.LoadScene(LevelCatalogue.SceneName(tfGameController.sm_currentLevelID, tfGameController.sm_isVorlix));
+        SceneManager.LoadScene(tfGameController.LevelSceneName());
     }
 
     private void ShowSign(string title, string line)

@@ -13,8 +13,13 @@ namespace Thudfall;
 /// text Text - SFX Percent = 80%
 /// key Escape
 /// type My first level
+/// key Ctrl+Z
+/// point 0.5 0.5 0.6 0.5
 /// wait 30
 /// </code>
+/// "point X Y" clicks at a place in the window given as shares of its width and height from the top-left corner;
+/// "point X Y X2 Y2" presses there, drags to the second place and lets go. A key may come with Ctrl+, Shift+
+/// and Alt+ held.
 /// A step that cannot be done (an element that never shows, a scene that never comes) fails the run.
 /// </summary>
 public sealed class ScriptedPlayer
@@ -22,9 +27,10 @@ public sealed class ScriptedPlayer
     /// <summary>How long a step waits for its element or scene to appear, in frames.</summary>
     public const int PATIENCE_FRAMES = 300;
 
-    private enum Verb { Scene, Click, Drag, Key, Wait, Text, Type }
+    private enum Verb { Scene, Click, Drag, Key, Wait, Text, Type, Point }
 
-    private readonly record struct Step(Verb Verb, string Name, float From, float To, KeyCode Key, int Frames, int Line, string Content = "");
+    private readonly record struct Step(Verb Verb, string Name, float From, float To, KeyCode Key, int Frames, int Line, string Content = "",
+        Vector2 A = default, Vector2 B = default, KeyCode[]? Held = null);
 
     private readonly List<Step> m_steps;
     private int m_index;
@@ -59,7 +65,8 @@ public sealed class ScriptedPlayer
             {
                 "scene" when rest.Length > 0 => new Step(Verb.Scene, rest, 0, 0, KeyCode.None, 0, n + 1),
                 "click" when rest.Length > 0 => new Step(Verb.Click, rest, 0, 0, KeyCode.None, 0, n + 1),
-                "key" when Enum.TryParse(rest, out KeyCode key) && key != KeyCode.None => new Step(Verb.Key, rest, 0, 0, key, 0, n + 1),
+                "key" => ParseKey(rest, n + 1),
+                "point" => ParsePoint(rest, n + 1),
                 "type" when rest.Length > 0 => new Step(Verb.Type, "", 0, 0, KeyCode.None, 0, n + 1, rest),
                 "wait" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) => new Step(Verb.Wait, "", 0, 0, KeyCode.None, frames, n + 1),
                 "drag" => ParseDrag(rest, n + 1),
@@ -68,7 +75,7 @@ public sealed class ScriptedPlayer
             };
             if (step == null)
             {
-                error = $"line {n + 1}: \"{lines[n].Trim()}\" is not a step (scene NAME, click NAME, drag NAME FROM TO, text NAME = TEXT, key KEY, type TEXT, wait FRAMES)";
+                error = $"line {n + 1}: \"{lines[n].Trim()}\" is not a step (scene NAME, click NAME, drag NAME FROM TO, text NAME = TEXT, key KEY, point X Y [X2 Y2], type TEXT, wait FRAMES)";
                 return false;
             }
             steps.Add(step.Value);
@@ -86,6 +93,34 @@ public sealed class ScriptedPlayer
             || !float.TryParse(parts[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float to)) return null;
         if (from is < 0f or > 1f || to is < 0f or > 1f) return null;
         return new Step(Verb.Drag, string.Join(' ', parts[..^2]), from, to, KeyCode.None, 0, line);
+    }
+
+    // "key Ctrl+Shift+Z": the last part is the key, the ones before it are held with it
+    private static Step? ParseKey(string rest, int line)
+    {
+        var parts = rest.Split('+', StringSplitOptions.TrimEntries);
+        if (!Enum.TryParse(parts[^1], out KeyCode key) || key == KeyCode.None || parts[^1].Length == 0 || char.IsDigit(parts[^1][0])) return null;
+        var held = new List<KeyCode>();
+        foreach (string mod in parts[..^1])
+        {
+            KeyCode? k = mod switch { "Ctrl" => KeyCode.LeftControl, "Shift" => KeyCode.LeftShift, "Alt" => KeyCode.LeftAlt, _ => null };
+            if (k == null) return null;
+            held.Add(k.Value);
+        }
+        return new Step(Verb.Key, rest, 0, 0, key, 0, line, Held: held.ToArray());
+    }
+
+    // "point X Y [X2 Y2]": shares of the window from its top-left corner
+    private static Step? ParsePoint(string rest, int line)
+    {
+        var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length is not (2 or 4)) return null;
+        var v = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || v[i] is < 0f or > 1f) return null;
+        var a = new Vector2(v[0], v[1]);
+        var b = parts.Length == 4 ? new Vector2(v[2], v[3]) : a;
+        return new Step(Verb.Point, "", 0, 0, KeyCode.None, parts.Length == 4 ? 10 : 0, line, A: a, B: b);
     }
 
     /// <summary>Fills this frame's input: the pointer where the script holds it, and the key of a key step.</summary>
@@ -120,8 +155,15 @@ public sealed class ScriptedPlayer
                 break;
             case Verb.Key:
                 // held for one frame, let go the next
-                if (f == 0) state.KeysDown.Add(step.Key);
+                if (f == 0)
+                {
+                    state.KeysDown.Add(step.Key);
+                    foreach (var held in step.Held ?? []) state.KeysDown.Add(held);
+                }
                 else Next();
+                break;
+            case Verb.Point:
+                PointAt(step, f, state);
                 break;
             case Verb.Click:
             case Verb.Drag:
@@ -151,6 +193,21 @@ public sealed class ScriptedPlayer
         else if (f < releaseAt && Component.Exists(m_target)) m_mouse = At(step, step.From + (step.To - step.From) * (f - pressAt) / dragFrames);
         else if (f >= releaseAt)
         {
+            m_down = false;
+            Next();
+        }
+    }
+
+    // frame 0 moves there, 1 presses, then the drag's frames, then it lets go
+    private void PointAt(Step step, int f, InputState state)
+    {
+        Vector2 Pixel(Vector2 share) => new(share.X * state.ScreenWidth, (1f - share.Y) * state.ScreenHeight);
+        if (f == 0) m_mouse = Pixel(step.A);
+        else if (f == 1) m_down = true;
+        else if (f < 2 + step.Frames) m_mouse = Pixel(Vector2.Lerp(step.A, step.B, (f - 1) / (float)step.Frames));
+        else
+        {
+            m_mouse = Pixel(step.B);
             m_down = false;
             Next();
         }

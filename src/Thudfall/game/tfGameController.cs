@@ -129,6 +129,7 @@ public partial class tfGameController : Component
 
         sm_currentLevelID = m_levelID;
         sm_isVorlix = m_isVorlix;
+        sm_levelSceneName = SceneManager.ActiveScene.Name;
 
         if (m_useDeviceGravity)
         {

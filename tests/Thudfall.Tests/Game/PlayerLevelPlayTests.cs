@@ -1,6 +1,7 @@
 using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.UI;
 using Thudfall.Tests.Frontend;
 using Xunit;
 
@@ -51,10 +52,18 @@ public sealed class PlayerLevelPlayTests
     }
 
     [Fact]
-    public void The_home_button_leaves_a_stored_level_for_the_list()
+    public void The_home_button_leaves_a_stored_level_for_the_list_and_the_boosters_come_back_to_it()
     {
         using var f = new MyLevelsFixture();
         Play(f, MyLevelsFixture.Level("Home"), fromEditor: false);
+        f.Menu.Click("Button - Boosters");
+        Assert.Equal(tfGameController.SCENE_BOOSTERS, f.Menu.SceneName);
+        f.Menu.Click("Button - Back");
+        f.Menu.Frame();
+        Assert.Equal(PlayerLevel.SCENE_NAME, f.Menu.SceneName);
+        Assert.Equal("Home", PlayerLevel.Current?.Name);
+        Assert.Equal("MY LEVELS", MenuFixture.The<tfGameController>().m_panelPause!.GetComponentsInChildren<Text>(true)
+            .Single(t => t.GameObject.Name == tfGameController.PAUSE_MAIN + " Label").Content);
         f.Menu.Click("Button - Main");
         Assert.Equal(EditorSession.MY_LEVELS_SCENE, f.Menu.SceneName);
     }
