@@ -142,11 +142,12 @@ public sealed class ReplayRecording
 
         _found.Clear();
         GameObject.FindObjectsOfType(_found);
+        // what the search finds is alive and active in its hierarchy: whether it is drawn is its own switch
         int draws = 0;
         for (int i = 0; i < _found.Count; i++)
         {
             var r = _found[i];
-            if (r.IsVisible) draws += r.SharedMaterials.Length;
+            if (r.Enabled) draws += r.SharedMaterials.Length;
         }
         if (_draws.Length == 0)
         {
@@ -208,7 +209,7 @@ public sealed class ReplayRecording
         for (int i = 0; i < _found.Count && n < room; i++)
         {
             var r = _found[i];
-            if (!r.IsVisible) continue;
+            if (!r.Enabled) continue;
             int id = IdOf(r);
             var world = r.Transform.LocalToWorld;
             var mats = r.SharedMaterials;

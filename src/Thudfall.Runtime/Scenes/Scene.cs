@@ -10,6 +10,9 @@ public sealed class Scene
     private readonly HashSet<GameObject> _rootSet = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Component> _registered = new(ReferenceEqualityComparer.Instance);
     internal readonly List<Component> _all = new();
+    // kinds looked for every frame (drawing, the replay, the game's body counts): each also in a list of its
+    // own, in the order of _all, so a search walks only them
+    private readonly List<Component> _meshRenderers = new(), _rigidbodies = new(), _lights = new();
     internal readonly List<Component> _startPending = new();
     internal readonly List<Component> _fixed = new();
     internal readonly List<Component> _update = new();
@@ -88,6 +91,7 @@ public sealed class Scene
     {
         if (!_registered.Add(c)) return;
         _all.Add(c);
+        KindList(c.GetType())?.Add(c);
         _startPending.Add(c);
         if ((c._mask & CallbackMask.FixedUpdate) != 0) _fixed.Add(c);
         if ((c._mask & CallbackMask.Update) != 0) _update.Add(c);
@@ -120,6 +124,9 @@ public sealed class Scene
     private void Compact()
     {
         _all.RemoveAll(static c => !c.IsAlive);
+        _meshRenderers.RemoveAll(static c => !c.IsAlive);
+        _rigidbodies.RemoveAll(static c => !c.IsAlive);
+        _lights.RemoveAll(static c => !c.IsAlive);
         _registered.RemoveWhere(static c => !c.IsAlive);
         _startPending.RemoveAll(static c => !c.IsAlive || c._started);
         _fixed.RemoveAll(static c => !c.IsAlive);
@@ -175,9 +182,27 @@ public sealed class Scene
 
     internal void Collect<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < _all.Count; i++)
-            if (_all[i] is T t && _all[i].IsAlive && _all[i].GameObject.ActiveInHierarchy) results.Add(t);
+        var from = KindList(typeof(T)) ?? _all;
+        for (int i = 0; i < from.Count; i++)
+        {
+            var c = from[i];
+            if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy) results.Add(t);
+        }
     }
+
+    /// <summary>The component leaves the scene's lists of everything and of its kind (it moves to another scene).</summary>
+    internal void ForgetListed(Component c)
+    {
+        _all.Remove(c);
+        KindList(c.GetType())?.Remove(c);
+    }
+
+    // the kinds are sealed, so an exact match is the whole test
+    private List<Component>? KindList(Type kind) =>
+        kind == typeof(Rendering.MeshRenderer) ? _meshRenderers
+        : kind == typeof(Physics.Rigidbody) ? _rigidbodies
+        : kind == typeof(Rendering.Light) ? _lights
+        : null;
 
     /// <summary>Every live object of the scene, depth-first (for tools and tests).</summary>
     public IEnumerable<GameObject> AllObjects()

@@ -118,7 +118,7 @@ public static class SceneManager
         foreach (var c in root.GetComponentsInChildren<Component>(true))
         {
             if (!c._awoken) continue;
-            s_active._all.Remove(c);
+            s_active.ForgetListed(c);
             s_active._fixed.Remove(c);
             s_active._update.Remove(c);
             s_active._late.Remove(c);

@@ -100,7 +100,8 @@ public static class EventSystem
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            // the walk comes down through active objects only: each component's own switch is all that is left
+            if (!c.Enabled || c.IsRemoved) continue;
             if (c is Graphic g && g.RaycastTarget) takes = true;
             else if (c is Button or Slider) takes = true;
         }

@@ -72,6 +72,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Searching_for_a_kind_finds_the_live_active_ones_in_the_order_made()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var made = new List<Runtime.Rendering.MeshRenderer>();
+        for (int i = 0; i < 5; i++) made.Add(new GameObject("r" + i).AddComponent<Runtime.Rendering.MeshRenderer>());
+        made[1].GameObject.SetActive(false);
+        GameObject.Destroy(made[3].GameObject);
+        driver.RunFrame(0.02f);
+        var kept = new GameObject("kept");
+        var keptRenderer = kept.AddComponent<Runtime.Rendering.MeshRenderer>();
+        GameObject.DontDestroyOnLoad(kept);
+        var late = new GameObject("late").AddComponent<Runtime.Rendering.MeshRenderer>();
+
+        var found = new List<Runtime.Rendering.MeshRenderer>();
+        GameObject.FindObjectsOfType(found);
+        // the active scene's first, in the order they were made, then the kept ones
+        Assert.Equal(new[] { made[0], made[2], made[4], late, keptRenderer }, found);
+        made[1].GameObject.SetActive(true);
+        Assert.Equal(6, GameObject.FindObjectsOfType<Runtime.Rendering.MeshRenderer>().Length);
+    }
+
+    [Fact]
     public void Builder_fields_are_set_before_awake()
     {
         var driver = FrameDriver.ResetRuntime();
