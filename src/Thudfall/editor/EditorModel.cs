@@ -7,7 +7,7 @@ public sealed record EditorItem(LevelCall Call, bool WakeUp = false, bool OnFire
 {
     public bool MakesBody => LevelFile.Find(Call.Op)?.MakesBody == true;
 
-    public EditorShape Shape => EditorShape.Of(Call);
+    public EditorShape Shape => EditorShape.Cached(Call);
 
     public EditorItem WithArgs(double[] args) => this with { Call = new LevelCall(Call.Op, args) };
 }

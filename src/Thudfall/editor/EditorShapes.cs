@@ -55,6 +55,17 @@ public readonly record struct EditorShape(Vector2 Centre, float Radius, Vector2[
         return Vector2.Distance(p, a + ab * t);
     }
 
+    // a call is never changed once made (an edit makes a new one), so its shape is worked out once
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelCall, StrongBox> sm_shapes = [];
+
+    private sealed class StrongBox(EditorShape shape)
+    {
+        public readonly EditorShape Shape = shape;
+    }
+
+    /// <summary>The shape of a call, worked out the first time it is asked for.</summary>
+    public static EditorShape Cached(LevelCall call) => sm_shapes.GetValue(call, c => new StrongBox(Of(c))).Shape;
+
     /// <summary>The shape of a building call. Point objects and the start get a small round mark.</summary>
     public static EditorShape Of(LevelCall call)
     {

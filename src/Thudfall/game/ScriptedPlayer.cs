@@ -38,6 +38,7 @@ public sealed class ScriptedPlayer
     private Vector2 m_mouse;
     private bool m_down;
     private RectTransform? m_target;
+    private readonly List<KeyCode> m_pressed = [];
 
     private ScriptedPlayer(List<Step> steps) => m_steps = steps;
 
@@ -126,6 +127,9 @@ public sealed class ScriptedPlayer
     /// <summary>Fills this frame's input: the pointer where the script holds it, and the key of a key step.</summary>
     public void Fill(InputState state)
     {
+        // a key step holds its keys for one frame: they are let go even where the host keeps the state between frames
+        foreach (var k in m_pressed) state.KeysDown.Remove(k);
+        m_pressed.Clear();
         if (Failure == null && !Finished) Advance(state);
         state.MousePosition = m_mouse;
         state.MouseLeftDown = m_down;
@@ -157,8 +161,9 @@ public sealed class ScriptedPlayer
                 // held for one frame, let go the next
                 if (f == 0)
                 {
-                    state.KeysDown.Add(step.Key);
-                    foreach (var held in step.Held ?? []) state.KeysDown.Add(held);
+                    m_pressed.Add(step.Key);
+                    m_pressed.AddRange(step.Held ?? []);
+                    foreach (var k in m_pressed) state.KeysDown.Add(k);
                 }
                 else Next();
                 break;
