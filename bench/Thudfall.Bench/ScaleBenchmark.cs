@@ -26,7 +26,7 @@ public sealed class ScaleBenchmark : IBenchmark
     public string Name => "scale";
 
     private readonly record struct Row(int Ragdolls, int Crates, double Spawn, FrameTimes Runtime, FrameTimes Bare, double BytesPerFrame,
-        int Bodies, int AwakeRuntime, int AwakeBare);
+        int Bodies, int AwakeRuntime, int AwakeBare, double EngineMean, double EngineBytesPerFrame, double BareBytesPerFrame);
 
     public void Run(BenchReport report)
     {
@@ -42,26 +42,35 @@ public sealed class ScaleBenchmark : IBenchmark
                     $"(pulls topped up). Each row: {SettleFrames} frames to settle, then a bare Aether world cloned from the scene's bodies, " +
                     $"fixtures and hinges, and {MeasuredFrames} frames of one {Step} s step, runtime frame (FrameDriver.RunFrame) and bare " +
                     $"step (World.Step) alternating; spawn is the time the extra ragdolls and the crates take to make (their copying and setting up, not the search for free space). Warm-up before the rows: {warm.Frames} frames ({(warm.Settled ? "compilation quiet for a second" : "cap reached, compilation still busy")}). " +
+                    "The engine step in the frame is the runtime's own call of the engine's step, timed inside the frame; the rest is all else the frame does " +
+                    "(poses in and out, fast bodies swept, contacts reported, the game's scripts, the replay's recording). The bare world gets no input: the " +
+                    "autoplayer's drags and throws reach only the runtime's world, so its engine does more on the frames they land. " +
                     "Goals: mean ratio ≤ 1.3×, p99 ≤ 2× bare p99, 0 B per frame.");
         report.Line();
         report.Table(new[]
         {
             "ragdolls / crates", "spawn", "runtime mean", "median", "p99", "bare mean", "median", "p99", "ratio (mean)", "p99 / bare p99",
-            "bytes/frame", "bodies", "awake at end (runtime / bare)",
+            "engine step in the frame / bare", "rest of the frame / bare", "bytes/frame (engine's / the rest)", "bare bytes/step", "bodies", "awake at end (runtime / bare)",
         }, rows.Select(r => new[]
         {
             $"{r.Ragdolls} / {r.Crates}", BenchReport.Ms(r.Spawn), BenchReport.Ms(r.Runtime.Mean), BenchReport.Ms(r.Runtime.Median), BenchReport.Ms(r.Runtime.P99),
             BenchReport.Ms(r.Bare.Mean), BenchReport.Ms(r.Bare.Median), BenchReport.Ms(r.Bare.P99),
             BenchReport.Num(r.Runtime.Mean / r.Bare.Mean), BenchReport.Num(r.Runtime.P99 / r.Bare.P99),
-            BenchReport.Num(r.BytesPerFrame, "0"), r.Bodies.ToString(), $"{r.AwakeRuntime} / {r.AwakeBare}",
+            BenchReport.Num(r.EngineMean / r.Bare.Mean), BenchReport.Num((r.Runtime.Mean - r.EngineMean) / r.Bare.Mean),
+            $"{BenchReport.Num(r.BytesPerFrame, "0")} ({BenchReport.Num(r.EngineBytesPerFrame, "0")} / {BenchReport.Num(r.BytesPerFrame - r.EngineBytesPerFrame, "0")})",
+            BenchReport.Num(r.BareBytesPerFrame, "0"), r.Bodies.ToString(), $"{r.AwakeRuntime} / {r.AwakeBare}",
         }));
         report.Line();
         double worstMean = rows.Max(r => r.Runtime.Mean / r.Bare.Mean);
         double worstP99 = rows.Max(r => r.Runtime.P99 / r.Bare.P99);
         double worstBytes = rows.Max(r => r.BytesPerFrame);
+        double worstOwnBytes = rows.Max(r => r.BytesPerFrame - r.EngineBytesPerFrame);
+        double worstRest = rows.Max(r => (r.Runtime.Mean - r.EngineMean) / r.Bare.Mean);
+        double worstEngine = rows.Max(r => r.EngineMean / r.Bare.Mean);
         report.Line($"- worst mean ratio {BenchReport.Num(worstMean)}× (goal ≤ 1.3×): {(worstMean <= 1.3 ? "met" : "NOT met")}");
         report.Line($"- worst p99 against bare p99 {BenchReport.Num(worstP99)}× (goal ≤ 2×): {(worstP99 <= 2.0 ? "met" : "NOT met")}");
-        report.Line($"- most allocated per frame {BenchReport.Num(worstBytes, "0")} B (goal 0): {(worstBytes < 1 ? "met" : "NOT met")}");
+        report.Line($"- most allocated per frame {BenchReport.Num(worstBytes, "0")} B (goal 0): {(worstBytes < 1 ? "met" : "NOT met")}; outside the engine's own step at most {BenchReport.Num(worstOwnBytes, "0")} B");
+        report.Line($"- the frame split: the engine's step inside the runtime frame at most {BenchReport.Num(worstEngine)}× the bare step, everything else the runtime does at most {BenchReport.Num(worstRest)}× the bare step");
     }
 
     /// <summary>A middling crowd, rebuilt every couple of thousand frames so it never falls asleep, until compilation settles.</summary>
@@ -95,25 +104,31 @@ public sealed class ScaleBenchmark : IBenchmark
 
         var runtimeTimes = new FrameTimes();
         var bareTimes = new FrameTimes();
-        long allocated = 0;
+        long allocated = 0, bareAllocated = 0;
+        long engineTicks0 = physics.EngineStepTicks, engineBytes0 = physics.EngineStepBytes;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             // alternate who goes first so neither always finds the caches warm
-            if ((i & 1) == 0) bareTimes.Add(TimeBare(bare, out long b0), b0);
+            if ((i & 1) == 0) bareTimes.Add(TimeBare(bare, out long b0, ref bareAllocated), b0);
             allocated += TimeRuntime(driver, input, player, runtimeTimes);
-            if ((i & 1) == 1) bareTimes.Add(TimeBare(bare, out long b1), b1);
+            if ((i & 1) == 1) bareTimes.Add(TimeBare(bare, out long b1, ref bareAllocated), b1);
         }
+        double engineMean = (physics.EngineStepTicks - engineTicks0) / (double)Stopwatch.Frequency / MeasuredFrames;
+        double engineBytes = (physics.EngineStepBytes - engineBytes0) / (double)MeasuredFrames;
 
         int awake = 0;
         foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
-        return new Row(ragdolls, crates, spawn, runtimeTimes, bareTimes, allocated / (double)MeasuredFrames, physics.BodyCount, awake, bare.AwakeDynamicBodies());
+        return new Row(ragdolls, crates, spawn, runtimeTimes, bareTimes, allocated / (double)MeasuredFrames, physics.BodyCount, awake, bare.AwakeDynamicBodies(),
+            engineMean, engineBytes, bareAllocated / (double)MeasuredFrames);
     }
 
-    private static long TimeBare(BareClone bare, out long end)
+    private static long TimeBare(BareClone bare, out long end, ref long allocated)
     {
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         bare.Step(Step);
         end = Stopwatch.GetTimestamp();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         return start;
     }
 

@@ -15,6 +15,12 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _continuous = new();
     private readonly FastBodySweep _sweep = new();
 
+    /// <summary>Time the engine's own steps have taken in this world so far, in stopwatch ticks (the bench splits a frame with it).</summary>
+    public long EngineStepTicks { get; private set; }
+
+    /// <summary>Bytes the engine's own steps have allocated in this world so far (the bench splits a frame's with it).</summary>
+    public long EngineStepBytes { get; private set; }
+
     /// <summary>Fast bodies swept on their own in the last step (tools and tests).</summary>
     public int LastSweptBodies => _sweep.LastSwept;
 
@@ -34,7 +40,11 @@ public sealed partial class PhysicsWorld
         {
             ApplySprings();
             NoteSleepers();
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             _world.Step(dt, ref _iterations);
+            EngineStepBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            EngineStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         finally
         {
