@@ -96,9 +96,12 @@ public readonly record struct EditorShape(Vector2 Centre, float Radius, Vector2[
             }
             case "AddCrank":
             {
-                // the motor at the call's place, the stick and platform above it
+                // the motor at the call's place, its arm out to the right, the stick and platform hanging from the arm's end
                 double c = CrankWorldScale(a[4]) / LevelUnit;
-                return Box(at + new Vector2(0, (float)(-0.5 * c)), 0.8 * c, 1.0 * c, 0);
+                double platform = 1.05 * c * a[5] / 40;
+                double left = Math.Min(-0.15 * c, 0.84 * c - platform), right = Math.Max(0.95 * c, 0.84 * c + platform);
+                double top = -0.15 * c, bottom = 1.45 * c;
+                return Box(at + new Vector2((float)((left + right) / 2), (float)((top + bottom) / 2)), (right - left) / 2, (bottom - top) / 2, 0);
             }
             case "PlaceStart":
                 return Round(at, 30);

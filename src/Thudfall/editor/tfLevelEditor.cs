@@ -242,6 +242,8 @@ public class tfLevelEditor : Component
 
     private void Press(EditorModel m, Vector2 p, bool add)
     {
+        // what is being typed belongs to the object it was typed for, before the press picks another
+        CommitTyping();
         var at = ToLevel(p);
         m_pressScreen = p;
         m_pressAdd = add;
@@ -615,6 +617,7 @@ public class tfLevelEditor : Component
 
     public void OnClickedPalette(EditorPalette.Entry entry)
     {
+        CommitTyping();
         var m = Model;
         m.Tool = m.Tool == entry ? null : entry;
     }
@@ -643,6 +646,7 @@ public class tfLevelEditor : Component
 
     private void Flags(Func<EditorItem, (bool WakeUp, bool OnFire, bool Darken)> change)
     {
+        CommitTyping();
         var m = Model;
         if (m.Selection.Count != 1) return;
         int i = m.Selection.Min;
@@ -658,6 +662,7 @@ public class tfLevelEditor : Component
 
     public void OnClickedSnow()
     {
+        CommitTyping();
         var m = Model;
         m.SetDetails(m.Name, m.Maker, !m.Winter);
         m_previewStale = true;
@@ -665,11 +670,13 @@ public class tfLevelEditor : Component
 
     public void OnClickedUndo()
     {
+        CommitTyping();
         if (Model.Undo()) AfterStep();
     }
 
     public void OnClickedRedo()
     {
+        CommitTyping();
         if (Model.Redo()) AfterStep();
     }
 
@@ -683,6 +690,7 @@ public class tfLevelEditor : Component
 
     public void OnClickedCopy()
     {
+        CommitTyping();
         var m = Model;
         m.Copy();
         if (m.Selection.Count > 0) Say($"copied {m.Selection.Count} object{(m.Selection.Count == 1 ? "" : "s")}", Color.White, 2);
@@ -690,12 +698,14 @@ public class tfLevelEditor : Component
 
     public void OnClickedPaste()
     {
+        CommitTyping();
         Model.Paste();
         m_previewStale = true;
     }
 
     public void OnClickedDelete()
     {
+        CommitTyping();
         Model.Delete();
         m_previewStale = true;
     }

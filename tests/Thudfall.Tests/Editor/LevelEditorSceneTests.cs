@@ -92,6 +92,17 @@ public sealed class LevelEditorSceneTests : IDisposable
         m_game.Click("Field - Arg 0");
         Type("35");
         Assert.Equal(35, Model.Items[2].Call.Args[0]);
+        // a number typed and left by a click on another object is kept for the one it was typed for
+        m_game.Click("Field - Arg 1");
+        m_game.Input.Typed.AddRange("\b\b\b30");
+        m_game.Frame();
+        m_game.Input.Typed.Clear();
+        ClickOnScreen(ScreenOf(250, 200));
+        Assert.Equal([3], Model.Selection);
+        Assert.Equal(30, Model.Items[2].Call.Args[1]);
+        Assert.Equal(70, Model.Items[3].Call.Args[0]);
+        ClickOnScreen(ScreenOf(crate.X + 40, crate.Y));
+        Assert.Equal([2], Model.Selection);
         m_game.Press(KeyCode.G);
         Assert.True(Model.Snap);
         Editor.ZoomAt(new Vector2(640, 360), 1.5f);
