@@ -188,8 +188,8 @@ public sealed unsafe class UiRenderer
 
     private void DrawText(Text text, Rectangle dest, float scale)
     {
-        string s = text.Content;
-        if (string.IsNullOrEmpty(s) || text.Color.A <= 0f) return;
+        var s = text.ContentSpan;
+        if (s.IsEmpty || text.Color.A <= 0f) return;
         float size = MathF.Max(1f, text.FontSize * scale);
         if (text.BestFit)
         {
@@ -210,9 +210,8 @@ public sealed unsafe class UiRenderer
         int start = 0;
         for (int line = 0; line < lines; line++)
         {
-            int end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
-            var span = s.AsSpan(start, end - start);
+            int end = LineEnd(s, start);
+            var span = s.Slice(start, end - start);
             float w = Font.Measure(span, size);
             float x = text.Alignment switch
             {
@@ -227,14 +226,20 @@ public sealed unsafe class UiRenderer
         }
     }
 
-    private bool Fits(string s, float size, Rectangle dest)
+    /// <summary>Where the line starting at <paramref name="start"/> ends: its line break, or the end of the text.</summary>
+    private static int LineEnd(ReadOnlySpan<char> s, int start)
+    {
+        int at = s[start..].IndexOf('\n');
+        return at < 0 ? s.Length : start + at;
+    }
+
+    private bool Fits(ReadOnlySpan<char> s, float size, Rectangle dest)
     {
         int start = 0, lines = 0;
         while (start <= s.Length)
         {
-            int end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
-            if (Font.Measure(s.AsSpan(start, end - start), size) > dest.Width) return false;
+            int end = LineEnd(s, start);
+            if (Font.Measure(s.Slice(start, end - start), size) > dest.Width) return false;
             lines++;
             start = end + 1;
         }

@@ -51,6 +51,10 @@ public struct RecordedFrame
     public Quaternion CameraRotation;
     public float FieldOfView;
     public Color Background;
+    /// <summary>The level's score then, when it showed one (the line is written out only when asked for).</summary>
+    public int ScorePoints;
+    public bool HasScore;
+
     /// <summary>The score line of the level's interface as it read then.</summary>
-    public string? Score;
+    public readonly string? Score => HasScore ? ReplayRecording.ScoreText(ScorePoints) : null;
 }

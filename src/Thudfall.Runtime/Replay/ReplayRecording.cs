@@ -55,8 +55,44 @@ public sealed class ReplayRecording
         }
     }
 
-    /// <summary>The score line the level shows now; the level's interface keeps it up to date.</summary>
-    public static string? ScoreLine { get; set; }
+    private static int s_scorePoints;
+    private static bool s_hasScore;
+    private static Func<int, string> s_scoreFormat = static p => p.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static int s_lastFormatted;
+    private static string? s_lastText;
+
+    /// <summary>
+    /// The level's score as it shows now; the level's interface keeps it up to date. A number, so a score that
+    /// counts up every frame costs the recording nothing; the line is written when a replay shows it.
+    /// </summary>
+    public static void SetScore(int points)
+    {
+        s_scorePoints = points;
+        s_hasScore = true;
+    }
+
+    /// <summary>How the level writes its score line (it has its own way with thousands).</summary>
+    public static void UseScoreFormat(Func<int, string> format)
+    {
+        s_scoreFormat = format;
+        s_lastText = null;
+    }
+
+    /// <summary>The score line the level shows now, or null when it shows none.</summary>
+    public static string? ScoreLine => s_hasScore ? ScoreText(s_scorePoints) : null;
+
+    /// <summary>A score written as the level writes it; the last one is kept, as a replay shows it frame after frame.</summary>
+    internal static string ScoreText(int points)
+    {
+        if (s_lastText == null || s_lastFormatted != points)
+        {
+            s_lastText = s_scoreFormat(points);
+            s_lastFormatted = points;
+        }
+        return s_lastText;
+    }
+
+    private static void ForgetScore() => s_hasScore = false;
 
     /// <summary>Set by the level's replay button; the host opens the replay and clears it.</summary>
     public static bool OpenRequested { get; set; }
@@ -72,7 +108,7 @@ public sealed class ReplayRecording
             if (previous._draws.Length > 0) s_spareDraws = previous._draws;
             if (previous._particles.Length > 0) s_spareParticles = previous._particles;
         }
-        ScoreLine = null;
+        ForgetScore();
         OpenRequested = false;
     }
 
@@ -129,7 +165,7 @@ public sealed class ReplayRecording
         s_current = null;
         s_spareDraws = null;
         s_spareParticles = null;
-        ScoreLine = null;
+        ForgetScore();
         OpenRequested = false;
     }
 
@@ -171,7 +207,8 @@ public sealed class ReplayRecording
         f.Time = _clock;
         f.DrawStart = _drawHead;
         f.ParticleStart = _particleHead;
-        f.Score = ScoreLine;
+        f.ScorePoints = s_scorePoints;
+        f.HasScore = s_hasScore;
         var camera = Rendering.Camera.Main;
         if (camera != null)
         {

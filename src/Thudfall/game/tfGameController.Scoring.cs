@@ -81,25 +81,29 @@ public partial class tfGameController
 
     private void RefreshScoreTexts()
     {
-        if (m_textPain != null) ReplayRecording.ScoreLine = m_textPain.Content = PointsText("SCORE $", m_levelScore);
-        RefreshTotalText();
-        if (m_textBest != null)
+        // the score counts up every frame while pain rolls in: the texts take characters, no new strings
+        if (m_textPain != null)
         {
-            // the best changes only when the score passes it: its text is made again only then
-            int best = Best;
-            if (best != m_shownBest || m_textBest.Content.Length == 0)
-            {
-                m_textBest.Content = PointsText("BEST\n$", best);
-                m_shownBest = best;
-            }
+            ShowPoints(m_textPain, SCORE_PREFIX, m_levelScore);
+            ReplayRecording.UseScoreFormat(s_scoreLine);
+            ReplayRecording.SetScore(m_levelScore);
         }
+        RefreshTotalText();
+        if (m_textBest != null) ShowPoints(m_textBest, "BEST\n$", Best);
     }
 
-    private int m_shownBest = int.MinValue;
+    private const string SCORE_PREFIX = "SCORE $";
+    private static readonly Func<int, string> s_scoreLine = static points => PointsText(SCORE_PREFIX, points);
 
     private void RefreshTotalText()
     {
-        if (m_textTotalPain != null) m_textTotalPain.Content = PointsText("TOTAL\n$", sm_totalPain);
+        if (m_textTotalPain != null) ShowPoints(m_textTotalPain, "TOTAL\n$", sm_totalPain);
+    }
+
+    private static void ShowPoints(Text text, string prefix, int points)
+    {
+        Span<char> buffer = stackalloc char[64];
+        text.SetContent(buffer[..WritePointsText(buffer, prefix, points)]);
     }
 
     private void RefreshPullsText()
@@ -114,10 +118,14 @@ public partial class tfGameController
     private static string PointsText(string prefix, int points)
     {
         Span<char> buffer = stackalloc char[64];
-        if (prefix.Length > buffer.Length - 16) return prefix + PointsText("", points);
-        prefix.AsSpan().CopyTo(buffer);
-        int length = prefix.Length + WritePoints(buffer[prefix.Length..], points);
-        return new string(buffer[..length]);
+        return new string(buffer[..WritePointsText(buffer, prefix, points)]);
+    }
+
+    /// <summary>The prefix and the points into <paramref name="to"/> (64 characters are room for any prefix here); the length written.</summary>
+    private static int WritePointsText(Span<char> to, string prefix, int points)
+    {
+        prefix.AsSpan().CopyTo(to);
+        return prefix.Length + WritePoints(to[prefix.Length..], points);
     }
 
     private static int WritePoints(Span<char> to, int n)
