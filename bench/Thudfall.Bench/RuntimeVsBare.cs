@@ -60,8 +60,10 @@ public sealed class RuntimeVsBare : IBenchmark
         var runtimeTimes = new FrameTimes();
         var bareTimes = new FrameTimes();
         long allocated = 0;
+        var perFrame = new long[MeasuredFrames];
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            long before = allocated;
             // alternate who goes first so neither always finds the caches warm
             if ((i & 1) == 0)
             {
@@ -73,7 +75,11 @@ public sealed class RuntimeVsBare : IBenchmark
                 BareStep(bare, ref iterations, bareTimes);
                 RuntimeFrame(driver, runtimeTimes, ref allocated);
             }
+            perFrame[i] = allocated - before;
         }
+        long engineBytes = SceneManager.ActiveScene.Physics.EngineStepBytes;
+        const int FirstFrames = 10;
+        double laterBytes = perFrame.Skip(FirstFrames).Sum() / (double)(MeasuredFrames - FirstFrames);
 
         int awakeRuntime = 0, awakeBare = 0;
         foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awakeRuntime++;
@@ -96,7 +102,9 @@ public sealed class RuntimeVsBare : IBenchmark
         report.Line();
         report.Line($"- ratio runtime / bare: median {BenchReport.Num(ratioMedian)}×, mean {BenchReport.Num(ratioMean)}× (goal ≤ 1.3×): {(ratioMedian <= 1.3 && ratioMean <= 1.3 ? "met" : "NOT met")}");
         report.Line($"- p99 against bare p99: {BenchReport.Num(runtimeTimes.P99 / bareTimes.P99)}× (goal ≤ 2×): {(runtimeTimes.P99 <= 2 * bareTimes.P99 ? "met" : "NOT met")}");
-        report.Line($"- allocated per runtime frame: {BenchReport.Num(bytesPerFrame, "0.0")} bytes (goal 0): {(bytesPerFrame < 1 ? "met" : "NOT met")}");
+        report.Line($"- allocated per runtime frame: {BenchReport.Num(bytesPerFrame, "0.0")} bytes (goal 0): {(bytesPerFrame < 1 ? "met" : "NOT met")}; " +
+                    $"{BenchReport.Num(laterBytes, "0.0")} bytes per frame after the bowl's first {FirstFrames} frames; {perFrame.Count(b => b > 0)} frames allocated anything; " +
+                    $"the engine's own step allocated {BenchReport.Num(engineBytes / 1024.0, "0.0")} KiB of the {BenchReport.Num(allocated / 1024.0, "0.0")} KiB");
         report.Line($"- awake moving bodies at the end: runtime {awakeRuntime}, bare {awakeBare}");
     }
 

@@ -37,11 +37,21 @@ public sealed partial class StartupBenchmark : IBenchmark
         // the game's own build (precompiled in Release), not the copy beside the bench
         string game = GameBuild() ?? host;
         string warm = Path.Combine(Path.GetTempPath(), "thudfall-bench-start-window");
+        string build = Path.GetFileName(Path.GetDirectoryName(Path.GetDirectoryName(game)))!;
         Launch(game, "--scene", "Level 1", "--size", "1280x720", "--frames", "1", "--data-dir", warm, "--mute");
+        // as a player starts it (the first scene of the build), then straight into the first level
+        Windowed(report, game, $"the first scene of the build, art cache warm ({{0}} runs, the {build} build)",
+            "--size", "1280x720", "--frames", "1", "--data-dir", warm, "--mute");
+        Windowed(report, game, $"\"Level 1\", art cache warm ({{0}} runs, the {build} build)",
+            "--scene", "Level 1", "--size", "1280x720", "--frames", "1", "--data-dir", warm, "--mute");
+    }
+
+    private static void Windowed(BenchReport report, string game, string what, params string[] args)
+    {
         var window = new List<double>();
         for (int i = 0; i < Runs * 2; i++)
         {
-            var (code, stderr) = Launch(game, "--scene", "Level 1", "--size", "1280x720", "--frames", "1", "--data-dir", warm, "--mute");
+            var (code, stderr) = Launch(game, args);
             var m = FirstFrame().Match(stderr);
             if (code != 0 || !m.Success)
             {
@@ -52,7 +62,7 @@ public sealed partial class StartupBenchmark : IBenchmark
         }
         if (window.Count == 0) return;
         window.Sort();
-        report.Line($"Process start to the first frame drawn in a 1280×720 window, \"Level 1\", art cache warm ({window.Count} runs, the {Path.GetFileName(Path.GetDirectoryName(Path.GetDirectoryName(game)))} build): "
+        report.Line($"Process start to the first frame drawn in a 1280×720 window, {string.Format(CultureInfo.InvariantCulture, what, window.Count)}: "
             + $"median {BenchReport.Ms(window[window.Count / 2])}, fastest {BenchReport.Ms(window[0])}, slowest {BenchReport.Ms(window[^1])}. Goal < 0.6 s.");
     }
 
