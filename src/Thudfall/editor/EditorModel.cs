@@ -243,6 +243,17 @@ public sealed class EditorModel
         GestureApply(item => Scaled(item, pivot, factor));
     }
 
+    /// <summary>Stretches one size of the dragged objects (a box's half width or half height) by <paramref name="factor"/>.</summary>
+    public void DragStretch(int arg, double factor) => GestureApply(item =>
+    {
+        var op = LevelFile.Find(item.Call.Op)!;
+        if (!op.Sizes.Contains(arg)) return null;
+        var args = (double[])item.Call.Args.Clone();
+        double size = args[arg] * factor;
+        args[arg] = Math.Max(MIN_SIZE, Snap ? Math.Max(1, Math.Round(size)) : Tidy(size));
+        return item.WithArgs(args);
+    });
+
     // the first dragged object's place at the start of the drag, which the grid snaps
     private Vector2? GestureAnchor()
     {

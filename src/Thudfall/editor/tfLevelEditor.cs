@@ -25,13 +25,14 @@ public class tfLevelEditor : Component
     private bool m_backdropWinter;
     private bool m_previewStale = true;
 
-    private enum Drag { None, Pending, Move, Rotate, Scale, Box }
+    private enum Drag { None, Pending, Move, Rotate, Scale, Stretch, Box }
 
     private Drag m_drag;
     private Vector2 m_pressScreen;
     private Vector2 m_pointerScreen;
     private Vector2 m_pivot;
     private float m_lastAngle;
+    private EditorHandles.Side m_side;
     private float m_turned;
     private bool m_pressAdd;
     private bool m_rightHeld;
@@ -326,6 +327,13 @@ public class tfLevelEditor : Component
                 if (from > 1f) m.DragScale(m_pivot, Math.Max(0.05, Vector2.Distance(p, pivot) / from));
                 break;
             }
+            case Drag.Stretch:
+            {
+                // how far along the side's own axis the pointer went, against where it was pressed
+                float from = Vector2.Dot(m_pressScreen - m_side.Centre, m_side.Axis);
+                if (from > 1f) m.DragStretch(m_side.Arg, Math.Max(0.05, Vector2.Dot(p - m_side.Centre, m_side.Axis) / from));
+                break;
+            }
         }
     }
 
@@ -355,6 +363,12 @@ public class tfLevelEditor : Component
 
     private Drag? HandleAt(EditorModel m, Vector2 p)
     {
+        foreach (var side in SideHandles(m))
+            if (Vector2.Distance(p, side.At) <= HANDLE)
+            {
+                m_side = side;
+                return Drag.Stretch;
+            }
         if (SelectionScreenBox(m) is not { } box) return null;
         foreach (var corner in Corners(box.Min, box.Max))
             if (Vector2.Distance(p, corner) <= HANDLE) return Drag.Scale;
@@ -371,6 +385,12 @@ public class tfLevelEditor : Component
         var max = Vector2.Max(a, c) + new Vector2(6f);
         return (min, max);
     }
+
+    /// <summary>The width and height handles of a lone box, on the middles of its sides, in screen pixels.</summary>
+    public IReadOnlyList<EditorHandles.Side> SideHandles(EditorModel m) =>
+        m.Selection.Count == 1 && m.Selection.Min < m.Items.Count && m_drag is Drag.None or Drag.Stretch
+            ? EditorHandles.Sides(m.Items[m.Selection.Min].Call, ToScreen, m.Zoom)
+            : [];
 
     /// <summary>Where the selection's handles are on screen: the turning one and the four sizing corners.</summary>
     public (Vector2 Rotate, Vector2[] Corners)? Handles =>
@@ -456,6 +476,7 @@ public class tfLevelEditor : Component
             var turn = RotateHandle(box.Min, box.Max);
             o.Line(top, turn, 2f, Color.White);
             foreach (var corner in Corners(box.Min, box.Max)) o.Handle(corner, HANDLE - 2f, Color.White);
+            foreach (var side in SideHandles(m)) o.Spot(side.At, HANDLE - 2f, MenuKit.Blue);
             o.Spot(turn, HANDLE + 4f, MenuKit.Green);
         }
 

@@ -92,6 +92,15 @@ public sealed class LevelEditorSceneTests : IDisposable
         m_game.Click("Field - Arg 0");
         Type("35");
         Assert.Equal(35, Model.Items[2].Call.Args[0]);
+        // the blue handle on its right side doubles its width alone (the handle sits a little outside the side)
+        var right = Editor.SideHandles(Model)[0];
+        var outward = right.At + right.Axis * Vector2.Dot(right.At - right.Centre, right.Axis);
+        DragOnScreen(right.At, outward);
+        Assert.Equal(70, Model.Items[2].Call.Args[0], 0);
+        Assert.Equal(20, Model.Items[2].Call.Args[1]);
+        Chord(KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(35, Model.Items[2].Call.Args[0]);
+
         // a number typed and left by a click on another object is kept for the one it was typed for
         m_game.Click("Field - Arg 1");
         m_game.Input.Typed.AddRange("\b\b\b30");
