@@ -1,13 +1,15 @@
 using Thudfall.Runtime.Devices;
 using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
 
 namespace Thudfall.Runtime.UI;
 
 /// <summary>
-/// A one-line text box. A click on it starts typing; Enter or a click elsewhere commits, Escape puts the old
-/// text back. Backspace deletes, Ctrl+V pastes the clipboard's first line. Only one box types at a time, and
+/// A one-line text box. A click on it starts typing, its text selected so that the first key replaces it (Right or
+/// End keeps it and types on after it); Enter or a click elsewhere commits, Escape puts the old text back.
+/// Backspace deletes, Ctrl+V pastes the clipboard's first line. Only one box types at a time, and
 /// while one does, <see cref="AnyFocused"/> tells keyboard shortcuts to keep quiet.
 /// </summary>
 public sealed class InputField : Component
@@ -21,6 +23,8 @@ public sealed class InputField : Component
     private string _before = "";
     private float _blinkStart;
     private string _shown = "\0";
+    private bool _allSelected;
+    private Color _textColor;
 
     /// <summary>The text in the box (without the caret).</summary>
     public string Value
@@ -38,6 +42,12 @@ public sealed class InputField : Component
 
     /// <summary>Which typed characters are taken; null takes every printable one.</summary>
     public Func<char, bool>? Accepts { get; set; }
+
+    /// <summary>Starting to type replaces the whole text (it shows in the selection colour until then), as number boxes want.</summary>
+    public bool SelectAllOnFocus { get; set; } = true;
+
+    /// <summary>The colour of text that typing will replace.</summary>
+    public static readonly Color SelectionColor = new(0.16f, 0.42f, 0.95f, 1f);
 
     /// <summary>Shown while the box is empty and not typing.</summary>
     public string Placeholder { get; set; } = "";
@@ -81,6 +91,7 @@ public sealed class InputField : Component
         s_focused = this;
         _before = _value;
         _blinkStart = (float)Time.UnscaledTimeSinceStart;
+        Select(SelectAllOnFocus && _value.Length > 0);
         Show();
     }
 
@@ -90,6 +101,7 @@ public sealed class InputField : Component
         if (!ReferenceEquals(s_focused, this)) return;
         s_focused = null;
         s_endedFrame = Time.FrameCount;
+        Select(false);
         if (!commit && _value != _before)
         {
             _value = _before;
@@ -105,6 +117,14 @@ public sealed class InputField : Component
         bool changed = false;
         foreach (char c in typed)
         {
+            if (_allSelected && (c == '\b' || Takes(c)))
+            {
+                // the first key typed replaces what was selected; Backspace just clears it
+                Select(false);
+                _value = "";
+                changed = true;
+                if (c == '\b') continue;
+            }
             if (c == '\b')
             {
                 if (_value.Length == 0) continue;
@@ -113,7 +133,7 @@ public sealed class InputField : Component
                 changed = true;
             }
             else if (c is '\n' or '\r') { Blur(true); return; }
-            else if (!char.IsControl(c) && _value.Length < MaxLength && (Accepts == null || Accepts(c)))
+            else if (Takes(c) && _value.Length < MaxLength)
             {
                 _value += c;
                 changed = true;
@@ -131,6 +151,8 @@ public sealed class InputField : Component
         bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (Input.GetKeyDown(KeyCode.Escape)) { Blur(false); return; }
         if (Input.GetKeyDown(KeyCode.Return)) { Blur(true); return; }
+        // Right or End keeps the selected text and goes on typing after it
+        if (_allSelected && (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.End))) Select(false);
         if (Input.GetKeyDown(KeyCode.Backspace)) Type("\b");
         if (control && Input.GetKeyDown(KeyCode.V)) Type(FirstLine(Clipboard.GetText()));
         else if (Input.InputString.Length > 0) Type(Input.InputString);
@@ -167,6 +189,20 @@ public sealed class InputField : Component
         if (shown == _shown) return;
         _shown = shown;
         _text.Content = shown;
+    }
+
+    private bool Takes(char c) => !char.IsControl(c) && (Accepts == null || Accepts(c));
+
+    private void Select(bool all)
+    {
+        if (_text == null || all == _allSelected) return;
+        _allSelected = all;
+        if (all)
+        {
+            _textColor = _text.Color;
+            _text.Color = SelectionColor;
+        }
+        else _text.Color = _textColor;
     }
 
     private string Clip(string s) => s.Length <= MaxLength ? s : s[..MaxLength];

@@ -84,8 +84,42 @@ public sealed class InputFieldTests
 
         left.Focus();
         Frame(driver, typed: "er\n");
-        Assert.Equal("Older", left.Value);
+        Assert.Equal("er", left.Value);               // the text was selected: typing replaced it
         Assert.Equal(1, commits);
+    }
+
+    [Fact]
+    public void Typing_into_a_box_that_was_clicked_replaces_its_text_and_the_second_key_adds_to_it()
+    {
+        var (driver, left, _) = TwoBoxes();
+        var text = left.GetComponentInChildren<Text>()!;
+        var ink = text.Color;
+        left.Value = "20";
+        left.Focus();
+        Assert.Equal(InputField.SelectionColor, text.Color);
+        Frame(driver, typed: "3");
+        Assert.Equal(ink, text.Color);
+        Frame(driver, typed: "5");
+        Assert.Equal("35", left.Value);
+        left.Blur(true);
+
+        left.Focus();
+        Frame(driver, keys: KeyCode.Backspace);      // Backspace clears the selected text at once
+        Assert.Equal("", left.Value);
+        left.Blur(false);
+        Assert.Equal("35", left.Value);
+        Assert.Equal(ink, text.Color);
+
+        left.Focus();
+        Frame(driver, keys: KeyCode.End);
+        Frame(driver, typed: "0");
+        Assert.Equal("350", left.Value);
+        left.Blur(true);
+
+        left.SelectAllOnFocus = false;
+        left.Focus();
+        Frame(driver, typed: "1");
+        Assert.Equal("3501", left.Value);
     }
 
     [Fact]
