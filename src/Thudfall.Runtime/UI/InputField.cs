@@ -7,9 +7,9 @@ using Thudfall.Runtime.Services;
 namespace Thudfall.Runtime.UI;
 
 /// <summary>
-/// A one-line text box. A click on it starts typing, its text selected so that the first key replaces it (Right or
-/// End keeps it and types on after it); Enter or a click elsewhere commits, Escape puts the old text back.
-/// Backspace deletes, Ctrl+V pastes the clipboard's first line. Only one box types at a time, and
+/// A one-line text box. A click on it starts typing, its text selected so that the first key replaces it (an arrow,
+/// Home or End keeps it and moves the caret); Enter or a click elsewhere commits, Escape puts the old text back.
+/// Backspace and Delete delete, Ctrl+V pastes the clipboard's first line at the caret. Only one box types at a time, and
 /// while one does, <see cref="AnyFocused"/> tells keyboard shortcuts to keep quiet.
 /// </summary>
 public sealed class InputField : Component
@@ -24,6 +24,9 @@ public sealed class InputField : Component
     private float _blinkStart;
     private string _shown = "\0";
     private bool _allSelected;
+    private int _caret;
+    private KeyCode _heldKey;
+    private double _nextRepeat;
     private Color _textColor;
 
     /// <summary>The text in the box (without the caret).</summary>
@@ -33,6 +36,7 @@ public sealed class InputField : Component
         set
         {
             _value = Clip(value ?? "");
+            _caret = _value.Length;
             Show();
         }
     }
@@ -90,6 +94,7 @@ public sealed class InputField : Component
         s_focused?.Blur(true);
         s_focused = this;
         _before = _value;
+        _caret = _value.Length;
         _blinkStart = (float)Time.UnscaledTimeSinceStart;
         Select(SelectAllOnFocus && _value.Length > 0);
         Show();
@@ -105,6 +110,7 @@ public sealed class InputField : Component
         if (!commit && _value != _before)
         {
             _value = _before;
+            _caret = _value.Length;
             Changed?.Invoke(_value);
         }
         Show();
@@ -122,20 +128,23 @@ public sealed class InputField : Component
                 // the first key typed replaces what was selected; Backspace just clears it
                 Select(false);
                 _value = "";
+                _caret = 0;
                 changed = true;
                 if (c == '\b') continue;
             }
             if (c == '\b')
             {
-                if (_value.Length == 0) continue;
-                int cut = _value.Length >= 2 && char.IsSurrogatePair(_value[^2], _value[^1]) ? 2 : 1;
-                _value = _value[..^cut];
+                if (_caret == 0) continue;
+                int from = Step(-1);
+                _value = _value.Remove(from, _caret - from);
+                _caret = from;
                 changed = true;
             }
             else if (c is '\n' or '\r') { Blur(true); return; }
             else if (Takes(c) && _value.Length < MaxLength)
             {
-                _value += c;
+                _value = _value.Insert(_caret, c.ToString());
+                _caret++;
                 changed = true;
             }
         }
@@ -151,9 +160,8 @@ public sealed class InputField : Component
         bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (Input.GetKeyDown(KeyCode.Escape)) { Blur(false); return; }
         if (Input.GetKeyDown(KeyCode.Return)) { Blur(true); return; }
-        // Right or End keeps the selected text and goes on typing after it
-        if (_allSelected && (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.End))) Select(false);
         if (Input.GetKeyDown(KeyCode.Backspace)) Type("\b");
+        MoveCaret();
         if (control && Input.GetKeyDown(KeyCode.V)) Type(FirstLine(Clipboard.GetText()));
         else if (Input.InputString.Length > 0) Type(Input.InputString);
         if (!IsFocused) return;
@@ -182,13 +190,73 @@ public sealed class InputField : Component
         string shown;
         if (IsFocused)
         {
-            bool caret = ((int)(((float)Time.UnscaledTimeSinceStart - _blinkStart) * 2f) & 1) == 0;
-            shown = caret ? _value + "|" : _value + " ";
+            // the caret blinks at the end; inside the text it stays, so the letters after it do not jump
+            bool blinkOn = ((int)(((float)Time.UnscaledTimeSinceStart - _blinkStart) * 2f) & 1) == 0;
+            int at = Math.Clamp(_caret, 0, _value.Length);
+            shown = at < _value.Length ? _value.Insert(at, "|") : blinkOn ? _value + "|" : _value + " ";
         }
         else shown = _value.Length == 0 ? Placeholder : _value;
         if (shown == _shown) return;
         _shown = shown;
         _text.Content = shown;
+    }
+
+    // the arrows, Home, End and Delete; an arrow or Delete held down repeats, as Backspace does
+    private void MoveCaret()
+    {
+        KeyCode key = KeyCode.None;
+        foreach (var k in s_caretKeys)
+            if (Input.GetKeyDown(k)) key = k;
+        double now = Time.UnscaledTimeSinceStart;
+        if (key != KeyCode.None)
+        {
+            _heldKey = key;
+            _nextRepeat = now + 0.45;
+        }
+        else if (_heldKey != KeyCode.None && Input.GetKey(_heldKey) && now >= _nextRepeat)
+        {
+            key = _heldKey;
+            _nextRepeat = now + 0.04;
+        }
+        else if (_heldKey != KeyCode.None && !Input.GetKey(_heldKey)) _heldKey = KeyCode.None;
+        if (key == KeyCode.None) return;
+
+        if (_allSelected)
+        {
+            // Delete clears the selected text as Backspace does; an arrow keeps it and puts the caret at its start or end
+            if (key == KeyCode.Delete)
+            {
+                Type("\b");
+                return;
+            }
+            Select(false);
+            _caret = key is KeyCode.LeftArrow or KeyCode.Home ? 0 : _value.Length;
+            Show();
+            return;
+        }
+        switch (key)
+        {
+            case KeyCode.LeftArrow: _caret = Step(-1); break;
+            case KeyCode.RightArrow: _caret = Step(1); break;
+            case KeyCode.Home: _caret = 0; break;
+            case KeyCode.End: _caret = _value.Length; break;
+            case KeyCode.Delete when _caret < _value.Length:
+                _value = _value.Remove(_caret, Step(1) - _caret);
+                Changed?.Invoke(_value);
+                break;
+        }
+        _blinkStart = (float)now;
+        Show();
+    }
+
+    private static readonly KeyCode[] s_caretKeys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Home, KeyCode.End, KeyCode.Delete];
+
+    // the caret's next place one character left or right, never inside a surrogate pair
+    private int Step(int direction)
+    {
+        int i = Math.Clamp(_caret + direction, 0, _value.Length);
+        if (i > 0 && i < _value.Length && char.IsSurrogatePair(_value[i - 1], _value[i])) i += direction;
+        return Math.Clamp(i, 0, _value.Length);
     }
 
     private bool Takes(char c) => !char.IsControl(c) && (Accepts == null || Accepts(c));

@@ -123,6 +123,40 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void The_caret_moves_with_the_arrows_Home_and_End_and_typing_and_deleting_happen_where_it_stands()
+    {
+        var (driver, left, _) = TwoBoxes();
+        var text = left.GetComponentInChildren<Text>()!;
+        left.Value = "/tmp/pit.json";
+        left.Focus();
+        Frame(driver, keys: KeyCode.Home);           // keeps the selected text, caret at the start
+        Frame(driver, typed: "~");
+        Assert.Equal("~/tmp/pit.json", left.Value);
+        Frame(driver, keys: KeyCode.End);
+        for (int i = 0; i < 5; i++)
+        {
+            Frame(driver, keys: KeyCode.LeftArrow);
+            Frame(driver);
+        }
+        Frame(driver, keys: KeyCode.Backspace);
+        Frame(driver, typed: "s2");
+        Assert.Equal("~/tmp/pis2.json", left.Value);
+        Assert.Equal("~/tmp/pis2|.json", text.Content);   // inside the text the caret stands still
+        Frame(driver, keys: KeyCode.Delete);
+        Assert.Equal("~/tmp/pis2json", left.Value);
+
+        // a held arrow repeats after a moment
+        for (int i = 0; i < 60; i++) Frame(driver, keys: KeyCode.RightArrow);
+        Frame(driver, typed: "!");
+        Assert.EndsWith("json!", left.Value);
+
+        left.Blur(true);
+        left.Focus();
+        Frame(driver, keys: KeyCode.Delete);         // Delete clears selected text as Backspace does
+        Assert.Equal("", left.Value);
+    }
+
+    [Fact]
     public void Only_accepted_characters_up_to_the_limit_are_taken_and_paste_takes_the_first_line()
     {
         var (driver, left, _) = TwoBoxes();
