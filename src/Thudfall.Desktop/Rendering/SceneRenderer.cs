@@ -209,7 +209,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         GameObject.FindObjectsOfType(_lights);
         Light? light = null;
         for (int i = 0; i < _lights.Count; i++)
-            if (_lights[i].IsActiveAndEnabled) { light = _lights[i]; break; }
+            if (_lights[i].Enabled) { light = _lights[i]; break; }
         Vector3 dir = light != null ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f));
         var lc = light != null ? light.Color : Runtime.Rendering.Color.White;
         float k = light?.Intensity ?? 0.8f;
@@ -230,13 +230,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.IsVisible) continue;
+            // what the search finds is alive and active in its hierarchy: whether it is drawn is its own switch
+            if (!r.Enabled) continue;
             var world = r.Transform.LocalToWorld;
+            var scale = r.Transform.LossyScale;
             float depth = Vector3.Dot(world.Translation - camPos, camFwd);
             var mats = r.SharedMaterials;
             for (int m = 0; m < mats.Length; m++)
             {
-                var item = new DrawItem { Mesh = r.Mesh, Material = mats[m], Color = ToRl(mats[m].Color), World = world, Scale = r.Transform.LossyScale, Depth = depth };
+                var item = new DrawItem { Mesh = r.Mesh, Material = mats[m], Color = ToRl(mats[m].Color), World = world, Scale = scale, Depth = depth };
                 if (mats[m].IsTransparent) _transparent.Add(item);
                 else _opaque.Add(item);
             }

@@ -74,6 +74,8 @@ public sealed class ReplayRecording
     /// <summary>How the level writes its score line (it has its own way with thousands).</summary>
     public static void UseScoreFormat(Func<int, string> format)
     {
+        // the level hands it over with every score it shows: the line kept stays good while the way is the same
+        if (ReferenceEquals(format, s_scoreFormat)) return;
         s_scoreFormat = format;
         s_lastText = null;
     }
