@@ -10,7 +10,6 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Replay;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
-using InputField = Thudfall.Runtime.UI.InputField;
 
 namespace Thudfall.Desktop;
 
@@ -402,7 +401,7 @@ public sealed class GameHost
         Raylib.InitWindow(width, height, "Thudfall");
         if (!Raylib.IsWindowReady()) return Fail("cannot open a window (no display?); --headless runs without one", 1);
         _windowOpen = true;
-        Clipboard.Use(() => Raylib.GetClipboardText_(), text => Raylib.SetClipboardText(text));
+        Clipboard.Use(() => Raylib.GetClipboardText_());
         // Xlib ends the process when the display goes; save what matters before it does
         X11Display.OnConnectionLost(() =>
         {
@@ -447,7 +446,7 @@ public sealed class GameHost
             while (!Raylib.WindowShouldClose() && !StopAsked)
             {
                 bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-                if ((!tfKeyBindings.sm_capturing && !InputField.AnyFocused && KeyMap.Pressed(tfKeyBindings.KeyOf(GameAction.FullScreen))) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+                if ((!tfKeyBindings.KeysTaken && KeyMap.Pressed(tfKeyBindings.KeyOf(GameAction.FullScreen))) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
                 FollowDisplaySettings();
                 if (!fixedStep && targetFps != Application.TargetFrameRate)
                 {
@@ -465,7 +464,7 @@ public sealed class GameHost
                 {
                     player?.Fill(_input, dt);
                     driver.RunFrame(dt, _input);
-                    if (ReplayRecording.OpenRequested || (!InputField.AnyFocused && _keys.Pressed(HostKeys.Replay))) OpenReplay();
+                    if (ReplayRecording.OpenRequested || (!tfKeyBindings.KeysTaken && _keys.Pressed(HostKeys.Replay))) OpenReplay();
                 }
                 else
                 {
@@ -473,7 +472,7 @@ public sealed class GameHost
                     Input.BeginFrame(_input);
                     UpdateReplay(ui.Font, dt, pictures);
                 }
-                bool shot = !InputField.AnyFocused && _keys.Pressed(HostKeys.Screenshot);
+                bool shot = !tfKeyBindings.KeysTaken && _keys.Pressed(HostKeys.Screenshot);
                 audio.Pump(dt);
                 pictures.Tick(dt);
 

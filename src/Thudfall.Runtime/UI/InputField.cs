@@ -59,9 +59,6 @@ public sealed class InputField : Component
     /// <summary>The text when typing ends by Enter or a click elsewhere.</summary>
     public event Action<string>? Committed;
 
-    /// <summary>The text after every change while typing.</summary>
-    public event Action<string>? Changed;
-
     public bool IsFocused => ReferenceEquals(s_focused, this) && IsAlive;
 
     /// <summary>Some box is taking the keyboard, or stopped taking it this frame (so the Enter or Escape that ended it acts on nothing else).</summary>
@@ -107,18 +104,17 @@ public sealed class InputField : Component
         s_focused = null;
         s_endedFrame = Time.FrameCount;
         Select(false);
-        if (!commit && _value != _before)
+        if (!commit)
         {
             _value = _before;
             _caret = _value.Length;
-            Changed?.Invoke(_value);
         }
         Show();
         if (commit) Committed?.Invoke(_value);
     }
 
-    /// <summary>Types as if from the keyboard ('\b' deletes); tests and scripted input use it.</summary>
-    public void Type(string typed)
+    // typed text at the caret ('\b' deletes before it; Enter commits)
+    private void Type(string typed)
     {
         bool changed = false;
         foreach (char c in typed)
@@ -151,7 +147,6 @@ public sealed class InputField : Component
         if (!changed) return;
         _blinkStart = (float)Time.UnscaledTimeSinceStart;
         Show();
-        Changed?.Invoke(_value);
     }
 
     protected internal override void Update()
@@ -242,7 +237,6 @@ public sealed class InputField : Component
             case KeyCode.End: _caret = _value.Length; break;
             case KeyCode.Delete when _caret < _value.Length:
                 _value = _value.Remove(_caret, Step(1) - _caret);
-                Changed?.Invoke(_value);
                 break;
         }
         _blinkStart = (float)now;
@@ -291,7 +285,6 @@ public sealed class InputField : Component
     internal override void OnCopied()
     {
         Committed = null;
-        Changed = null;
         _text = null;
         _button = null;
     }

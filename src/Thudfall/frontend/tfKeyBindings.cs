@@ -52,6 +52,9 @@ public static class tfKeyBindings
     /// <summary>While the settings wait for a key to bind, no action answers to the keys.</summary>
     public static bool sm_capturing;
 
+    /// <summary>The keys are someone else's: a binding is being captured, or a text box is typing.</summary>
+    public static bool KeysTaken => sm_capturing || InputField.AnyFocused;
+
     // the frame a key was taken for a binding: that press does nothing else
     public static long sm_swallowFrame = -1;
 
@@ -72,9 +75,9 @@ public static class tfKeyBindings
     public static KeyCode KeyOf(GameAction action) => sm_keys[(int)action];
 
     /// <summary>The action's key went down this frame.</summary>
-    public static bool Pressed(GameAction action) => !sm_capturing && !InputField.AnyFocused && Time.FrameCount != sm_swallowFrame && KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyDown(k);
+    public static bool Pressed(GameAction action) => !KeysTaken && Time.FrameCount != sm_swallowFrame && KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyDown(k);
 
-    public static bool Held(GameAction action) => !sm_capturing && !InputField.AnyFocused && KeyOf(action) is var k && k != KeyCode.None && Input.GetKey(k);
+    public static bool Held(GameAction action) => !KeysTaken && KeyOf(action) is var k && k != KeyCode.None && Input.GetKey(k);
 
     public static bool Released(GameAction action) => KeyOf(action) is var k && k != KeyCode.None && Input.GetKeyUp(k);
 

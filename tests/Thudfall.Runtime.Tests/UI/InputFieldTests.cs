@@ -166,7 +166,7 @@ public sealed class InputFieldTests
         Frame(driver, typed: "1a2.5e");
         Assert.Equal("12.5", left.Value);
 
-        Clipboard.SetText("-7777\nsecond line");
+        Clipboard.Use(() => "-7777\nsecond line");
         Frame(driver, keys: [KeyCode.LeftControl, KeyCode.V]);
         Assert.Equal("12.5-7", left.Value);
     }
