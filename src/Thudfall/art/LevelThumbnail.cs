@@ -100,7 +100,7 @@ public static class LevelThumbnail
         return canvas.Pack();
     }
 
-    // ---- the calls as shapes, in level units (y pointing down, as the calls give it)
+    // ---- the calls as shapes, in level units (y pointing down, as the calls give it), outlined as the editor outlines them
 
     private static void Read(LevelFile level, List<Shape> shapes, ref Vector2? start)
     {
@@ -110,53 +110,41 @@ public static class LevelThumbnail
         int lastBody = -1;
         foreach (var call in level.Calls)
         {
+            // a round piece's radius is its first number
             var a = call.Args;
+            var at = EditorGeometry.Position(call);
             int before = shapes.Count;
             switch (call.Op)
             {
                 case "PlaceStart":
-                    start = V(a[0], a[1]);
+                    start = at;
                     break;
-                case "AddBackgroundBox": shapes.Add(Box(0, a[2], a[3], a[0], a[1], a[4], scenery, sceneryEdge)); break;
-                case "AddRubberBackgroundBox": shapes.Add(Box(0, a[2], a[3], a[0], a[1], a[4], s_rubber, s_ink)); break;
-                case "AddBackgroundTriangle": shapes.Add(Triangle(a[3], a[4], a[0], a[1], a[2], scenery, sceneryEdge)); break;
-                case "AddRubberBackgroundTriangle": shapes.Add(Triangle(a[3], a[4], a[0], a[1], a[2], s_rubber, s_ink)); break;
-                case "AddBackgroundBall": shapes.Add(Round(Form.Circle, 0, a[1], a[2], a[0], scenery, sceneryEdge)); break;
-                case "AddRubberBackgroundBall": shapes.Add(Round(Form.Circle, 0, a[1], a[2], a[0], s_rubber, s_ink)); break;
-                case "AddBox": shapes.Add(Box(1, a[2], a[3], a[0] * 0.999, a[1] * 0.999, a[4], s_crate, s_ink)); break;
-                case "AddBurnableBox": shapes.Add(Box(1, a[2], a[3], a[0], a[1], a[4], s_burnable, s_ink)); break;
+                case "AddBackgroundBox" or "AddBackgroundTriangle": shapes.Add(Outline(0, call, scenery, sceneryEdge)); break;
+                case "AddRubberBackgroundBox" or "AddRubberBackgroundTriangle": shapes.Add(Outline(0, call, s_rubber, s_ink)); break;
+                case "AddBackgroundBall": shapes.Add(Round(Form.Circle, 0, at, a[0], scenery, sceneryEdge)); break;
+                case "AddRubberBackgroundBall": shapes.Add(Round(Form.Circle, 0, at, a[0], s_rubber, s_ink)); break;
+                // a box's body is a shade smaller than its numbers, as the builder makes it
+                case "AddBox": shapes.Add(Outline(1, call, s_crate, s_ink, 0.999f)); break;
+                case "AddBurnableBox": shapes.Add(Outline(1, call, s_burnable, s_ink)); break;
                 case "AddBall":
-                    shapes.Add(Round(Form.Circle, 1, a[1], a[2], a[0] * 0.98, (int)a[3] == Test.ID_SUN ? s_sun : s_ball, s_ink));
+                    shapes.Add(Round(Form.Circle, 1, at, a[0] * 0.98, (int)a[3] == Test.ID_SUN ? s_sun : s_ball, s_ink));
                     break;
                 // the saw's picture is a little larger than its radius says, the cog's a little smaller
-                case "AddSaw": shapes.Add(Round(Form.Saw, 1, a[1], a[2], a[0] * 0.863, s_saw, s_ink)); break;
-                case "AddRotatingCog": shapes.Add(Round(Form.Cog, 1, a[1], a[2], a[0] * 0.7, s_cog, s_ink)); break;
-                case "AddRotatingTriangle":
-                {
-                    float s = (float)(0.5 * a[0]);
-                    var c = V(a[1], a[2]);
-                    shapes.Add(new Shape(Form.Polygon, 1, c, 0f, [c + new Vector2(-s, s), c + new Vector2(s, s), c + new Vector2(0f, -s)], s_wall, s_ink));
-                    break;
-                }
-                case "AddRotatingBox": shapes.Add(Box(1, a[2], a[3], a[0], a[1], 0, s_wall, s_ink)); break;
-                case "AddCrankPart":
-                {
-                    float c = CrankScale(a[4]);
-                    shapes.Add(Box(1, a[0], a[1], 0.8 * c, 0.24 * c, 0, s_crank, s_ink));
-                    break;
-                }
+                case "AddSaw": shapes.Add(Round(Form.Saw, 1, at, a[0] * 0.863, s_saw, s_ink)); break;
+                case "AddRotatingCog": shapes.Add(Round(Form.Cog, 1, at, a[0] * 0.7, s_cog, s_ink)); break;
+                case "AddRotatingTriangle" or "AddRotatingBox": shapes.Add(Outline(1, call, s_wall, s_ink)); break;
+                case "AddCrankPart": shapes.Add(Outline(1, call, s_crank, s_ink)); break;
                 case "AddCrank":
                 {
                     // the arm, its hanging rod and the seat under it, as the crank stands when it is placed
-                    float c = CrankScale(a[4]);
-                    double x = a[0], y = a[1];
-                    shapes.Add(Box(1, x + 0.5 * c, y, 0.65 * c, 0.195 * c, 0, s_crank, s_ink));
-                    shapes.Add(Box(1, x + c, y + 0.75 * c, 0.075 * c, 0.75 * c, 0, s_wall, s_ink));
-                    shapes.Add(Box(1, x + c, y + 1.55 * c, 0.5 * (3 * a[5] / 50) * c, 0.1 * c, 0, s_crate, s_ink));
+                    double c = EditorShape.CrankScale(a[4]);
+                    shapes.Add(Box(1, at, 0.5 * c, 0, 0.65 * c, 0.195 * c, 0, s_crank));
+                    shapes.Add(Box(1, at, c, 0.75 * c, 0.075 * c, 0.75 * c, 0, s_wall));
+                    shapes.Add(Box(1, at, c, 1.55 * c, 0.5 * (3 * a[5] / 50) * c, 0.1 * c, 0, s_crate));
                     break;
                 }
                 case "AddHeadGoal":
-                    shapes.Add(new Shape(Form.Ring, 3, V(a[1], a[2]), (float)(a[0] * 0.976), null, s_goal, s_ink, 4f));
+                    shapes.Add(new Shape(Form.Ring, 3, at, (float)(a[0] * 0.976), null, s_goal, s_ink, 4f));
                     break;
                 case "SetOnFire":
                     if (lastBody >= 0)
@@ -169,47 +157,32 @@ public static class LevelThumbnail
                     break;
                 default:
                     if (s_points.TryGetValue(call.Op, out var colour))
-                        shapes.Add(new Shape(Form.Circle, 2, V(a[0], a[1]), POINT_RADIUS, null, colour, s_ink, 2.5f));
+                        shapes.Add(new Shape(Form.Circle, 2, at, POINT_RADIUS, null, colour, s_ink, 2.5f));
                     break;
             }
             if (call.Op is not ("SetOnFire" or "WakeUp")) lastBody = shapes.Count > before ? before : -1;
         }
     }
 
-    private static Vector2 V(double x, double y) => new((float)x, (float)y);
-
-    // a crank is scaled down as its size grows; in level units
-    private static float CrankScale(double size) => (float)(7.3 * 7.3 * Test.WORLD_SCALE / size / (Test.WORLD_SCALE / 17.0));
-
-    // a half-turn angle: seen with y pointing down, the game's turn by -180a degrees is a turn by +180a
-    private static Vector2 Turn(Vector2 p, double halfTurns)
+    // the call's outline, shrunk about its centre by the given share
+    private static Shape Outline(int layer, LevelCall call, Color fill, Color edge, float share = 1f)
     {
-        double t = Math.PI * halfTurns;
-        float c = (float)Math.Cos(t), s = (float)Math.Sin(t);
-        return new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
+        var outline = EditorShape.Of(call);
+        var corners = outline.Corners!;
+        if (share != 1f)
+            for (int i = 0; i < corners.Length; i++) corners[i] = outline.Centre + (corners[i] - outline.Centre) * share;
+        return Polygon(layer, outline, fill, edge);
     }
 
-    private static Shape Box(int layer, double x, double y, double hw, double hh, double a, Color fill, Color edge)
-    {
-        var c = V(x, y);
-        float w = (float)hw, h = (float)hh;
-        Vector2[] corners = [new(-w, -h), new(w, -h), new(w, h), new(-w, h)];
-        for (int i = 0; i < 4; i++) corners[i] = c + Turn(corners[i], a);
-        return new Shape(Form.Polygon, layer, c, 0f, corners, fill, edge, 1f);
-    }
+    private static Shape Polygon(int layer, EditorShape outline, Color fill, Color edge) =>
+        new(Form.Polygon, layer, outline.Centre, 0f, outline.Corners, fill, edge, 1f);
 
-    // base w·0.3 either side, height h·0.33 each way, moved down its own up a little, as the builder places it
-    private static Shape Triangle(double x, double y, double w, double h, double a, Color fill, Color edge)
-    {
-        var c = V(x, y);
-        float tw = (float)(w * 0.3), th = (float)(h * 0.3);
-        Vector2[] corners = [new(-tw, 1.675f * th), new(tw, 1.675f * th), new(0f, -0.525f * th)];
-        for (int i = 0; i < 3; i++) corners[i] = c + Turn(corners[i], a);
-        return new Shape(Form.Polygon, 0, c, 0f, corners, fill, edge, 1f);
-    }
+    // a box placed (dx, dy) from a point, with the ink edge
+    private static Shape Box(int layer, Vector2 at, double dx, double dy, double hw, double hh, double turns, Color fill) =>
+        Polygon(layer, EditorShape.Box(at + new Vector2((float)dx, (float)dy), hw, hh, turns), fill, s_ink);
 
-    private static Shape Round(Form form, int layer, double x, double y, double r, Color fill, Color edge) =>
-        new(form, layer, V(x, y), (float)r, null, fill, edge, 1.5f);
+    private static Shape Round(Form form, int layer, Vector2 at, double r, Color fill, Color edge) =>
+        new(form, layer, at, (float)r, null, fill, edge, 1.5f);
 
     private static float Size(Shape s)
     {
@@ -217,18 +190,7 @@ public static class LevelThumbnail
         return MathF.Min(max.X - min.X, max.Y - min.Y);
     }
 
-    private static (Vector2 Min, Vector2 Max) Bounds(Shape s)
-    {
-        if (s.Points == null) return (s.Centre - new Vector2(s.Radius), s.Centre + new Vector2(s.Radius));
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in s.Points)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
-    }
+    private static (Vector2 Min, Vector2 Max) Bounds(Shape s) => new EditorShape(s.Centre, s.Radius, s.Points).Bounds;
 
     // what the level holds and the start, with a margin, at least as big as the ragdoll's surroundings
     private static (Vector2 Min, Vector2 Max) Extent(List<Shape> shapes, Vector2? start)
@@ -264,8 +226,7 @@ public static class LevelThumbnail
         Color skin = new(1f, 0.85f, 0.68f, 1f);
         Color shirt = new(0.26f, 0.55f, 0.95f, 1f);
         Color legs = new(0.2f, 0.19f, 0.33f, 1f);
-        Shape Limb(float x, float y, float hw, float hh, double turn, Color c) =>
-            Box(4, at.X + x * k, at.Y + y * k, hw * k, hh * k, turn, c, s_ink);
+        Shape Limb(float x, float y, float hw, float hh, double turn, Color c) => Box(4, at, x * k, y * k, hw * k, hh * k, turn, c);
         canvas.Draw(Limb(-7f, 34f, 4.5f, 16f, 0.06, legs), origin, scale);
         canvas.Draw(Limb(7f, 34f, 4.5f, 16f, -0.06, legs), origin, scale);
         canvas.Draw(Limb(-16f, 2f, 4f, 15f, -0.25, skin), origin, scale);
@@ -308,25 +269,13 @@ public static class LevelThumbnail
             var centre = origin + shape.Centre * scale;
             float radius = MathF.Max(shape.Radius * scale, shape.Form == Form.Polygon ? 0f : shape.MinPixels);
             Vector2[]? points = null;
-            Vector2 min, max;
             if (shape.Points != null)
             {
                 points = new Vector2[shape.Points.Length];
                 for (int i = 0; i < points.Length; i++) points[i] = origin + shape.Points[i] * scale;
                 Grow(points, centre, shape.MinPixels);
-                min = new Vector2(float.MaxValue);
-                max = new Vector2(float.MinValue);
-                foreach (var p in points)
-                {
-                    min = Vector2.Min(min, p);
-                    max = Vector2.Max(max, p);
-                }
             }
-            else
-            {
-                min = centre - new Vector2(radius);
-                max = centre + new Vector2(radius);
-            }
+            var (min, max) = new EditorShape(centre, radius, points).Bounds;
             int x0 = Math.Max(0, (int)MathF.Floor(min.X - 1f)), x1 = Math.Min(width - 1, (int)MathF.Ceiling(max.X + 1f));
             int y0 = Math.Max(0, (int)MathF.Floor(min.Y - 1f)), y1 = Math.Min(height - 1, (int)MathF.Ceiling(max.Y + 1f));
             if (x0 > x1 || y0 > y1) return;

@@ -89,13 +89,13 @@ public readonly record struct EditorShape(Vector2 Centre, float Radius, Vector2[
             case "AddCrankPart":
             {
                 // the arm is 1.6 by 0.48 of the crank scale, which the size divides
-                double c = CrankWorldScale(a[4]) / LevelUnit;
+                double c = CrankScale(a[4]);
                 return Box(at, 0.8 * c, 0.24 * c, 0);
             }
             case "AddCrank":
             {
                 // the motor at the call's place, its arm out to the right, the stick and platform hanging from the arm's end
-                double c = CrankWorldScale(a[4]) / LevelUnit;
+                double c = CrankScale(a[4]);
                 double platform = 1.05 * c * a[5] / 40;
                 double left = Math.Min(-0.15 * c, 0.84 * c - platform), right = Math.Max(0.95 * c, 0.84 * c + platform);
                 double top = -0.15 * c, bottom = 1.45 * c;
@@ -110,11 +110,13 @@ public readonly record struct EditorShape(Vector2 Centre, float Radius, Vector2[
 
     private const double LevelUnit = Test.WORLD_SCALE / 17.0;
 
-    private static double CrankWorldScale(double size) => 7.3 / size * 7.3 * 0.333;
+    /// <summary>A crank's scale in level units: it grows smaller as the crank's size grows.</summary>
+    public static double CrankScale(double size) => 7.3 / size * 7.3 * 0.333 / LevelUnit;
 
     private static EditorShape Round(Vector2 at, double r) => new(at, (float)r, null);
 
-    private static EditorShape Box(Vector2 at, double hw, double hh, double turns) =>
+    /// <summary>A box of half sizes <paramref name="hw"/> by <paramref name="hh"/> at <paramref name="at"/>, turned by <paramref name="turns"/> half turns.</summary>
+    public static EditorShape Box(Vector2 at, double hw, double hh, double turns) =>
         Polygon(at, turns, [new(-hw, -hh), new(hw, -hh), new(hw, hh), new(-hw, hh)]);
 
     private static EditorShape Polygon(Vector2 at, double turns, (double X, double Y)[] local)

@@ -140,23 +140,12 @@ public class tfMyLevelsManager : Component
     public void OnPressedExportGo()
     {
         if (m_chosen is not { } entry || m_fieldExport == null) return;
-        string typed = m_fieldExport.Value.Trim();
-        if (PlayerLevelStore.Export(entry.StoredName, typed, out string error))
+        if (PlayerLevelStore.Export(entry.StoredName, m_fieldExport.Value.Trim(), out string error) is { } written)
         {
             CloseDialogs();
-            Status($"\"{entry.Level!.Name}\" is exported to {WrittenTo(typed, entry.StoredName)}");
+            Status($"\"{entry.Level!.Name}\" is exported to {written}");
         }
         else if (m_textExportMessage != null) m_textExportMessage.Content = tfLevelCard.Lines("Not exported: " + error, 44, 3);
-    }
-
-    // where the store put the file: a folder takes the file under the level's stored name
-    private static string WrittenTo(string typed, string storedName)
-    {
-        string path = typed == "~" || typed.StartsWith("~/", StringComparison.Ordinal)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), typed.Length > 2 ? typed[2..] : "")
-            : typed;
-        if (Directory.Exists(path)) path = Path.Combine(path, storedName + LevelFile.EXTENSION);
-        return Path.GetFullPath(path);
     }
 
     // ---- the screen's own buttons

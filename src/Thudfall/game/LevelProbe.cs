@@ -128,7 +128,7 @@ public sealed class LevelProbe
         // the first level loaded reads the progress in, locks and all
         UnlockEverything();
 
-        var scenery = SceneryBounds();
+        var scenery = LevelBounds.Scenery(m_colliders);
         var watched = WatchedBodies();
         var start = new Vector3[watched.Count];
         for (int i = 0; i < watched.Count; i++) start[i] = watched[i].Transform.Position;
@@ -152,7 +152,7 @@ public sealed class LevelProbe
 
         var controller = tfGameController.GetInstance();
         int pain = controller != null ? unchecked(controller.m_levelScore + controller.m_pendingPain) : 0;
-        bool escaped = AnyPartOutside(scenery);
+        bool escaped = LevelBounds.AnyPartOutside(scenery, m_bodies);
         var torso = FindTorso();
         var restedAt = torso != null ? torso.Transform.Position : Vector3.Zero;
         bool wedged = !escaped && !FreedByOnePull(scenery, goals, reached);
@@ -344,13 +344,6 @@ public sealed class LevelProbe
             min = Vector3.Min(min, b.Min);
             max = Vector3.Max(max, b.Max);
         }
-        return MinMax(min, max);
+        return LevelBounds.MinMax(min, max);
     }
-
-    // the box round every fixed piece of the level: a part far outside it has fallen out of the world
-    private Bounds SceneryBounds() => LevelBounds.Scenery(m_colliders);
-
-    private static Bounds MinMax(Vector3 min, Vector3 max) => LevelBounds.MinMax(min, max);
-
-    private bool AnyPartOutside(Bounds scenery) => LevelBounds.AnyPartOutside(scenery, m_bodies);
 }

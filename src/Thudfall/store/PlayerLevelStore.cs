@@ -100,14 +100,17 @@ public static class PlayerLevelStore
         }
     }
 
-    /// <summary>Writes a stored level to a path of the player's choosing.</summary>
-    public static bool Export(string storedName, string path, out string error)
+    /// <summary>
+    /// Writes a stored level to a path of the player's choosing ('~' is the home folder; a folder takes the file under
+    /// the level's stored name); the full path written, or null with the reason.
+    /// </summary>
+    public static string? Export(string storedName, string path, out string error)
     {
-        if (!TryLoad(storedName, out var level, out error)) return false;
+        if (!TryLoad(storedName, out var level, out error)) return null;
         if (string.IsNullOrWhiteSpace(path))
         {
             error = "no path was given";
-            return false;
+            return null;
         }
         try
         {
@@ -115,12 +118,12 @@ public static class PlayerLevelStore
             if (Directory.Exists(target)) target = Path.Combine(target, storedName + LevelFile.EXTENSION);
             level!.Save(target);
             error = "";
-            return true;
+            return Path.GetFullPath(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"cannot write \"{path}\": {e.Message}";
-            return false;
+            return null;
         }
     }
 
