@@ -14,8 +14,7 @@ public static class EditorHandles
         var op = LevelFile.Find(call.Op);
         if (op == null || op.Args.Length < 2 || op.Args[0] != "hw" || op.Args[1] != "hh") return [];
         var centre = toScreen(EditorGeometry.Position(call));
-        int a = EditorGeometry.AngleArg(call.Op);
-        double turn = a < 0 ? 0 : Math.PI * call.Args[a];
+        double turn = Math.PI * EditorGeometry.Turn(call);
         // a level turn is clockwise on screen, whose y points up
         var across = new Vector2((float)Math.Cos(turn), (float)-Math.Sin(turn));
         var down = new Vector2((float)-Math.Sin(turn), (float)-Math.Cos(turn));

@@ -91,12 +91,12 @@ public sealed class EditorModel
         var items = new List<EditorItem>();
         foreach (var call in calls)
         {
-            if (call.Op is "WakeUp" or "SetOnFire" && items.Count > 0 && items[^1].MakesBody)
+            if (call.Op is "WakeUp" or "SetOnFire")
             {
-                items[^1] = call.Op == "WakeUp" ? items[^1] with { WakeUp = true } : items[^1] with { OnFire = true, Darken = call.Args[0] != 0 };
+                if (items.Count > 0 && items[^1].MakesBody)
+                    items[^1] = call.Op == "WakeUp" ? items[^1] with { WakeUp = true } : items[^1] with { OnFire = true, Darken = call.Args[0] != 0 };
                 continue;
             }
-            if (call.Op is "WakeUp" or "SetOnFire") continue;
             items.Add(new EditorItem(new LevelCall(call.Op, (double[])call.Args.Clone())));
         }
         return items;
@@ -460,7 +460,7 @@ public sealed class EditorModel
         if (!(factor > 0)) return null;
         var op = LevelFile.Find(item.Call.Op)!;
         var args = (double[])item.Call.Args.Clone();
-        int x = EditorGeometry.XArg(op.Name), y = EditorGeometry.YArg(op.Name);
+        int x = op.X, y = op.Y;
         if (x >= 0 && y >= 0)
         {
             args[x] = Place2(pivot.X + (args[x] - pivot.X) * factor);

@@ -59,8 +59,6 @@ public sealed class EditorOverlay
             if (m_pool[i].GameObject.ActiveSelf) m_pool[i].GameObject.SetActive(false);
     }
 
-    public int Drawn => m_used;
-
     private Image Next(Texture sprite)
     {
         if (m_used == m_pool.Count)
@@ -112,8 +110,21 @@ public sealed class EditorOverlay
         Polygon(ring, width, color);
     }
 
-    public void Rect(Vector2 min, Vector2 max, float width, Color color) =>
-        Polygon([min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y)], width, color);
+    public void Rect(Vector2 min, Vector2 max, float width, Color color)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(min, max, corners);
+        Polygon(corners, width, color);
+    }
+
+    /// <summary>The four corners of an upright box, round from its least one.</summary>
+    public static void Corners(Vector2 min, Vector2 max, Span<Vector2> into)
+    {
+        into[0] = min;
+        into[1] = new Vector2(max.X, min.Y);
+        into[2] = max;
+        into[3] = new Vector2(min.X, max.Y);
+    }
 
     public void Fill(Vector2 min, Vector2 max, Color color) => Place(Next(White), (min + max) / 2f, max - min, 0f, color);
 

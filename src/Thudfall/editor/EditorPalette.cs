@@ -80,6 +80,15 @@ public static class EditorPalette
     public static IEnumerable<Entry> All => Groups.SelectMany(g => g.Entries);
 
     /// <summary>The palette entry an object came from (a ball or the sun by its kind), for its name and picture.</summary>
-    public static Entry? EntryOf(LevelCall call) =>
-        All.FirstOrDefault(e => e.Op == call.Op && (e.Op != "AddBall" || e.Defaults[3] == call.Args[3]));
+    public static Entry? EntryOf(LevelCall call)
+    {
+        // asked every frame for the picked object, so looked up without making anything
+        for (int g = 0; g < Groups.Count; g++)
+            for (int i = 0; i < Groups[g].Entries.Count; i++)
+            {
+                var e = Groups[g].Entries[i];
+                if (e.Op == call.Op && (e.Op != "AddBall" || e.Defaults[3] == call.Args[3])) return e;
+            }
+        return null;
+    }
 }

@@ -67,8 +67,10 @@ public sealed class EditorPanel
     public static void Show(Toggle toggle, string name, bool on, bool shown = true)
     {
         if (toggle.Button.GameObject.ActiveSelf != shown) toggle.Button.GameObject.SetActive(shown);
-        string label = name + (on ? ": ON" : ": OFF");
-        if (toggle.Label.Content != label) toggle.Label.Content = label;
+        // compared in parts, so a toggle that shows what it showed makes no new text
+        string state = on ? ": ON" : ": OFF", shownNow = toggle.Label.Content;
+        if (shownNow.Length != name.Length + state.Length || !shownNow.StartsWith(name, StringComparison.Ordinal) || !shownNow.EndsWith(state, StringComparison.Ordinal))
+            toggle.Label.Content = name + state;
         toggle.Plate.Color = on ? MenuKit.Green : MenuKit.Grey;
     }
 }

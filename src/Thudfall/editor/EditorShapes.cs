@@ -73,13 +73,11 @@ public readonly record struct EditorShape(Vector2 Centre, float Radius, Vector2[
         var at = EditorGeometry.Position(call);
         switch (call.Op)
         {
-            case "AddBackgroundBox" or "AddRubberBackgroundBox" or "AddBox" or "AddBurnableBox":
-                return Box(at, a[0], a[1], a[4]);
-            case "AddRotatingBox":
-                return Box(at, a[0], a[1], 0);
+            case "AddBackgroundBox" or "AddRubberBackgroundBox" or "AddBox" or "AddBurnableBox" or "AddRotatingBox":
+                return Box(at, a[0], a[1], EditorGeometry.Turn(call));
             case "AddBackgroundTriangle" or "AddRubberBackgroundTriangle":
                 // the builder scales its unit triangle to 0.6 w by 0.66 h and lowers it by 0.1725 h
-                return Polygon(at, a[2], [new(-0.3 * a[0], 0.5025 * a[1]), new(0.3 * a[0], 0.5025 * a[1]), new(0, -0.1575 * a[1])]);
+                return Polygon(at, EditorGeometry.Turn(call), [new(-0.3 * a[0], 0.5025 * a[1]), new(0.3 * a[0], 0.5025 * a[1]), new(0, -0.1575 * a[1])]);
             case "AddRotatingTriangle":
                 return Polygon(at, 0, [new(-0.5 * a[0], 0.5 * a[0]), new(0.5 * a[0], 0.5 * a[0]), new(0, -0.5 * a[0])]);
             case "AddBackgroundBall" or "AddRubberBackgroundBall" or "AddBall" or "AddHeadGoal":
@@ -138,12 +136,15 @@ public readonly record struct EditorShape(Vector2 Centre, float Radius, Vector2[
 /// <summary>Which numbers of a call are its place, its angle and its sizes.</summary>
 public static class EditorGeometry
 {
-    public static int XArg(string op) => Array.IndexOf(LevelFile.Find(op)?.Args ?? [], "x");
+    public static int XArg(string op) => LevelFile.Find(op)?.X ?? -1;
 
-    public static int YArg(string op) => Array.IndexOf(LevelFile.Find(op)?.Args ?? [], "y");
+    public static int YArg(string op) => LevelFile.Find(op)?.Y ?? -1;
 
     /// <summary>The index of the angle (in half turns), or -1 for a call that has none.</summary>
-    public static int AngleArg(string op) => Array.IndexOf(LevelFile.Find(op)?.Args ?? [], "a");
+    public static int AngleArg(string op) => LevelFile.Find(op)?.Angle ?? -1;
+
+    /// <summary>The call's angle in half turns, 0 for a call that has none.</summary>
+    public static double Turn(LevelCall call) => AngleArg(call.Op) is >= 0 and var a ? call.Args[a] : 0;
 
     public static Vector2 Position(LevelCall call)
     {

@@ -220,7 +220,7 @@ public class tfLevelEditor : Component
             var d = p - m_rightLast;
             if (d != Vector2.Zero)
             {
-                if (Vector2.Distance(p, m_rightLast) > 0) m_rightMoved = true;
+                m_rightMoved = true;
                 m.ViewCentre -= new Vector2(d.X / m.Zoom, -d.Y / m.Zoom);
                 m_rightLast = p;
             }
@@ -387,9 +387,12 @@ public class tfLevelEditor : Component
     }
 
     /// <summary>The width and height handles of a lone box, on the middles of its sides, in screen pixels.</summary>
+    // made once: the handles are asked for every frame
+    private Func<Vector2, Vector2>? m_toScreen;
+
     public IReadOnlyList<EditorHandles.Side> SideHandles(EditorModel m) =>
         m.Selection.Count == 1 && m.Selection.Min < m.Items.Count && m_drag is Drag.None or Drag.Stretch
-            ? EditorHandles.Sides(m.Items[m.Selection.Min].Call, ToScreen, m.Zoom)
+            ? EditorHandles.Sides(m.Items[m.Selection.Min].Call, m_toScreen ??= ToScreen, m.Zoom)
             : [];
 
     /// <summary>Where the selection's handles are on screen: the turning one and the four sizing corners.</summary>
@@ -402,7 +405,12 @@ public class tfLevelEditor : Component
     /// <summary>How many objects the built level holds pieces for.</summary>
     public int PreviewObjects => m_preview?.m_pieces.Count ?? 0;
 
-    private static Vector2[] Corners(Vector2 min, Vector2 max) => [min, new(max.X, min.Y), max, new(min.X, max.Y)];
+    private static Vector2[] Corners(Vector2 min, Vector2 max)
+    {
+        var corners = new Vector2[4];
+        EditorOverlay.Corners(min, max, corners);
+        return corners;
+    }
 
     private static Vector2 RotateHandle(Vector2 min, Vector2 max) => new((min.X + max.X) / 2f, max.Y + ROTATE_REACH);
 
@@ -475,7 +483,9 @@ public class tfLevelEditor : Component
             var top = new Vector2((box.Min.X + box.Max.X) / 2f, box.Max.Y);
             var turn = RotateHandle(box.Min, box.Max);
             o.Line(top, turn, 2f, Color.White);
-            foreach (var corner in Corners(box.Min, box.Max)) o.Handle(corner, HANDLE - 2f, Color.White);
+            Span<Vector2> corners = stackalloc Vector2[4];
+            EditorOverlay.Corners(box.Min, box.Max, corners);
+            foreach (var corner in corners) o.Handle(corner, HANDLE - 2f, Color.White);
             foreach (var side in SideHandles(m)) o.Spot(side.At, HANDLE - 2f, MenuKit.Blue);
             o.Spot(turn, HANDLE + 4f, MenuKit.Green);
         }
@@ -577,9 +587,7 @@ public class tfLevelEditor : Component
         else
         {
             SetText(p.PropertiesTitle, m.Selection.Count > 1 ? $"{m.Selection.Count} OBJECTS" : "THE LEVEL");
-            SetText(p.PropertiesHint, EditorPanel.Wrap(m.Selection.Count > 1
-                ? "Drag them together, turn them by the green handle, size them by a corner. Copy, paste and delete work on all of them."
-                : $"{m.Items.Count} objects. Pick one from the palette and click in the level to place it. Click an object to change its numbers; Shift or a box picks several.", p.HintColumns));
+            SetText(p.PropertiesHint, Hint(m, p.HintColumns));
             foreach (var row in p.Args)
                 if (row.Row.ActiveSelf) row.Row.SetActive(false);
             EditorPanel.Show(p.WakeUp, "WAKE UP", false, false);
@@ -596,11 +604,35 @@ public class tfLevelEditor : Component
             color = m_messageColor;
         }
         else if (p.Palette.FirstOrDefault(b => b.Button.IsHovered) is { } hovered)
-            status = $"{hovered.Entry.Label} ({hovered.Entry.Op})";
-        else if (m.Tool != null) status = $"Placing {m.Tool.Label}: click, Shift+click for more, Esc stops";
+            status = EntryStatus(hovered.Entry, placing: false);
+        else if (m.Tool != null) status = EntryStatus(m.Tool, placing: true);
         else status = "Right-drag pans, wheel zooms, F shows all, G grid";
         SetText(p.Status, status);
         p.Status.Color = color;
+    }
+
+    // the panels' longer texts are made again only when what they say changes, not every frame
+    private (int Objects, int Columns) m_hintFor = (-1, -1);
+    private string m_hint = "";
+    private (EditorPalette.Entry? Entry, bool Placing) m_statusFor;
+    private string m_entryStatus = "";
+
+    private string Hint(EditorModel m, int columns)
+    {
+        // several picked say the same whatever the count; none picked counts the level's objects
+        var key = (m.Selection.Count > 1 ? -1 : m.Items.Count, columns);
+        if (key == m_hintFor) return m_hint;
+        m_hintFor = key;
+        return m_hint = EditorPanel.Wrap(m.Selection.Count > 1
+            ? "Drag them together, turn them by the green handle, size them by a corner. Copy, paste and delete work on all of them."
+            : $"{m.Items.Count} objects. Pick one from the palette and click in the level to place it. Click an object to change its numbers; Shift or a box picks several.", columns);
+    }
+
+    private string EntryStatus(EditorPalette.Entry entry, bool placing)
+    {
+        if (ReferenceEquals(m_statusFor.Entry, entry) && m_statusFor.Placing == placing) return m_entryStatus;
+        m_statusFor = (entry, placing);
+        return m_entryStatus = placing ? $"Placing {entry.Label}: click, Shift+click for more, Esc stops" : $"{entry.Label} ({entry.Op})";
     }
 
     private static void SetText(Text text, string content)
@@ -780,10 +812,7 @@ public class tfLevelEditor : Component
         string path = Path.Combine(PlayerLevelStore.Folder, className + ".cs");
         try
         {
-            Directory.CreateDirectory(PlayerLevelStore.Folder);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, m.ToFile().ToLevelClass(className));
-            File.Move(temp, path, overwrite: true);
+            LevelFile.WriteWhole(path, m.ToFile().ToLevelClass(className));
             Say($"level class {className} written to {path}", MenuKit.Green, 8);
             return path;
         }

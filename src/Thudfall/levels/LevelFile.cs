@@ -29,7 +29,13 @@ public sealed record LevelFile(string Name, string Maker, bool Winter, IReadOnly
     public const string EXTENSION = ".thudlevel.json";
 
     /// <summary>What an operation takes: its argument names and which of them are sizes (more than zero).</summary>
-    public sealed record Operation(string Name, string[] Args, int[] Sizes, bool MakesBody, Action<Test, double[]> Apply);
+    public sealed record Operation(string Name, string[] Args, int[] Sizes, bool MakesBody, Action<Test, double[]> Apply)
+    {
+        /// <summary>Which numbers are the place and the angle (in half turns); -1 for a call without one.</summary>
+        public int X { get; } = Array.IndexOf(Args, "x");
+        public int Y { get; } = Array.IndexOf(Args, "y");
+        public int Angle { get; } = Array.IndexOf(Args, "a");
+    }
 
     private static Operation Op(string name, string args, string sizes, bool body, Action<Test, double[]> apply) =>
         new(name, args.Length == 0 ? [] : args.Split(','), sizes.Length == 0 ? [] : sizes.Split(',').Select(int.Parse).ToArray(), body, apply);
@@ -89,28 +95,30 @@ public sealed record LevelFile(string Name, string Maker, bool Winter, IReadOnly
         for (int i = 0; i < calls.Count; i++)
         {
             var call = calls[i];
-            string where = $"call {i + 1} ({call.Op})";
             var op = Find(call.Op);
-            if (op == null) return $"{where}: unknown operation \"{call.Op}\"";
+            if (op == null) return $"{Where(i, call)}: unknown operation \"{call.Op}\"";
             if (call.Args.Length != op.Args.Length)
-                return $"{where}: takes {op.Args.Length} numbers ({string.Join(", ", op.Args)}), not {call.Args.Length}";
+                return $"{Where(i, call)}: takes {op.Args.Length} numbers ({string.Join(", ", op.Args)}), not {call.Args.Length}";
             for (int k = 0; k < call.Args.Length; k++)
             {
                 double v = call.Args[k];
-                if (!double.IsFinite(v)) return $"{where}: {op.Args[k]} is not a finite number";
-                if (Math.Abs(v) > MAX_COORDINATE) return $"{where}: {op.Args[k]} = {v.ToString(CultureInfo.InvariantCulture)} is beyond {MAX_COORDINATE:0} level units";
-                if (op.Sizes.Contains(k) && v <= 0) return $"{where}: {op.Args[k]} is a size and must be more than 0";
+                if (!double.IsFinite(v)) return $"{Where(i, call)}: {op.Args[k]} is not a finite number";
+                if (Math.Abs(v) > MAX_COORDINATE) return $"{Where(i, call)}: {op.Args[k]} = {v.ToString(CultureInfo.InvariantCulture)} is beyond {MAX_COORDINATE:0} level units";
+                if (op.Sizes.Contains(k) && v <= 0) return $"{Where(i, call)}: {op.Args[k]} is a size and must be more than 0";
             }
             if (op.Name == "AddBall" && call.Args[3] is not (Test.ID_BOX or Test.ID_SUN))
-                return $"{where}: kind must be {Test.ID_BOX} (a ball) or {Test.ID_SUN} (the sun)";
+                return $"{Where(i, call)}: kind must be {Test.ID_BOX} (a ball) or {Test.ID_SUN} (the sun)";
             if (op.Name is "WakeUp" or "SetOnFire")
             {
-                if (!bodyBefore) return $"{where}: acts on the call before, which made no body";
+                if (!bodyBefore) return $"{Where(i, call)}: acts on the call before, which made no body";
             }
             else bodyBefore = op.MakesBody;
         }
         return null;
     }
+
+    // the call a fault is in; only named when there is one, so a level that checks out makes no text
+    private static string Where(int index, LevelCall call) => $"call {index + 1} ({call.Op})";
 
     // ---- reading and writing
 
@@ -211,8 +219,10 @@ public sealed record LevelFile(string Name, string Maker, bool Winter, IReadOnly
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes beside the target first and moves it over, so a crash never leaves half a level.</summary>
-    public void Save(string path)
+    public void Save(string path) => WriteWhole(path, ToJson());
+
+    /// <summary>Writes beside the target first and moves it over, so a crash never leaves half a file.</summary>
+    public static void WriteWhole(string path, string text)
     {
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
@@ -220,7 +230,7 @@ public sealed record LevelFile(string Name, string Maker, bool Winter, IReadOnly
         string temp = full + ".tmp";
         try
         {
-            File.WriteAllText(temp, ToJson());
+            File.WriteAllText(temp, text);
             File.Move(temp, full, overwrite: true);
         }
         finally
