@@ -268,7 +268,7 @@ public sealed class ScaleBenchmark : IBenchmark
         return a1 - a0;
     }
 
-    private static void PlayFrame(FrameDriver driver, InputState input, AutoPlayer player)
+    internal static void PlayFrame(FrameDriver driver, InputState input, AutoPlayer player)
     {
         float seconds = Prepare(input, player);
         driver.RunFrame(seconds, input);
@@ -291,7 +291,7 @@ public sealed class ScaleBenchmark : IBenchmark
         throw new ArgumentException($"THUDFALL_SCALE_FRAME_SECONDS=\"{text}\" is not a frame time in seconds (above 0, at most 0.1)");
     }
 
-    private static float Prepare(InputState input, AutoPlayer player)
+    internal static float Prepare(InputState input, AutoPlayer player)
     {
         float seconds = FrameSeconds();
         player.Fill(input, seconds);
@@ -301,7 +301,7 @@ public sealed class ScaleBenchmark : IBenchmark
     }
 
     /// <summary>The level after its first frame, with the extra ragdolls and the crates put where nothing stands yet.</summary>
-    private static FrameDriver Build(int ragdolls, int crates, out InputState input, out AutoPlayer player, out double spawnSeconds)
+    internal static FrameDriver Build(int ragdolls, int crates, out InputState input, out AutoPlayer player, out double spawnSeconds)
     {
         var driver = BenchGame.Fresh(out input);
         Thudfall.Runtime.Loop.Random.InitState(11);
