@@ -34,7 +34,7 @@ public sealed class ScaleBenchmark : IBenchmark
         double LockstepBytesPerFrame, double FreeBytesPerFrame, InStep InStep);
 
     /// <summary>How close the lockstep world stays to the runtime's, and what keeping it there took.</summary>
-    private sealed record InStep(DistanceTally Distances, double ComparedPerFrame, double SweptPerFrame, double AwakeDiffersPerFrame, double UnmatchedPerFrame, double TouchingRuntime,
+    private sealed record InStep(DistanceTally Distances, DistanceTally Unswept, double ComparedPerFrame, double SweptPerFrame, double AwakeDiffersPerFrame, double UnmatchedPerFrame, double TouchingRuntime,
         double TouchingLockstep, double TouchingFree, double SyncMean, long SyncBytes, int SyncFramesAllocating, int OtherStepFrames, LockstepClone Follower);
 
     public void Run(BenchReport report)
@@ -106,15 +106,16 @@ public sealed class ScaleBenchmark : IBenchmark
         report.Line("In step: after the runtime frame and the lockstep step have both run from the same state, the distance between each body's " +
                     "position in the two worlds, over the bodies that were awake and moving as they began. Not every body can end where the bare engine " +
                     "puts it: the runtime sweeps its fast bodies after the engine's step and puts one that met something back where it touched (a " +
-                    "thrown ragdoll's parts, tens of metres a second: the distances of a metre or so at p99 on the small rows are these), runs the " +
-                    "game's forces inside its fixed update and moves objects by code before the step; " +
+                    "thrown ragdoll's parts, tens of metres a second; the p99 of the bodies not swept leaves out those whose copy went further " +
+                    "than the runtime lets a continuous body go unswept), runs the game's forces inside its fixed update and moves objects by " +
+                    "code before the step; " +
                     "bodies awake on one side only after the step; touching pairs per frame in each world; what the sync had to follow in the runtime's " +
                     "world over the measured frames (after the copy was first made); and what the sync itself cost (untimed in the comparison; its " +
                     "bytes are the engine's pool of contacts growing as it finds new pairs). A runtime frame that ran other than one step is not compared.");
         report.Line();
         report.Table(new[]
         {
-            "ragdolls / crates", "bodies compared a frame", "swept by the runtime a frame", "distance: median", "p99", "within 1 mm", "awake on one side only (a frame)",
+            "ragdolls / crates", "bodies compared a frame", "swept by the runtime a frame", "distance: median", "p99", "within 1 mm", "p99 of the bodies not swept", "awake on one side only (a frame)",
             "touching pairs (runtime / lockstep / free)", "runtime pairs with no copy (a frame)", "bodies made / removed", "fixtures made / removed", "hinges made / broken",
             "poses written a frame", "sync mean", "sync bytes (frames allocating)", "runtime frames of other than one step",
         }, rows.Select(r =>
@@ -125,6 +126,7 @@ public sealed class ScaleBenchmark : IBenchmark
             {
                 $"{r.Ragdolls} / {r.Crates}", BenchReport.Num(s.ComparedPerFrame, "0"), BenchReport.Num(s.SweptPerFrame, "0.0"), DistanceTally.Format(s.Distances.Quantile(0.5)),
                 DistanceTally.Format(s.Distances.Quantile(0.99)), BenchReport.Num(s.Distances.ShareWithin(1e-3) * 100, "0.0") + " %",
+                DistanceTally.Format(s.Unswept.Quantile(0.99)),
                 BenchReport.Num(s.AwakeDiffersPerFrame, "0.00"),
                 $"{BenchReport.Num(s.TouchingRuntime, "0")} / {BenchReport.Num(s.TouchingLockstep, "0")} / {BenchReport.Num(s.TouchingFree, "0")}",
                 BenchReport.Num(s.UnmatchedPerFrame, "0.0"),
@@ -182,7 +184,7 @@ public sealed class ScaleBenchmark : IBenchmark
         var runtimeTimes = new FrameTimes();
         var lockstepTimes = new FrameTimes();
         var freeTimes = new FrameTimes();
-        var distances = new DistanceTally();
+        DistanceTally distances = new(), unswept = new();
         long allocated = 0, lockstepAllocated = 0, freeAllocated = 0, syncTicks = 0, syncBytes = 0;
         long compared = 0, awakeDiffers = 0, swept = 0, unmatched = 0, touchingRuntime = 0, touchingLockstep = 0, touchingFree = 0;
         int syncFramesAllocating = 0, otherSteps = 0;
@@ -210,7 +212,7 @@ public sealed class ScaleBenchmark : IBenchmark
                 otherSteps++;
                 continue;
             }
-            var (n, differs) = lockstep.CompareAfterStep(distances);
+            var (n, differs) = lockstep.CompareAfterStep(distances, unswept);
             compared += n;
             awakeDiffers += differs;
             swept += physics.LastSweptBodies;
@@ -226,7 +228,7 @@ public sealed class ScaleBenchmark : IBenchmark
         foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
         const double frames = MeasuredFrames;
         double looked = Math.Max(1, MeasuredFrames - otherSteps);
-        var inStep = new InStep(distances, compared / looked, swept / looked, awakeDiffers / looked, unmatched / looked, touchingRuntime / looked, touchingLockstep / looked,
+        var inStep = new InStep(distances, unswept, compared / looked, swept / looked, awakeDiffers / looked, unmatched / looked, touchingRuntime / looked, touchingLockstep / looked,
             touchingFree / looked, syncTicks / (double)Stopwatch.Frequency / frames, syncBytes, syncFramesAllocating, otherSteps, lockstep);
         return new Row(ragdolls, crates, spawn, runtimeTimes, lockstepTimes, freeTimes, allocated / frames, physics.BodyCount, awake,
             EngineCopy.AwakeDynamicBodies(lockstep.World), free.AwakeDynamicBodies(), engineMean, engineBytes, lockstepAllocated / frames,
