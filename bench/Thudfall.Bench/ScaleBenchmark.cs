@@ -26,8 +26,12 @@ public sealed class ScaleBenchmark : IBenchmark
 
     public string Name => "scale";
 
-    /// <summary>Which of the runtime frame and the lockstep step goes first; the sync always comes first of all.</summary>
-    private enum Order { Alternate, BareFirst, RuntimeFirst }
+    /// <summary>
+    /// Where the sync, the free step, the lockstep step and the runtime frame fall in a frame. The sync reads every runtime
+    /// body and writes every copy, so whichever side steps right after it finds its bodies in the cache; by default the free
+    /// step comes between, and the lockstep step and the runtime frame take turns to go first.
+    /// </summary>
+    private enum Order { Apart, Alternate, BareFirst, RuntimeFirst }
 
     private readonly record struct Row(int Ragdolls, int Crates, double Spawn, FrameTimes Runtime, FrameTimes Lockstep, FrameTimes Free,
         double BytesPerFrame, int Bodies, int AwakeRuntime, int AwakeLockstep, int AwakeFree, double EngineMean, double EngineBytesPerFrame,
@@ -50,11 +54,13 @@ public sealed class ScaleBenchmark : IBenchmark
 
         string orderText = order switch
         {
-            Order.BareFirst => "the lockstep step always right after the sync and before the runtime frame (THUDFALL_SCALE_ORDER=bare-first)",
-            Order.RuntimeFirst => "the runtime frame always right after the sync and before the lockstep step (THUDFALL_SCALE_ORDER=runtime-first)",
-            _ => "on even frames the lockstep step right after the sync, then the runtime frame, then the free step; on odd frames the free step, " +
-                 "the sync, the runtime frame, then the lockstep step (the sync reads every runtime body and writes every copy, so whichever steps " +
-                 "right after it finds its bodies in the cache: each side does, every other frame)",
+            Order.BareFirst => "the sync, the lockstep step, the runtime frame, the free step (THUDFALL_SCALE_ORDER=bare-first)",
+            Order.RuntimeFirst => "the free step, the sync, the runtime frame, the lockstep step (THUDFALL_SCALE_ORDER=runtime-first)",
+            Order.Alternate => "on even frames the sync, the lockstep step, the runtime frame, the free step; on odd frames the free step, the sync, " +
+                               "the runtime frame, the lockstep step (THUDFALL_SCALE_ORDER=alternate)",
+            _ => "the sync, then the free step, then the lockstep step and the runtime frame, which of the two first taking turns frame by frame " +
+                 "(the sync reads every runtime body and writes every copy: a world stepped between it and them keeps either from finding its " +
+                 "bodies warm in the cache)",
         };
         report.Line($"\"Level 1\" with N ragdolls and M loose crates ({CrateSide} m) placed where nothing stands, played by the autoplayer " +
                     $"(pulls topped up). Each row: {SettleFrames} frames to settle, then two bare Aether worlds made from the scene's bodies, fixtures " +
@@ -139,10 +145,11 @@ public sealed class ScaleBenchmark : IBenchmark
 
     private static Order ReadOrder() => Environment.GetEnvironmentVariable("THUDFALL_SCALE_ORDER")?.Trim().ToLowerInvariant() switch
     {
-        null or "" or "alternate" => Order.Alternate,
+        null or "" or "apart" => Order.Apart,
+        "alternate" => Order.Alternate,
         "bare-first" => Order.BareFirst,
         "runtime-first" => Order.RuntimeFirst,
-        var other => throw new ArgumentException($"THUDFALL_SCALE_ORDER=\"{other}\" is not one of alternate, bare-first, runtime-first"),
+        var other => throw new ArgumentException($"THUDFALL_SCALE_ORDER=\"{other}\" is not one of apart, alternate, bare-first, runtime-first"),
     };
 
     /// <summary>A middling crowd, rebuilt every couple of thousand frames so it never falls asleep, until compilation settles.</summary>
@@ -191,8 +198,15 @@ public sealed class ScaleBenchmark : IBenchmark
         long engineTicks0 = physics.EngineStepTicks, engineBytes0 = physics.EngineStepBytes;
         for (int i = 0; i < MeasuredFrames; i++)
         {
-            bool bareFirst = order == Order.BareFirst || (order == Order.Alternate && (i & 1) == 0);
-            if (bareFirst)
+            if (order == Order.Apart)
+            {
+                Sync(lockstep, ref syncTicks, ref syncBytes, ref syncFramesAllocating);
+                freeAllocated += TimeStep(stepFree, freeTimes);
+                if ((i & 1) == 0) lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
+                allocated += TimeRuntime(driver, input, player, runtimeTimes);
+                if ((i & 1) == 1) lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
+            }
+            else if (order == Order.BareFirst || (order == Order.Alternate && (i & 1) == 0))
             {
                 Sync(lockstep, ref syncTicks, ref syncBytes, ref syncFramesAllocating);
                 lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
