@@ -64,7 +64,8 @@ public sealed class ScaleBenchmark : IBenchmark
         };
         report.Line($"\"Level 1\" with N ragdolls and M loose crates ({CrateSide} m) placed where nothing stands, played by the autoplayer " +
                     $"(pulls topped up). Each row: {SettleFrames} frames to settle, then two bare Aether worlds made from the scene's bodies, fixtures " +
-                    $"and hinges, and {MeasuredFrames} frames of one {Step} s step: runtime frame (FrameDriver.RunFrame), lockstep bare step and free " +
+                    $"and hinges, and {MeasuredFrames} frames of one {Step} s step (a frame's wall time is the step over the game's time scale: 1/60 s at the " +
+                    "level's 1.2×): runtime frame (FrameDriver.RunFrame), lockstep bare step and free " +
                     "bare step (World.Step), each timed alone. The lockstep bare world (the headline columns) is brought to the runtime world's state " +
                     "before each of its steps, outside the timing: the same bodies (one made in the runtime's world since the last step is copied in, " +
                     "one removed is removed), the same fixtures (matched by identity: one rebuilt or removed there is rebuilt or removed here), the " +
