@@ -4,7 +4,7 @@ public static class Program
 {
     private static readonly IBenchmark[] s_all =
     {
-        new RuntimeVsBare(), new ScaleBenchmark(), new ScenesBenchmark(), new RagdollBenchmark(), new SaveGameBenchmark(), new StartupBenchmark(), new ClipsAdapter(), new MusicBenchmark(), new RenderAdapter(), new RetryBenchmark(), new ExplosionsBenchmark(), new ReplayBenchmark(),
+        new RuntimeVsBare(), new ScaleBenchmark(), new ScenesBenchmark(), new RagdollBenchmark(), new SaveGameBenchmark(), new StartupBenchmark(), new ClipsAdapter(), new MusicBenchmark(), new RenderAdapter(), new RetryBenchmark(), new ExplosionsBenchmark(), new ReplayBenchmark(), new SteadyBenchmark(),
     };
 
     /// <summary>

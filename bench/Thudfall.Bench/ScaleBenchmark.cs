@@ -144,13 +144,13 @@ public sealed class ScaleBenchmark : IBenchmark
         return a1 - a0;
     }
 
-    private static void PlayFrame(FrameDriver driver, InputState input, AutoPlayer player)
+    internal static void PlayFrame(FrameDriver driver, InputState input, AutoPlayer player)
     {
         Prepare(input, player);
         driver.RunFrame(Step, input);
     }
 
-    private static void Prepare(InputState input, AutoPlayer player)
+    internal static void Prepare(InputState input, AutoPlayer player)
     {
         player.Fill(input, Step);
         var controller = tfGameController.GetInstance();
@@ -158,7 +158,7 @@ public sealed class ScaleBenchmark : IBenchmark
     }
 
     /// <summary>The level after its first frame, with the extra ragdolls and the crates put where nothing stands yet.</summary>
-    private static FrameDriver Build(int ragdolls, int crates, out InputState input, out AutoPlayer player, out double spawnSeconds)
+    internal static FrameDriver Build(int ragdolls, int crates, out InputState input, out AutoPlayer player, out double spawnSeconds)
     {
         var driver = BenchGame.Fresh(out input);
         Thudfall.Runtime.Loop.Random.InitState(11);

@@ -106,9 +106,15 @@ public partial class tfGameController
         text.SetContent(buffer[..WritePointsText(buffer, prefix, points)]);
     }
 
+    // set from characters: a pull is used on every throw
     private void RefreshPullsText()
     {
-        if (m_textPulls != null) m_textPulls.Content = "PULLS " + m_pullsLeft;
+        if (m_textPulls == null) return;
+        const string prefix = "PULLS ";
+        Span<char> buffer = stackalloc char[32];
+        prefix.AsSpan().CopyTo(buffer);
+        m_pullsLeft.TryFormat(buffer[prefix.Length..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        m_textPulls.SetContent(buffer[..(prefix.Length + written)]);
     }
 
     /// <summary>Points in groups of three digits up to millions: 12345 is "12,345".</summary>
