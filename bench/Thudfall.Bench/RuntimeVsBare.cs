@@ -37,7 +37,7 @@ public sealed class RuntimeVsBare : IBenchmark
         // tiering settles on bowls rebuilt every thousand frames, so the measured one is as busy as they were
         FrameDriver? warmDriver = null;
         World? warmBare = null;
-        var warmIterations = Iterations();
+        var warmIterations = EngineCopy.Iterations();
         int warmFrame = 0;
         var warm = TieringWarmUp.Run(() =>
         {
@@ -55,7 +55,7 @@ public sealed class RuntimeVsBare : IBenchmark
         var driver = FrameDriver.ResetRuntime();
         BuildRuntime(statics, dynamics, hinges);
         var bare = BuildBare(statics, dynamics, hinges);
-        var iterations = Iterations();
+        var iterations = EngineCopy.Iterations();
 
         var runtimeTimes = new FrameTimes();
         var bareTimes = new FrameTimes();
@@ -107,15 +107,6 @@ public sealed class RuntimeVsBare : IBenchmark
                     $"the engine's own step allocated {BenchReport.Num(engineBytes / 1024.0, "0.0")} KiB of the {BenchReport.Num(allocated / 1024.0, "0.0")} KiB");
         report.Line($"- awake moving bodies at the end: runtime {awakeRuntime}, bare {awakeBare}");
     }
-
-    private static SolverIterations Iterations() => new()
-    {
-        VelocityIterations = Settings.VelocityIterations,
-        PositionIterations = Settings.PositionIterations,
-        TOIVelocityIterations = Settings.TOIVelocityIterations,
-        TOIPositionIterations = Settings.TOIPositionIterations,
-        AutoClearForces = true,
-    };
 
     private static void RuntimeFrame(FrameDriver driver, FrameTimes times, ref long allocated)
     {

@@ -11,8 +11,9 @@ namespace Thudfall.Bench;
 
 /// <summary>
 /// How the runtime grows with a crowded level: "Level 1" with extra ragdolls and loose crates, played by the
-/// autoplayer, against a bare engine world cloned from the same bodies once they have settled. Every frame is
-/// one fixed step, so a runtime frame and a bare step do the same physics.
+/// autoplayer, against bare engine worlds of the same bodies. The lockstep one is brought to the runtime world's
+/// state before each of its steps, so the two do the same physics; the free one is cloned once the level has
+/// settled and runs on its own. Every frame is one fixed step, so a runtime frame and a bare step compare.
 /// </summary>
 public sealed class ScaleBenchmark : IBenchmark
 {
@@ -25,119 +26,242 @@ public sealed class ScaleBenchmark : IBenchmark
 
     public string Name => "scale";
 
-    private readonly record struct Row(int Ragdolls, int Crates, double Spawn, FrameTimes Runtime, FrameTimes Bare, double BytesPerFrame,
-        int Bodies, int AwakeRuntime, int AwakeBare, double EngineMean, double EngineBytesPerFrame, double BareBytesPerFrame);
+    /// <summary>Which of the runtime frame and the lockstep step goes first; the sync always comes first of all.</summary>
+    private enum Order { Alternate, BareFirst, RuntimeFirst }
+
+    private readonly record struct Row(int Ragdolls, int Crates, double Spawn, FrameTimes Runtime, FrameTimes Lockstep, FrameTimes Free,
+        double BytesPerFrame, int Bodies, int AwakeRuntime, int AwakeLockstep, int AwakeFree, double EngineMean, double EngineBytesPerFrame,
+        double LockstepBytesPerFrame, double FreeBytesPerFrame, InStep InStep);
+
+    /// <summary>How close the lockstep world stays to the runtime's, and what keeping it there took.</summary>
+    private sealed record InStep(DistanceTally Distances, double ComparedPerFrame, double SweptPerFrame, double AwakeDiffersPerFrame, double UnmatchedPerFrame, double TouchingRuntime,
+        double TouchingLockstep, double TouchingFree, double SyncMean, long SyncBytes, int SyncFramesAllocating, int OtherStepFrames, LockstepClone Follower);
 
     public void Run(BenchReport report)
     {
+        var order = ReadOrder();
         var warm = WarmUp();
         var rows = new List<Row>();
         // THUDFALL_SCALE_ROWS="64/1000,1/0" measures only those rows (while working on one of them)
         var only = Environment.GetEnvironmentVariable("THUDFALL_SCALE_ROWS")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (int crates in CrateCounts)
             foreach (int ragdolls in RagdollCounts)
-                if (only == null || only.Contains($"{ragdolls}/{crates}")) rows.Add(Measure(ragdolls, crates));
+                if (only == null || only.Contains($"{ragdolls}/{crates}")) rows.Add(Measure(ragdolls, crates, order));
 
+        string orderText = order switch
+        {
+            Order.BareFirst => "the lockstep step always right after the sync and before the runtime frame (THUDFALL_SCALE_ORDER=bare-first)",
+            Order.RuntimeFirst => "the runtime frame always right after the sync and before the lockstep step (THUDFALL_SCALE_ORDER=runtime-first)",
+            _ => "on even frames the lockstep step right after the sync, then the runtime frame, then the free step; on odd frames the free step, " +
+                 "the sync, the runtime frame, then the lockstep step (the sync reads every runtime body and writes every copy, so whichever steps " +
+                 "right after it finds its bodies in the cache: each side does, every other frame)",
+        };
         report.Line($"\"Level 1\" with N ragdolls and M loose crates ({CrateSide} m) placed where nothing stands, played by the autoplayer " +
-                    $"(pulls topped up). Each row: {SettleFrames} frames to settle, then a bare Aether world cloned from the scene's bodies, " +
-                    $"fixtures and hinges, and {MeasuredFrames} frames of one {Step} s step, runtime frame (FrameDriver.RunFrame) and bare " +
-                    $"step (World.Step) alternating; spawn is the time the extra ragdolls and the crates take to make (their copying and setting up, not the search for free space). Warm-up before the rows: {warm.Frames} frames ({(warm.Settled ? "compilation quiet for a second" : "cap reached, compilation still busy")}). " +
+                    $"(pulls topped up). Each row: {SettleFrames} frames to settle, then two bare Aether worlds made from the scene's bodies, fixtures " +
+                    $"and hinges, and {MeasuredFrames} frames of one {Step} s step: runtime frame (FrameDriver.RunFrame), lockstep bare step and free " +
+                    "bare step (World.Step), each timed alone. The lockstep bare world (the headline columns) is brought to the runtime world's state " +
+                    "before each of its steps, outside the timing: the same bodies (one made in the runtime's world since the last step is copied in, " +
+                    "one removed is removed), the same fixtures (matched by identity: one rebuilt or removed there is rebuilt or removed here), the " +
+                    "same hinges (made, broken, motor and limits), and every body's type, mass, pose, velocities, pending forces, sleep and sleep count, " +
+                    "each written only where it differs; the player's drag spring pulls the copy with the force the runtime works out from the same " +
+                    "state (the spring's end where the last step left it: the pointer moves it inside the next frame); then the engine finds the new " +
+                    "pairs and every pair takes the runtime's touch and manifold, so both step from the same state and the same contacts. The free bare world is cloned once after the settle frames and " +
+                    $"runs on its own from then on, never played (the bare world of the earlier tables). Order: {orderText}. Spawn is the time the extra " +
+                    "ragdolls and the crates take to make (their copying and setting up, not the search for free space). " +
+                    $"Warm-up before the rows: {warm.Frames} frames ({(warm.Settled ? "compilation quiet for a second" : "cap reached, compilation still busy")}). " +
                     "The engine step in the frame is the runtime's own call of the engine's step, timed inside the frame; the rest is all else the frame does " +
-                    "(poses in and out, fast bodies swept, contacts reported, the game's scripts, the replay's recording). The bare world gets no input: the " +
-                    "autoplayer's drags and throws reach only the runtime's world, so its engine does more on the frames they land. " +
+                    "(poses in and out, fast bodies swept, contacts reported, the game's scripts, the replay's recording). " +
                     "Goals: mean ratio ≤ 1.3×, p99 ≤ 2× bare p99, 0 B per frame.");
         report.Line();
         report.Table(new[]
         {
-            "ragdolls / crates", "spawn", "runtime mean", "median", "p99", "bare mean", "median", "p99", "ratio (mean)", "p99 / bare p99",
-            "engine step in the frame / bare", "rest of the frame / bare", "bytes/frame (engine's / the rest)", "bare bytes/step", "bodies", "awake at end (runtime / bare)",
+            "ragdolls / crates", "spawn", "runtime mean", "median", "p99", "lockstep bare mean", "median", "p99", "ratio (mean)", "p99 / bare p99",
+            "engine step in the frame / bare", "rest of the frame / bare", "free bare mean", "ratio to free bare (mean)", "p99 / free bare p99",
+            "bytes/frame (engine's / the rest)", "bare bytes/step (lockstep / free)", "bodies", "awake at end (runtime / lockstep / free)",
         }, rows.Select(r => new[]
         {
             $"{r.Ragdolls} / {r.Crates}", BenchReport.Ms(r.Spawn), BenchReport.Ms(r.Runtime.Mean), BenchReport.Ms(r.Runtime.Median), BenchReport.Ms(r.Runtime.P99),
-            BenchReport.Ms(r.Bare.Mean), BenchReport.Ms(r.Bare.Median), BenchReport.Ms(r.Bare.P99),
-            BenchReport.Num(r.Runtime.Mean / r.Bare.Mean), BenchReport.Num(r.Runtime.P99 / r.Bare.P99),
-            BenchReport.Num(r.EngineMean / r.Bare.Mean), BenchReport.Num((r.Runtime.Mean - r.EngineMean) / r.Bare.Mean),
+            BenchReport.Ms(r.Lockstep.Mean), BenchReport.Ms(r.Lockstep.Median), BenchReport.Ms(r.Lockstep.P99),
+            BenchReport.Num(r.Runtime.Mean / r.Lockstep.Mean), BenchReport.Num(r.Runtime.P99 / r.Lockstep.P99),
+            BenchReport.Num(r.EngineMean / r.Lockstep.Mean), BenchReport.Num((r.Runtime.Mean - r.EngineMean) / r.Lockstep.Mean),
+            BenchReport.Ms(r.Free.Mean), BenchReport.Num(r.Runtime.Mean / r.Free.Mean), BenchReport.Num(r.Runtime.P99 / r.Free.P99),
             $"{BenchReport.Num(r.BytesPerFrame, "0")} ({BenchReport.Num(r.EngineBytesPerFrame, "0")} / {BenchReport.Num(r.BytesPerFrame - r.EngineBytesPerFrame, "0")})",
-            BenchReport.Num(r.BareBytesPerFrame, "0"), r.Bodies.ToString(), $"{r.AwakeRuntime} / {r.AwakeBare}",
+            $"{BenchReport.Num(r.LockstepBytesPerFrame, "0")} / {BenchReport.Num(r.FreeBytesPerFrame, "0")}", r.Bodies.ToString(),
+            $"{r.AwakeRuntime} / {r.AwakeLockstep} / {r.AwakeFree}",
         }));
         report.Line();
-        double worstMean = rows.Max(r => r.Runtime.Mean / r.Bare.Mean);
-        double worstP99 = rows.Max(r => r.Runtime.P99 / r.Bare.P99);
+        double worstMean = rows.Max(r => r.Runtime.Mean / r.Lockstep.Mean);
+        double worstP99 = rows.Max(r => r.Runtime.P99 / r.Lockstep.P99);
+        double worstFreeMean = rows.Max(r => r.Runtime.Mean / r.Free.Mean);
+        double worstFreeP99 = rows.Max(r => r.Runtime.P99 / r.Free.P99);
         double worstBytes = rows.Max(r => r.BytesPerFrame);
         double worstOwnBytes = rows.Max(r => r.BytesPerFrame - r.EngineBytesPerFrame);
-        double worstRest = rows.Max(r => (r.Runtime.Mean - r.EngineMean) / r.Bare.Mean);
-        double worstEngine = rows.Max(r => r.EngineMean / r.Bare.Mean);
-        report.Line($"- worst mean ratio {BenchReport.Num(worstMean)}× (goal ≤ 1.3×): {(worstMean <= 1.3 ? "met" : "NOT met")}");
-        report.Line($"- worst p99 against bare p99 {BenchReport.Num(worstP99)}× (goal ≤ 2×): {(worstP99 <= 2.0 ? "met" : "NOT met")}");
+        double worstRest = rows.Max(r => (r.Runtime.Mean - r.EngineMean) / r.Lockstep.Mean);
+        double worstEngine = rows.Max(r => r.EngineMean / r.Lockstep.Mean);
+        report.Line($"- worst mean ratio to the lockstep bare world {BenchReport.Num(worstMean)}× (goal ≤ 1.3×): {(worstMean <= 1.3 ? "met" : "NOT met")}; to the free bare world {BenchReport.Num(worstFreeMean)}×");
+        report.Line($"- worst p99 against the lockstep bare p99 {BenchReport.Num(worstP99)}× (goal ≤ 2×): {(worstP99 <= 2.0 ? "met" : "NOT met")}; against the free bare p99 {BenchReport.Num(worstFreeP99)}×");
         report.Line($"- most allocated per frame {BenchReport.Num(worstBytes, "0")} B (goal 0): {(worstBytes < 1 ? "met" : "NOT met")}; outside the engine's own step at most {BenchReport.Num(worstOwnBytes, "0")} B");
-        report.Line($"- the frame split: the engine's step inside the runtime frame at most {BenchReport.Num(worstEngine)}× the bare step, everything else the runtime does at most {BenchReport.Num(worstRest)}× the bare step");
+        report.Line($"- the frame split: the engine's step inside the runtime frame at most {BenchReport.Num(worstEngine)}× the lockstep bare step, everything else the runtime does at most {BenchReport.Num(worstRest)}× the lockstep bare step");
+        report.Line();
+        report.Line("In step: after the runtime frame and the lockstep step have both run from the same state, the distance between each body's " +
+                    "position in the two worlds, over the bodies that were awake and moving as they began. Not every body can end where the bare engine " +
+                    "puts it: the runtime sweeps its fast bodies after the engine's step and puts one that met something back where it touched (a " +
+                    "thrown ragdoll's parts, tens of metres a second: the distances of a metre or so at p99 on the small rows are these), runs the " +
+                    "game's forces inside its fixed update and moves objects by code before the step; " +
+                    "bodies awake on one side only after the step; touching pairs per frame in each world; what the sync had to follow in the runtime's " +
+                    "world over the measured frames (after the copy was first made); and what the sync itself cost (untimed in the comparison; its " +
+                    "bytes are the engine's pool of contacts growing as it finds new pairs). A runtime frame that ran other than one step is not compared.");
+        report.Line();
+        report.Table(new[]
+        {
+            "ragdolls / crates", "bodies compared a frame", "swept by the runtime a frame", "distance: median", "p99", "within 1 mm", "awake on one side only (a frame)",
+            "touching pairs (runtime / lockstep / free)", "runtime pairs with no copy (a frame)", "bodies made / removed", "fixtures made / removed", "hinges made / broken",
+            "poses written a frame", "sync mean", "sync bytes (frames allocating)", "runtime frames of other than one step",
+        }, rows.Select(r =>
+        {
+            var s = r.InStep;
+            var c = s.Follower;
+            return new[]
+            {
+                $"{r.Ragdolls} / {r.Crates}", BenchReport.Num(s.ComparedPerFrame, "0"), BenchReport.Num(s.SweptPerFrame, "0.0"), DistanceTally.Format(s.Distances.Quantile(0.5)),
+                DistanceTally.Format(s.Distances.Quantile(0.99)), BenchReport.Num(s.Distances.ShareWithin(1e-3) * 100, "0.0") + " %",
+                BenchReport.Num(s.AwakeDiffersPerFrame, "0.00"),
+                $"{BenchReport.Num(s.TouchingRuntime, "0")} / {BenchReport.Num(s.TouchingLockstep, "0")} / {BenchReport.Num(s.TouchingFree, "0")}",
+                BenchReport.Num(s.UnmatchedPerFrame, "0.0"),
+                $"{c.BodiesMade} / {c.BodiesRemoved}", $"{c.FixturesMade} / {c.FixturesRemoved}", $"{c.HingesMade} / {c.HingesRemoved}",
+                BenchReport.Num(c.PosesWritten / (double)MeasuredFrames, "0"), BenchReport.Ms(s.SyncMean),
+                $"{s.SyncBytes} ({s.SyncFramesAllocating})", s.OtherStepFrames.ToString(),
+            };
+        }));
     }
+
+    private static Order ReadOrder() => Environment.GetEnvironmentVariable("THUDFALL_SCALE_ORDER")?.Trim().ToLowerInvariant() switch
+    {
+        null or "" or "alternate" => Order.Alternate,
+        "bare-first" => Order.BareFirst,
+        "runtime-first" => Order.RuntimeFirst,
+        var other => throw new ArgumentException($"THUDFALL_SCALE_ORDER=\"{other}\" is not one of alternate, bare-first, runtime-first"),
+    };
 
     /// <summary>A middling crowd, rebuilt every couple of thousand frames so it never falls asleep, until compilation settles.</summary>
     private static (int Frames, bool Settled) WarmUp()
     {
-        Scene? scene = null;
         FrameDriver? driver = null;
         InputState? input = null;
         AutoPlayer? player = null;
-        BareClone? bare = null;
+        BareClone? free = null;
+        LockstepClone? lockstep = null;
+        var distances = new DistanceTally();
         int frame = 0;
         return TieringWarmUp.Run(() =>
         {
             if (frame++ % 2000 == 0)
             {
                 driver = Build(4, 200, out input, out player, out _);
-                scene = SceneManager.ActiveScene;
-                bare = BareClone.Of(scene.Physics);
+                var physics = SceneManager.ActiveScene.Physics;
+                free = BareClone.Of(physics);
+                lockstep = LockstepClone.Of(physics);
             }
+            lockstep!.Sync();
+            lockstep.Step(Step);
             PlayFrame(driver!, input!, player!);
-            bare!.Step(Step);
+            free!.Step(Step);
+            lockstep.CompareAfterStep(distances);
         });
     }
 
-    private static Row Measure(int ragdolls, int crates)
+    private static Row Measure(int ragdolls, int crates, Order order)
     {
         var driver = Build(ragdolls, crates, out var input, out var player, out double spawn);
         for (int i = 0; i < SettleFrames; i++) PlayFrame(driver, input, player);
         var physics = SceneManager.ActiveScene.Physics;
-        var bare = BareClone.Of(physics);
+        var free = BareClone.Of(physics);
+        var lockstep = LockstepClone.Of(physics);
+        Action<float> stepLockstep = lockstep.Step, stepFree = free.Step;
 
         var runtimeTimes = new FrameTimes();
-        var bareTimes = new FrameTimes();
-        long allocated = 0, bareAllocated = 0;
+        var lockstepTimes = new FrameTimes();
+        var freeTimes = new FrameTimes();
+        var distances = new DistanceTally();
+        long allocated = 0, lockstepAllocated = 0, freeAllocated = 0, syncTicks = 0, syncBytes = 0;
+        long compared = 0, awakeDiffers = 0, swept = 0, unmatched = 0, touchingRuntime = 0, touchingLockstep = 0, touchingFree = 0;
+        int syncFramesAllocating = 0, otherSteps = 0;
         long engineTicks0 = physics.EngineStepTicks, engineBytes0 = physics.EngineStepBytes;
         for (int i = 0; i < MeasuredFrames; i++)
         {
-            // alternate who goes first so neither always finds the caches warm
-            if ((i & 1) == 0) bareTimes.Add(TimeBare(bare, out long b0, ref bareAllocated), b0);
-            allocated += TimeRuntime(driver, input, player, runtimeTimes);
-            if ((i & 1) == 1) bareTimes.Add(TimeBare(bare, out long b1, ref bareAllocated), b1);
+            bool bareFirst = order == Order.BareFirst || (order == Order.Alternate && (i & 1) == 0);
+            if (bareFirst)
+            {
+                Sync(lockstep, ref syncTicks, ref syncBytes, ref syncFramesAllocating);
+                lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
+                allocated += TimeRuntime(driver, input, player, runtimeTimes);
+                freeAllocated += TimeStep(stepFree, freeTimes);
+            }
+            else
+            {
+                freeAllocated += TimeStep(stepFree, freeTimes);
+                Sync(lockstep, ref syncTicks, ref syncBytes, ref syncFramesAllocating);
+                allocated += TimeRuntime(driver, input, player, runtimeTimes);
+                lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
+            }
+            if (driver.LastFrameSteps != 1)
+            {
+                // not the same physics as one bare step: nothing to compare
+                otherSteps++;
+                continue;
+            }
+            var (n, differs) = lockstep.CompareAfterStep(distances);
+            compared += n;
+            awakeDiffers += differs;
+            swept += physics.LastSweptBodies;
+            unmatched += lockstep.PairsUnmatched;
+            touchingRuntime += EngineCopy.Touching(lockstep.Source);
+            touchingLockstep += EngineCopy.Touching(lockstep.World);
+            touchingFree += EngineCopy.Touching(free.World);
         }
         double engineMean = (physics.EngineStepTicks - engineTicks0) / (double)Stopwatch.Frequency / MeasuredFrames;
         double engineBytes = (physics.EngineStepBytes - engineBytes0) / (double)MeasuredFrames;
 
         int awake = 0;
         foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
-        return new Row(ragdolls, crates, spawn, runtimeTimes, bareTimes, allocated / (double)MeasuredFrames, physics.BodyCount, awake, bare.AwakeDynamicBodies(),
-            engineMean, engineBytes, bareAllocated / (double)MeasuredFrames);
+        const double frames = MeasuredFrames;
+        double looked = Math.Max(1, MeasuredFrames - otherSteps);
+        var inStep = new InStep(distances, compared / looked, swept / looked, awakeDiffers / looked, unmatched / looked, touchingRuntime / looked, touchingLockstep / looked,
+            touchingFree / looked, syncTicks / (double)Stopwatch.Frequency / frames, syncBytes, syncFramesAllocating, otherSteps, lockstep);
+        return new Row(ragdolls, crates, spawn, runtimeTimes, lockstepTimes, freeTimes, allocated / frames, physics.BodyCount, awake,
+            EngineCopy.AwakeDynamicBodies(lockstep.World), free.AwakeDynamicBodies(), engineMean, engineBytes, lockstepAllocated / frames,
+            freeAllocated / frames, inStep);
     }
 
-    private static long TimeBare(BareClone bare, out long end, ref long allocated)
+    /// <summary>The lockstep world brought to the runtime's state: timed and counted on its own, never with the bare step.</summary>
+    private static void Sync(LockstepClone lockstep, ref long ticks, ref long bytes, ref int framesAllocating)
     {
         long a0 = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        bare.Step(Step);
-        end = Stopwatch.GetTimestamp();
-        allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
-        return start;
+        long t0 = Stopwatch.GetTimestamp();
+        lockstep.Sync();
+        ticks += Stopwatch.GetTimestamp() - t0;
+        long made = GC.GetAllocatedBytesForCurrentThread() - a0;
+        bytes += made;
+        if (made > 0) framesAllocating++;
+    }
+
+    private static long TimeStep(Action<float> step, FrameTimes times)
+    {
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        step(Step);
+        long t1 = Stopwatch.GetTimestamp();
+        long a1 = GC.GetAllocatedBytesForCurrentThread();
+        times.Add(t0, t1);
+        return a1 - a0;
     }
 
     private static long TimeRuntime(FrameDriver driver, InputState input, AutoPlayer player, FrameTimes times)
     {
-        Prepare(input, player);
+        float seconds = Prepare(input, player);
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        driver.RunFrame(Step, input);
+        driver.RunFrame(seconds, input);
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         times.Add(t0, t1);
@@ -146,15 +270,34 @@ public sealed class ScaleBenchmark : IBenchmark
 
     internal static void PlayFrame(FrameDriver driver, InputState input, AutoPlayer player)
     {
-        Prepare(input, player);
-        driver.RunFrame(Step, input);
+        float seconds = Prepare(input, player);
+        driver.RunFrame(seconds, input);
     }
 
-    internal static void Prepare(InputState input, AutoPlayer player)
+    /// <summary>
+    /// The wall time of the next frame: one fixed step of game time. The game plays at 1.2× (the level sets it), so a
+    /// frame of 0.02 s would run two steps every fifth frame; a frame of the step over the time scale (60 frames a second
+    /// at 1.2×) runs exactly one. THUDFALL_SCALE_FRAME_SECONDS sets a wall time of its own (0.02 for the older cadence).
+    /// </summary>
+    private static float FrameSeconds() => s_frameSeconds ?? (Time.TimeScale > 0f ? Step / Time.TimeScale : Step);
+
+    private static readonly float? s_frameSeconds = ReadFrameSeconds();
+
+    private static float? ReadFrameSeconds()
     {
-        player.Fill(input, Step);
+        var text = Environment.GetEnvironmentVariable("THUDFALL_SCALE_FRAME_SECONDS");
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v) && v > 0f && v <= 0.1f) return v;
+        throw new ArgumentException($"THUDFALL_SCALE_FRAME_SECONDS=\"{text}\" is not a frame time in seconds (above 0, at most 0.1)");
+    }
+
+    internal static float Prepare(InputState input, AutoPlayer player)
+    {
+        float seconds = FrameSeconds();
+        player.Fill(input, seconds);
         var controller = tfGameController.GetInstance();
         if (controller != null) controller.m_pullsLeft = 3;
+        return seconds;
     }
 
     /// <summary>The level after its first frame, with the extra ragdolls and the crates put where nothing stands yet.</summary>

@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     private int _hingesSeenMoves = -1;
     private int _hingesSeenComponents = -1;
 
+    /// <summary>The springs pulled before each step (the benchmark pulls its bare copy of the world the same way).</summary>
+    internal IReadOnlyList<SpringJoint> Springs => _springs;
+
     internal void AddHinge(HingeJoint h)
     {
         if (IsDisposed) return;

@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// here leave sleepers asleep: a real touch with an awake body, or a joint to one, still wakes them, as
     /// the engine gathers its islands from touching contacts and joints.
     /// </summary>
-    private static void KeepSleepersOnNewPairs(ContactManager manager)
+    internal static void KeepSleepersOnNewPairs(ContactManager manager)
     {
         var addPair = manager.OnBroadphaseCollision;
         var broadPhase = manager.BroadPhase;
