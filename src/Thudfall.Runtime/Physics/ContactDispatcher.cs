@@ -79,6 +79,8 @@ internal sealed class ContactDispatcher
             Contact = contact,
             A = ca,
             B = cb,
+            BodyA = fa.Body,
+            BodyB = fb.Body,
             Trigger = trigger,
             IsNew = true,
             // whether anyone listens is asked once, when the pair begins
@@ -87,7 +89,7 @@ internal sealed class ContactDispatcher
         if (!r.Silent && !trigger)
         {
             r.HearsExit = Hears(ca, CallbackMask.CollisionExit) || Hears(cb, CallbackMask.CollisionExit);
-            ReadVelocities(ref r, contact);
+            ReadVelocities(ref r);
             ReadManifold(ref r, contact);
         }
         return true;
@@ -134,18 +136,17 @@ internal sealed class ContactDispatcher
 
     private static void Refresh(ref ContactRecord r)
     {
-        var c = r.Contact!;
-        var ba = c.FixtureA.Body;
-        var bb = c.FixtureB.Body;
+        var ba = r.BodyA;
+        var bb = r.BodyB;
         bool asleep = !(ba.BodyType != BodyType.Static && ba.Awake) && !(bb.BodyType != BodyType.Static && bb.Awake);
         // a resting pair is reported by nobody: its last figures stand
         if (asleep && r.BothAsleep && !r.IsNew) return;
         r.BothAsleep = asleep;
         if (r.Trigger) return;
-        ReadVelocities(ref r, c);
+        ReadVelocities(ref r);
         // points, normal and impulse are worked out when a callback first asks for them (most lasting pairs are
         // let go on their speed alone); a pair whose end is heard keeps them current, as its end has none
-        if (r.HearsExit) ReadManifold(ref r, c);
+        if (r.HearsExit) ReadManifold(ref r, r.Contact!);
         else r.ManifoldUnread = true;
     }
 
@@ -163,10 +164,10 @@ internal sealed class ContactDispatcher
         r.ManifoldUnread = false;
     }
 
-    private static void ReadVelocities(ref ContactRecord r, Contact c)
+    private static void ReadVelocities(ref ContactRecord r)
     {
-        var va = c.FixtureA.Body.Tag is PhysicsBody pa ? pa.VelocityBeforeStep : default;
-        var vb = c.FixtureB.Body.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : default;
+        var va = r.BodyA.Tag is PhysicsBody pa ? pa.VelocityBeforeStep : default;
+        var vb = r.BodyB.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : default;
         r.RelativeVelocity = vb - va;
     }
 

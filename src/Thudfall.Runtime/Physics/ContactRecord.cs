@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Thudfall.Runtime.Physics;
@@ -10,6 +11,9 @@ internal struct ContactRecord
     public Contact? Contact;
     public Collider A;
     public Collider B;
+    /// <summary>The sides' engine bodies, kept so a lasting pair is brought up to date without going through the contact.</summary>
+    public Body BodyA;
+    public Body BodyB;
     public bool Trigger;
     public bool IsNew;
     public bool Ended;

@@ -15,6 +15,11 @@ namespace Thudfall.Runtime.Physics;
 internal sealed class FastBodySweep
 {
     private readonly QueryReportFixtureDelegate _onCandidate;
+    private readonly QueryReportFixtureDelegate _onGroupCandidate;
+    private bool _foundOther;
+    private IBroadPhase? _broadPhase;
+    private AVector2 _pathAlong;
+    private float _pathLength, _pathReach;
     private TOIInput _input = new() { TMax = 1f };
     private PhysicsBody? _mover;
     private Sweep _moverSweep;
@@ -22,7 +27,11 @@ internal sealed class FastBodySweep
     private bool _centreWentThrough;
     private AVector2 _throughNormal;
 
-    public FastBodySweep() => _onCandidate = OnCandidate;
+    public FastBodySweep()
+    {
+        _onCandidate = OnCandidate;
+        _onGroupCandidate = OnGroupCandidate;
+    }
 
     /// <summary>Bodies put back at a touch in the last step (tools and tests).</summary>
     public int LastCaught { get; private set; }
@@ -36,8 +45,85 @@ internal sealed class FastBodySweep
         LastSwept = 0;
     }
 
+    /// <summary>
+    /// Sweeps every body of the list marked <see cref="PhysicsBody.SweptThisStep"/>. Fast bodies lying together
+    /// (a thrown ragdoll's parts, made one after another) are first looked at as one: when nothing but other
+    /// fast bodies shares their box, none of them can meet anything on the way and none is swept one by one.
+    /// </summary>
+    public void SweepAll(World world, List<PhysicsBody> bodies)
+    {
+        int i = 0;
+        while (i < bodies.Count)
+        {
+            var first = bodies[i];
+            if (!IsSwept(first, world))
+            {
+                i++;
+                continue;
+            }
+            var group = PathBox(first);
+            int end = i + 1, members = 1;
+            while (end < bodies.Count && end - i < MaxGroup)
+            {
+                var pb = bodies[end];
+                if (IsSwept(pb, world))
+                {
+                    var box = PathBox(pb);
+                    if (!AABB.TestOverlap(ref group, ref box)) break;
+                    var merged = group;
+                    merged.Combine(ref box);
+                    if (merged.Width > MaxGroupSide || merged.Height > MaxGroupSide) break;
+                    group = merged;
+                    members++;
+                }
+                end++;
+            }
+            bool alone = members > 1 && NothingToMeet(world, ref group);
+            for (int k = i; k < end; k++)
+            {
+                var pb = bodies[k];
+                if (!IsSwept(pb, world)) continue;
+                if (alone) LastSwept++;
+                else Sweep(world, pb);
+            }
+            i = end;
+        }
+    }
+
+    // a group's box stays about a ragdoll's size: a bigger one would take in what none of its members is near
+    private const int MaxGroup = 16;
+    private const float MaxGroupSide = 6f;
+
+    private static bool IsSwept(PhysicsBody pb, World world) => pb.SweptThisStep && pb.Body.World == world;
+
+    /// <summary>The box the body's outline covers on its way through the step.</summary>
+    private static AABB PathBox(PhysicsBody pb)
+    {
+        var start = pb.StepStartCenter;
+        var end = pb.Body.WorldCenter;
+        float reach = pb.SweepRadius;
+        return new AABB(
+            new AVector2(MathF.Min(start.X, end.X) - reach, MathF.Min(start.Y, end.Y) - reach),
+            new AVector2(MathF.Max(start.X, end.X) + reach, MathF.Max(start.Y, end.Y) + reach));
+    }
+
+    private bool NothingToMeet(World world, ref AABB box)
+    {
+        _foundOther = false;
+        world.QueryAABB(_onGroupCandidate, ref box);
+        return !_foundOther;
+    }
+
+    // what a member's own sweep would look at: a solid fixture of a body that is not swept itself
+    private bool OnGroupCandidate(Fixture other)
+    {
+        if (other.Body.Tag is PhysicsBody { SweptThisStep: true } || other.Tag is not Collider { IsTrigger: false }) return true;
+        _foundOther = true;
+        return false;
+    }
+
     /// <summary>The body moved from its pose at the step's start to its pose now; catch it at the first touch on the way.</summary>
-    public void Sweep(World world, PhysicsBody pb)
+    private void Sweep(World world, PhysicsBody pb)
     {
         var b = pb.Body;
         LastSwept++;
@@ -52,15 +138,19 @@ internal sealed class FastBodySweep
             A = b.Rotation,
             Alpha0 = 0f,
         };
-        float reach = pb.SweepRadius;
-        var box = new AABB(
-            new AVector2(MathF.Min(start.X, end.X) - reach, MathF.Min(start.Y, end.Y) - reach),
-            new AVector2(MathF.Max(start.X, end.X) + reach, MathF.Max(start.Y, end.Y) + reach));
+        var box = PathBox(pb);
+        // the body's whole outline stays within its reach of the centre, which runs straight from start to end
+        var path = end - start;
+        _pathLength = path.Length();
+        _pathAlong = _pathLength > 0f ? path / _pathLength : new AVector2(1f, 0f);
+        _pathReach = pb.SweepRadius + PathSlack;
         _mover = pb;
+        _broadPhase = world.ContactManager.BroadPhase;
         _firstTouch = 1f;
         _centreWentThrough = false;
         world.QueryAABB(_onCandidate, ref box);
         _mover = null;
+        _broadPhase = null;
         if (_firstTouch < 1f) PutBack(b, _firstTouch);
         else if (_centreWentThrough)
         {
@@ -71,6 +161,26 @@ internal sealed class FastBodySweep
             float into = v.X * _throughNormal.X + v.Y * _throughNormal.Y;
             if (into < 0f) b.LinearVelocity = v - into * _throughNormal;
         }
+    }
+
+    // rounding kept out of the test below: it may let a far candidate through, never turn a near one away
+    private const float PathSlack = 1e-3f;
+
+    /// <summary>
+    /// Whether the box lies clear of the band the mover's outline sweeps: the band is the centre's path widened by
+    /// the reach on every side, so nothing outside it can be touched or crossed by the centre on the way.
+    /// </summary>
+    private bool ClearOfPath(in AABB box)
+    {
+        var centre = box.Center - _moverSweep.C0;
+        var half = box.Extents;
+        var along = _pathAlong;
+        float across = MathF.Abs(along.X * centre.Y - along.Y * centre.X);
+        float halfAcross = MathF.Abs(along.Y) * half.X + MathF.Abs(along.X) * half.Y;
+        if (across - halfAcross > _pathReach) return true;
+        float ahead = along.X * centre.X + along.Y * centre.Y;
+        float halfAhead = MathF.Abs(along.X) * half.X + MathF.Abs(along.Y) * half.Y;
+        return ahead + halfAhead < -_pathReach || ahead - halfAhead > _pathLength + _pathReach;
     }
 
     private void PutBack(Body b, float t)
@@ -87,9 +197,12 @@ internal sealed class FastBodySweep
     {
         var mover = _mover!;
         var otherBody = other.Body;
-        if (otherBody == mover.Body || other.Tag is not Collider { IsTrigger: false } otherCollider) return true;
-        // another fast body is swept on its own; a body held by a joint to this one does not collide with it
-        if (otherBody.Tag is PhysicsBody { SweptThisStep: true } || HeldApart(mover.Body, otherBody)) return true;
+        // another fast body is swept on its own (the most common find: a ragdoll's other parts)
+        if (otherBody == mover.Body || otherBody.Tag is PhysicsBody { SweptThisStep: true }) return true;
+        if (other.Tag is not Collider { IsTrigger: false } otherCollider) return true;
+        // a body held by a joint to this one does not collide with it
+        _broadPhase!.GetFatAABB(other.Proxies[0].ProxyId, out AABB near);
+        if (ClearOfPath(in near) || HeldApart(mover.Body, otherBody)) return true;
 
         var otherSweep = new Sweep
         {

@@ -121,11 +121,7 @@ public sealed partial class PhysicsWorld
             var travel = pb.Body.WorldCenter - pb.StepStartCenter;
             pb.SweptThisStep = !pb.Removed && travel.LengthSquared() > pb.FastTravelSquared;
         }
-        for (int i = 0; i < _continuous.Count; i++)
-        {
-            var pb = _continuous[i];
-            if (pb.SweptThisStep && pb.Body.World == _world) _sweep.Sweep(_world!, pb);
-        }
+        _sweep.SweepAll(_world!, _continuous);
         _continuous.Clear();
     }
 

@@ -231,6 +231,39 @@ public sealed class BodyTests
         Assert.True(part.Transform.Position.X < 5f, $"{kind} at {speed} m/s went through, now at {part.Transform.Position}");
     }
 
+    /// <summary>
+    /// Fast parts flying as one (a thrown ragdoll's, made one after another) are looked at together while only
+    /// their own kind is near, and every one is still caught at the wall, the stragglers as much as the lead.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.45f, 15f)]
+    public void A_volley_of_fast_parts_flying_together_is_stopped_at_the_thinnest_wall(float spread, float degrees)
+    {
+        var driver = Fresh();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(8f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(PhysicsWorld.ThinnestWall, 40f, 1f);
+        float a = degrees * MathF.PI / 180f;
+        var parts = new List<Rigidbody>();
+        for (int i = 0; i < 8; i++)
+        {
+            var part = Ball($"part {i}", new Vector3(-(i % 4) * (0.25f + spread), (i / 4) * 0.25f, 0f), 0.08f, 0.2f);
+            part.UseGravity = false;
+            part.CollisionDetection = CollisionDetectionMode.Continuous;
+            part.Velocity = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 70f;
+            parts.Add(part);
+        }
+        var physics = SceneManager.ActiveScene.Physics;
+        driver.RunFrame(Time.FixedDeltaTime);
+        // far from the wall: all of them swept, none caught
+        Assert.Equal(8, physics.LastSweptBodies);
+        Assert.Equal(0, physics.LastCaughtBodies);
+        Run(driver, 40);
+        foreach (var part in parts)
+            Assert.True(part.Transform.Position.X < 8f, $"{part.GameObject.Name} went through, now at {part.Transform.Position}");
+    }
+
     private static Rigidbody Plank()
     {
         var go = new GameObject("plank");
