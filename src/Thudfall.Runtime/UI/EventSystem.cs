@@ -20,7 +20,7 @@ public static class EventSystem
     /// <summary>True when an interface element that takes the pointer lies under the screen point.</summary>
     public static bool IsPointerOverUI(Vector2 screen)
     {
-        Collect(screen, s_scratch);
+        Collect(screen, s_scratch, firstOnly: true);
         bool any = s_scratch.Count > 0;
         s_scratch.Clear();
         return any;
@@ -67,7 +67,10 @@ public static class EventSystem
     }
 
     /// <summary>Elements that take the pointer at a point, topmost (drawn last) first.</summary>
-    internal static void Collect(Vector2 screen, List<Component> results)
+    internal static void Collect(Vector2 screen, List<Component> results) => Collect(screen, results, firstOnly: false);
+
+    // the hover and "is the pointer over the interface?" need only the topmost: the walk stops at it
+    private static void Collect(Vector2 screen, List<Component> results, bool firstOnly)
     {
         results.Clear();
         // the canvas drawn last (highest sorting order, then the later one) is on top
@@ -81,20 +84,38 @@ public static class EventSystem
             while (at > 0 && s_canvasOrder[at - 1].SortingOrder < canvas.SortingOrder) at--;
             s_canvasOrder.Insert(at, canvas);
         }
-        for (int i = 0; i < s_canvasOrder.Count; i++) CollectTree(s_canvasOrder[i].GameObject, screen, results);
+        for (int i = 0; i < s_canvasOrder.Count; i++)
+        {
+            var canvas = s_canvasOrder[i];
+            var whole = RectTransform.Whole(canvas);
+            if (CollectTree(canvas.GameObject, canvas, whole, canvas.ScaleFactor, whole, screen, results, firstOnly)) break;
+        }
         s_canvasOrder.Clear();
     }
 
     private static readonly List<Canvas> s_canvasOrder = new();
 
-    // reverse draw order: later siblings are on top
-    private static void CollectTree(GameObject go, Vector2 screen, List<Component> results)
+    // Reverse draw order: later siblings are on top. Each element is laid once from its parent's rectangle
+    // (an object without one lays its children on the whole of its canvas, as a rectangle of its own would).
+    // True when the walk may stop: the topmost was all that was asked for, and it is found.
+    private static bool CollectTree(GameObject go, Canvas canvas, in UiRect parentRect, float pixelsPerUnit, in UiRect wholeCanvas,
+        Vector2 screen, List<Component> results, bool firstOnly)
     {
-        if (!go.ActiveSelf || !go.IsAlive) return;
-        for (int i = go.Transform.ChildCount - 1; i >= 0; i--)
-            CollectTree(go.Transform.GetChild(i).GameObject, screen, results);
+        if (!go.ActiveSelf || !go.IsAlive) return false;
         var rt = go.GetComponent<RectTransform>();
-        if (rt == null) return;
+        var own = go.GetComponent<Canvas>();
+        UiRect rect;
+        if (own != null)
+        {
+            canvas = own;
+            pixelsPerUnit = own.ScaleFactor;
+            rect = RectTransform.Whole(own);
+        }
+        else rect = rt != null ? rt.Within(parentRect) : wholeCanvas;
+        var inner = own != null ? rect : wholeCanvas;
+        for (int i = go.Transform.ChildCount - 1; i >= 0; i--)
+            if (CollectTree(go.Transform.GetChild(i).GameObject, canvas, rect, pixelsPerUnit, inner, screen, results, firstOnly)) return true;
+        if (rt == null) return false;
         bool takes = false;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -105,7 +126,11 @@ public static class EventSystem
             if (c is Graphic g && g.RaycastTarget) takes = true;
             else if (c is Button or Slider) takes = true;
         }
-        if (takes && rt.ScreenRect.Contains(screen)) results.Add(rt);
+        if (!takes) return false;
+        var screenRect = new UiRect(rect.X * pixelsPerUnit, rect.Y * pixelsPerUnit, rect.Width * pixelsPerUnit, rect.Height * pixelsPerUnit, rect.Scale * pixelsPerUnit);
+        if (!screenRect.Contains(screen)) return false;
+        results.Add(rt);
+        return firstOnly;
     }
 
     /// <summary>Runs the pointer against buttons and sliders; called once per frame by the loop.</summary>
@@ -189,7 +214,7 @@ public static class EventSystem
     private static void UpdateHover(Vector2 p)
     {
         Button? hovered = null;
-        Collect(p, s_scratch);
+        Collect(p, s_scratch, firstOnly: true);
         if (s_scratch.Count > 0) hovered = s_scratch[0].GameObject.GetComponentInParent<Button>();
         s_scratch.Clear();
         if (hovered == s_hovered) return;

@@ -42,33 +42,40 @@ public sealed class RectTransform : Component
         {
             // the canvas's own rectangle is the whole canvas, whatever its size fields say
             var own = GameObject.GetComponent<Canvas>();
-            if (own != null)
-            {
-                var full = own.Size;
-                return new UiRect(0, 0, full.X, full.Y, 1f);
-            }
-            UiRect parent;
+            if (own != null) return Whole(own);
             var parentRt = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-            if (parentRt != null) parent = parentRt.CanvasRect;
-            else
-            {
-                var canvas = Canvas;
-                var size = canvas?.Size ?? new Vector2(Devices.Screen.Width, Devices.Screen.Height);
-                parent = new UiRect(0, 0, size.X, size.Y, 1f);
-            }
-            float scale = parent.Scale * Transform.LocalScale.X;
-            float ax0 = parent.X + parent.Width * AnchorMin.X;
-            float ay0 = parent.Y + parent.Height * AnchorMin.Y;
-            float ax1 = parent.X + parent.Width * AnchorMax.X;
-            float ay1 = parent.Y + parent.Height * AnchorMax.Y;
-            float w = (ax1 - ax0) + SizeDelta.X * parent.Scale;
-            float h = (ay1 - ay0) + SizeDelta.Y * parent.Scale;
-            float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X * parent.Scale;
-            float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y * parent.Scale;
-            float sw = w * Transform.LocalScale.X;
-            float sh = h * Transform.LocalScale.Y;
-            return new UiRect(px - sw * Pivot.X, py - sh * Pivot.Y, sw, sh, scale);
+            if (parentRt != null) return Within(parentRt.CanvasRect);
+            var canvas = Canvas;
+            return canvas != null ? Within(Whole(canvas)) : Within(new UiRect(0, 0, Devices.Screen.Width, Devices.Screen.Height, 1f));
         }
+    }
+
+    /// <summary>A canvas's whole rectangle in its own units.</summary>
+    public static UiRect Whole(Canvas canvas)
+    {
+        var size = canvas.Size;
+        return new UiRect(0, 0, size.X, size.Y, 1f);
+    }
+
+    /// <summary>
+    /// The element's rectangle inside its parent's, already worked out: a walk down the interface lays each element
+    /// once from its parent's rectangle instead of working every one out again from the canvas.
+    /// </summary>
+    public UiRect Within(in UiRect parent)
+    {
+        var scale3 = Transform.LocalScale;
+        float scale = parent.Scale * scale3.X;
+        float ax0 = parent.X + parent.Width * AnchorMin.X;
+        float ay0 = parent.Y + parent.Height * AnchorMin.Y;
+        float ax1 = parent.X + parent.Width * AnchorMax.X;
+        float ay1 = parent.Y + parent.Height * AnchorMax.Y;
+        float w = (ax1 - ax0) + SizeDelta.X * parent.Scale;
+        float h = (ay1 - ay0) + SizeDelta.Y * parent.Scale;
+        float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X * parent.Scale;
+        float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y * parent.Scale;
+        float sw = w * scale3.X;
+        float sh = h * scale3.Y;
+        return new UiRect(px - sw * Pivot.X, py - sh * Pivot.Y, sw, sh, scale);
     }
 
     /// <summary>The rectangle in screen pixels (origin bottom-left).</summary>

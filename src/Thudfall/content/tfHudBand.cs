@@ -41,22 +41,22 @@ public class tfHudBand : Component
         float height = m_canvas != null ? m_canvas.Size.Y : Screen.Height;
         float top = height, bottom = 0f;
         foreach (var rt in m_topRow)
-            if (Component.Exists(rt)) top = MathF.Min(top, Extent(rt, lowest: true));
+            if (Component.Exists(rt)) top = MathF.Min(top, Extent(rt, rt.CanvasRect, lowest: true));
         foreach (var rt in m_bottomRow)
-            if (Component.Exists(rt)) bottom = MathF.Max(bottom, Extent(rt, lowest: false));
+            if (Component.Exists(rt)) bottom = MathF.Max(bottom, Extent(rt, rt.CanvasRect, lowest: false));
         return (bottom + MARGIN, top - MARGIN);
     }
 
-    // the lowest bottom or the highest top of an element and everything drawn inside it (a button's caption sits above it)
-    private static float Extent(RectTransform rt, bool lowest)
+    // The lowest bottom or the highest top of an element and everything drawn inside it (a button's caption sits
+    // above it); each child is laid from its parent's rectangle, as this runs every frame.
+    private static float Extent(RectTransform rt, in UiRect r, bool lowest)
     {
-        var r = rt.CanvasRect;
         float edge = lowest ? r.Y : r.Y + r.Height;
         for (int i = 0; i < rt.Transform.ChildCount; i++)
         {
             var child = rt.Transform.GetChild(i).GameObject.GetComponent<RectTransform>();
             if (child == null) continue;
-            float e = Extent(child, lowest);
+            float e = Extent(child, child.Within(r), lowest);
             edge = lowest ? MathF.Min(edge, e) : MathF.Max(edge, e);
         }
         return edge;
@@ -71,15 +71,22 @@ public class tfHudBand : Component
         AimCamera((bottom + top) * 0.5f);
 
         m_taken.Clear();
-        foreach (var rt in m_obstacles)
-            if (Component.Exists(rt) && rt.GameObject.ActiveInHierarchy) m_taken.Add(rt.CanvasRect);
-        var ragdoll = RagdollRect();
+        // the panels and the ragdoll matter only to a banner shown: most of a level is played with none
+        bool gathered = false;
+        UiRect? ragdoll = null;
         bool portrait = tfLevelLayout.IsPortrait;
         for (int i = 0; i < m_banners.Count; i++)
         {
             var banner = m_banners[i];
             // a banner whose texts are gone (the level's name after its seconds) takes no room
             if (!Component.Exists(banner) || !banner.GameObject.ActiveInHierarchy || banner.GameObject.GetComponentInChildren<Graphic>() == null) continue;
+            if (!gathered)
+            {
+                foreach (var rt in m_obstacles)
+                    if (Component.Exists(rt) && rt.GameObject.ActiveInHierarchy) m_taken.Add(rt.CanvasRect);
+                ragdoll = RagdollRect();
+                gathered = true;
+            }
             var size = portrait ? m_bannerSizesPortrait[i] : m_bannerSizesLandscape[i];
             m_taken.Add(Place(banner, size, bottom, top, ragdoll));
         }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.UI;
+using Xunit;
+
+namespace Thudfall.Runtime.Tests.UI;
+
+public sealed class PointerOverInterfaceTests
+{
+    // A scaled canvas holding a turned-down panel with a button in it, a plain object (no rectangle of its own)
+    // in the panel whose child lays itself on the whole canvas, two overlapping siblings, and a second canvas drawn on top
+    // that holds a canvas of its own.
+    private static List<RectTransform> Interface()
+    {
+        FrameDriver.ResetRuntime();
+        var takers = new List<RectTransform>();
+        RectTransform Element(string name, Transform parent, Vector2 anchor, Vector3 position, Vector2 size, float scale = 1f, bool takes = true)
+        {
+            var go = new GameObject(name, parent);
+            var rt = go.AddComponent<RectTransform>();
+            rt.SetAnchor(anchor);
+            rt.AnchoredPosition = position;
+            rt.SizeDelta = size;
+            go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            if (takes)
+            {
+                go.AddComponent<Image>();
+                takers.Add(rt);
+            }
+            return rt;
+        }
+
+        var back = new GameObject("Back");
+        back.AddComponent<Canvas>().ReferenceResolution = new Vector2(1920f, 1080f);
+        var panel = Element("Panel", back.Transform, new Vector2(0.25f, 0.5f), new Vector3(40f, -30f, 0f), new Vector2(500f, 400f), 0.5f);
+        Element("Button", panel.Transform, new Vector2(1f, 0f), new Vector3(-60f, 50f, 0f), new Vector2(120f, 60f)).GameObject.AddComponent<Button>();
+        var plain = new GameObject("Plain", panel.Transform);
+        Element("Corner", plain.Transform, Vector2.Zero, new Vector3(100f, 80f, 0f), new Vector2(150f, 100f));
+        Element("Under", back.Transform, new Vector2(0.75f, 0.5f), Vector3.Zero, new Vector2(300f, 300f));
+        Element("Over", back.Transform, new Vector2(0.75f, 0.5f), new Vector3(100f, 0f, 0f), new Vector2(300f, 150f));
+
+        var front = new GameObject("Front");
+        front.AddComponent<Canvas>().SortingOrder = 5;
+        var inner = new GameObject("Inner", front.Transform);
+        inner.AddComponent<Canvas>().FitInside = true;
+        inner.AddComponent<RectTransform>();
+        Element("Badge", inner.Transform, new Vector2(0f, 1f), new Vector3(90f, -90f, 0f), new Vector2(80f, 80f), 2f);
+        return takers;
+    }
+
+    [Fact]
+    public void Every_element_is_found_where_its_own_rectangle_says_and_the_topmost_comes_first()
+    {
+        var takers = Interface();
+        foreach (var rt in takers)
+        {
+            var r = rt.ScreenRect;
+            var centre = r.Center;
+            Assert.Contains(rt.GameObject.Name, EventSystem.RaycastAll(centre));
+            Assert.True(EventSystem.IsPointerOverUI(centre), rt.GameObject.Name);
+            // just outside its corners it is not there
+            foreach (var outside in new[] { new Vector2(r.X - 1f, centre.Y), new Vector2(r.X + r.Width + 1f, centre.Y), new Vector2(centre.X, r.Y - 1f), new Vector2(centre.X, r.Y + r.Height + 1f) })
+                Assert.DoesNotContain(rt.GameObject.Name, EventSystem.RaycastAll(outside));
+        }
+
+        // the later sibling lies over the earlier one, the button over its panel
+        var over = takers.Single(t => t.GameObject.Name == "Over").ScreenRect;
+        Assert.Equal(new[] { "Over", "Under" }, EventSystem.RaycastAll(over.Center).ToArray());
+        var button = takers.Single(t => t.GameObject.Name == "Button").ScreenRect;
+        Assert.Equal(new[] { "Button", "Panel" }, EventSystem.RaycastAll(button.Center).ToArray());
+        Assert.False(EventSystem.IsPointerOverUI(new Vector2(5f, 700f)));
+    }
+}
