@@ -336,6 +336,10 @@ public sealed class ScaleBenchmark : IBenchmark
             spawnTicks += Stopwatch.GetTimestamp() - t0;
             placed++;
         }
+        // the bodies and fixtures of the copies are made together when the world is next looked at: that is part of spawning
+        long made = Stopwatch.GetTimestamp();
+        _ = physics.BodyCount;
+        spawnTicks += Stopwatch.GetTimestamp() - made;
         spawnSeconds = spawnTicks / (double)Stopwatch.Frequency;
         player = new AutoPlayer(5) { AllowSceneChanges = false };
         return driver;

@@ -17,8 +17,43 @@ public abstract class Collider : Component
 
     /// <summary>The world this collider lives in, the body it is part of and its fixture there; bound by the world.</summary>
     internal PhysicsWorld? World { get; private set; }
-    internal PhysicsBody? Owner { get; private set; }
-    internal Fixture? Fixture { get; private set; }
+
+    private PhysicsBody? _owner;
+    private Fixture? _fixture;
+    private int _waitsAt = -1;
+
+    /// <summary>The body it is part of; a collider still waiting to be made is made (with all that waits) first.</summary>
+    internal PhysicsBody? Owner
+    {
+        get
+        {
+            if (_waitsAt >= 0) World!.MakeWaitingParts();
+            return _owner;
+        }
+    }
+
+    internal Fixture? Fixture
+    {
+        get
+        {
+            if (_waitsAt >= 0) World!.MakeWaitingParts();
+            return _fixture;
+        }
+    }
+
+    /// <summary>The body it is part of as made so far (the world's own bookkeeping, which must not make anything).</summary>
+    internal PhysicsBody? MadeOwner => _owner;
+
+    /// <summary>Switched on, its fixture not made yet: its place in the world's list of parts waiting to be made.</summary>
+    internal int WaitsAt => _waitsAt;
+
+    internal void Wait(PhysicsWorld world, int at)
+    {
+        World = world;
+        _waitsAt = at;
+    }
+
+    internal void StopWaiting() => _waitsAt = -1;
 
     /// <summary>The fixture's outline as a fast body's sweep reads it, made with the fixture.</summary>
     internal DistanceProxy SweepOutline;
@@ -41,7 +76,7 @@ public abstract class Collider : Component
         {
             if (_collisionGroup == value) return;
             _collisionGroup = value;
-            if (Fixture != null) Fixture.CollisionGroup = (short)value;
+            if (_fixture != null) _fixture.CollisionGroup = (short)value;
         }
     }
 
@@ -65,7 +100,7 @@ public abstract class Collider : Component
         set
         {
             _friction = value;
-            if (Fixture != null) Fixture.Friction = value;
+            if (_fixture != null) _fixture.Friction = value;
         }
     }
 
@@ -75,7 +110,7 @@ public abstract class Collider : Component
         set
         {
             _bounciness = value;
-            if (Fixture != null) Fixture.Restitution = value;
+            if (_fixture != null) _fixture.Restitution = value;
         }
     }
 
@@ -143,7 +178,8 @@ public abstract class Collider : Component
     {
         ForgetListeners();
         World = world;
-        Owner = owner;
+        _owner = owner;
+        _waitsAt = -1;
         owner.Colliders.Add(this);
         if (Transform != owner.Transform)
         {
@@ -156,12 +192,12 @@ public abstract class Collider : Component
     /// <summary>Leaves its body; the world it was in stays known, so a body further up may take it.</summary>
     internal void Detach()
     {
-        var owner = Owner;
+        var owner = _owner;
         if (owner == null) return;
         // the engine wakes whatever rested on the fixture when it goes
-        if (Fixture != null && !owner.Removed && owner.Body.World != null) owner.Body.Remove(Fixture);
-        Fixture = null;
-        Owner = null;
+        if (_fixture != null && !owner.Removed && owner.Body.World != null) owner.Body.Remove(_fixture);
+        _fixture = null;
+        _owner = null;
         owner.Colliders.Remove(this);
     }
 
@@ -169,8 +205,9 @@ public abstract class Collider : Component
     internal void Unbind()
     {
         World = null;
-        Owner = null;
-        Fixture = null;
+        _owner = null;
+        _fixture = null;
+        _waitsAt = -1;
     }
 
     /// <summary>Its object moved on the body since the fixture was made.</summary>
@@ -178,15 +215,15 @@ public abstract class Collider : Component
 
     internal void RebuildFixture(List<Vector2> scratch)
     {
-        var owner = Owner!;
-        if (Fixture != null && !owner.Removed) owner.Body.Remove(Fixture);
-        Fixture = null;
+        var owner = _owner!;
+        if (_fixture != null && !owner.Removed) owner.Body.Remove(_fixture);
+        _fixture = null;
         CreateFixture(scratch);
     }
 
     private void CreateFixture(List<Vector2> scratch)
     {
-        var owner = Owner!;
+        var owner = _owner!;
         _builtMoveVersion = Transform.UserMoveVersion;
         var shape = BuildShape(owner, scratch);
         if (shape == null)
@@ -205,7 +242,7 @@ public abstract class Collider : Component
         f.Tag = this;
         if (_collisionGroup != 0) f.CollisionGroup = (short)_collisionGroup;
         if (_isTrigger) f.AfterCollision = TriggerMark;
-        Fixture = f;
+        _fixture = f;
         SweepOutline = new DistanceProxy(shape, 0);
     }
 

@@ -28,6 +28,8 @@ public sealed class HingeJoint : Component
     internal PhysicsWorld? World { get; private set; }
     internal RevoluteJoint? Joint { get; private set; }
     private bool _dirty = true;
+    /// <summary>In the world's list of hinges made once the bodies waiting to be made are.</summary>
+    internal bool _waitsForBodies;
     private int _ownVersion;
     private int _connectedVersion;
 
@@ -105,10 +107,20 @@ public sealed class HingeJoint : Component
     }
 
     /// <summary>Degrees turned since the joint was made.</summary>
-    public float Angle => Joint != null ? Joint.JointAngle * Rotation.Rad2Deg : 0f;
+    public float Angle => MadeJoint is { } j ? j.JointAngle * Rotation.Rad2Deg : 0f;
 
     /// <summary>Degrees per second.</summary>
-    public float Velocity => Joint != null ? Joint.JointSpeed * Rotation.Rad2Deg : 0f;
+    public float Velocity => MadeJoint is { } j ? j.JointSpeed * Rotation.Rad2Deg : 0f;
+
+    /// <summary>The joint as it stands once the bodies still waiting to be made are made.</summary>
+    private RevoluteJoint? MadeJoint
+    {
+        get
+        {
+            World?.MakeWaitingParts();
+            return Joint;
+        }
+    }
 
     private Rigidbody? _ownRb;
     private int _ownRbVersion = -1;
@@ -278,6 +290,7 @@ public sealed class HingeJoint : Component
     internal override void OnCopied()
     {
         Unbind();
+        _waitsForBodies = false;
         _ownRb = null;
         _ownRbVersion = -1;
         _dirty = true;

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
         bool known = h.World == this;
         h.Bind(this);
         if (!known) _hinges.Add(h);
-        if (!IsStepping) h.Sync();
+        if (!IsStepping) SyncOrWait(h);
     }
 
     internal void RemoveHinge(HingeJoint h)
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A hinge's settings changed: it alone is made anew, at once when the world is not stepping.</summary>
     internal void NoteJointChanged(HingeJoint h)
     {
-        if (!IsStepping && !IsDisposed) h.Sync();
+        if (!IsStepping && !IsDisposed) SyncOrWait(h);
     }
 
     internal void AddJoint(Joint joint) => Engine.Add(joint);

@@ -53,8 +53,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal bool IsDisposed { get; private set; }
 
-    /// <summary>Bodies in the world, rigid and fixed (tools and tests).</summary>
-    public int BodyCount => _bodies.Count;
+    /// <summary>Bodies in the world, rigid and fixed (tools and tests); the parts waiting to be made are made first.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            MakeWaitingParts();
+            return _bodies.Count;
+        }
+    }
 
     internal int ContactRecordCount => _contacts.RecordCount;
 
@@ -112,7 +119,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void AddRigidbody(Rigidbody rb)
     {
-        if (IsDisposed || rb.PhysicsBody != null) return;
+        if (IsDisposed || rb.WaitsAt >= 0 || rb.PhysicsBody != null) return;
+        Wait(rb);
+    }
+
+    /// <summary>Makes the body of a rigid body whose turn has come in the list of waiting parts.</summary>
+    private void MakeRigidbody(Rigidbody rb)
+    {
         var t = rb.Transform;
         var pos = t.Position;
         var body = Engine.CreateBody(new AVector2(pos.X, pos.Y), 0f, BodyType.Dynamic);
@@ -128,7 +141,8 @@ public sealed partial class PhysicsWorld : IDisposable
         // colliders already live below this body move onto it
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
         {
-            if (!c._enableCalled || c.IsRemoved || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
+            // one switched on after this body takes its own turn, as it would have had the body been made at once
+            if (!c._enableCalled || c.IsRemoved || c.WaitsAt >= 0 || c.Owner == pb || !ReferenceEquals(c.AttachedRigidbody, rb)) continue;
             var previous = c.Owner;
             c.Detach();
             if (previous != null) AfterColliderLeft(previous);
@@ -141,6 +155,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void RemoveRigidbody(Rigidbody rb)
     {
+        if (rb.WaitsAt >= 0)
+        {
+            // never made: nothing to take apart
+            rb.Unbind();
+            return;
+        }
         var pb = rb.PhysicsBody;
         if (pb == null) return;
         if (IsStepping)
@@ -159,16 +179,29 @@ public sealed partial class PhysicsWorld : IDisposable
                 AddCollider(c);
     }
 
-    internal void AddCollider(Collider c) => AddCollider(c, true);
+    internal void AddCollider(Collider c)
+    {
+        if (IsDisposed || c.WaitsAt >= 0 || c.Owner != null) return;
+        if (WaitsForItsBody(c)) _waitingColliders.Add(c);
+        else Wait(c);
+    }
+
+    /// <summary>A collider's turn has come in the list of waiting parts: on its body, or waiting for it as it did when switched on.</summary>
+    private void MakeCollider(Collider c)
+    {
+        if (!c._enableCalled || c.IsRemoved || !c.GameObject.IsAlive || c.MadeOwner != null) return;
+        var rb = c.AttachedRigidbody;
+        // its body comes later in the list and takes it along
+        if (rb != null && rb.WaitsAt >= 0) return;
+        AddCollider(c, true);
+    }
 
     private void AddCollider(Collider c, bool mayWait)
     {
         if (IsDisposed || c.Owner != null) return;
         var rb = c.AttachedRigidbody;
-        if (mayWait && rb != null && rb.PhysicsBody == null && rb.IsActiveAndEnabled && !rb._enableCalled)
+        if (mayWait && WaitsForItsBody(c))
         {
-            // its body is being made in the same breath (a copy waking part by part): the body takes it along,
-            // instead of a fixed body made for it now and taken apart a moment later
             _waitingColliders.Add(c);
             return;
         }
@@ -177,9 +210,20 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyMass(owner);
     }
 
+    /// <summary>
+    /// Its body is being made in the same breath (a copy waking part by part): the body takes it along, instead
+    /// of a fixed body made for it now and taken apart a moment later.
+    /// </summary>
+    private static bool WaitsForItsBody(Collider c)
+    {
+        var rb = c.AttachedRigidbody;
+        return rb != null && rb.WaitsAt < 0 && rb.PhysicsBody == null && rb.IsActiveAndEnabled && !rb._enableCalled;
+    }
+
     /// <summary>Colliders still waiting for a body that never came (removed or switched off first) collide on their own.</summary>
     private void SeatWaitingColliders()
     {
+        MakeWaitingParts();
         if (_waitingColliders.Count == 0) return;
         for (int i = 0; i < _waitingColliders.Count; i++)
         {
@@ -191,6 +235,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void RemoveCollider(Collider c)
     {
+        if (c.WaitsAt >= 0)
+        {
+            c.Unbind();
+            return;
+        }
         if (IsStepping)
         {
             _deferredRemovals.Add(c);
@@ -205,7 +254,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>The collider's geometry or kind changed: its fixture is made anew.</summary>
     internal void RebuildCollider(Collider c)
     {
-        var owner = c.Owner;
+        // one waiting is made with its new shape
+        var owner = c.MadeOwner;
         if (owner == null || IsStepping) return;
         c.RebuildFixture(_scratch);
         ApplyMass(owner);
@@ -367,6 +417,7 @@ public sealed partial class PhysicsWorld : IDisposable
             foreach (var c in pb.Colliders) c.Unbind();
             pb.Removed = true;
         }
+        ForgetWaitingParts();
         foreach (var h in _hinges) h.Unbind();
         foreach (var s in _springs) s.Unbind();
         _bodies.Clear();

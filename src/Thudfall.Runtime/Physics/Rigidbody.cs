@@ -24,20 +24,51 @@ public sealed class Rigidbody : Component
 
     /// <summary>The world this body lives in and its engine body there, bound and unbound by the world only.</summary>
     internal PhysicsWorld? World { get; private set; }
-    internal PhysicsBody? PhysicsBody { get; private set; }
+
+    private PhysicsBody? _body;
+    private int _waitsAt = -1;
+
+    /// <summary>The body in the world; one still waiting to be made is made (with all that waits) before it is handed out.</summary>
+    internal PhysicsBody? PhysicsBody
+    {
+        get
+        {
+            if (_waitsAt >= 0) World!.MakeWaitingParts();
+            return _body;
+        }
+    }
+
+    /// <summary>Switched on, its body not made yet: its place in the world's list of parts waiting to be made.</summary>
+    internal int WaitsAt => _waitsAt;
 
     private Body? Engine => PhysicsBody?.Body;
+
+    /// <summary>
+    /// The engine body if it is made already. Settings go here: one made later takes them from the fields,
+    /// so setting them does not make a waiting body.
+    /// </summary>
+    private Body? Made => _body?.Body;
 
     internal void Bind(PhysicsWorld world, PhysicsBody body)
     {
         World = world;
-        PhysicsBody = body;
+        _body = body;
+        _waitsAt = -1;
     }
+
+    internal void Wait(PhysicsWorld world, int at)
+    {
+        World = world;
+        _waitsAt = at;
+    }
+
+    internal void StopWaiting() => _waitsAt = -1;
 
     internal void Unbind()
     {
         World = null;
-        PhysicsBody = null;
+        _body = null;
+        _waitsAt = -1;
     }
 
     public float Mass
@@ -46,7 +77,7 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = value > 0f && float.IsFinite(value) ? value : 1e-3f;
-            if (PhysicsBody != null) World!.ApplyMass(PhysicsBody);
+            if (_body != null) World!.ApplyMass(_body);
         }
     }
 
@@ -67,7 +98,7 @@ public sealed class Rigidbody : Component
         set
         {
             _useGravity = value;
-            if (Engine != null) Engine.IgnoreGravity = !value;
+            if (Made != null) Made.IgnoreGravity = !value;
         }
     }
 
@@ -77,7 +108,7 @@ public sealed class Rigidbody : Component
         set
         {
             _drag = value;
-            if (Engine != null) Engine.LinearDamping = value;
+            if (Made != null) Made.LinearDamping = value;
         }
     }
 
@@ -87,7 +118,7 @@ public sealed class Rigidbody : Component
         set
         {
             _angularDrag = value;
-            if (Engine != null) Engine.AngularDamping = value;
+            if (Made != null) Made.AngularDamping = value;
         }
     }
 
@@ -98,10 +129,10 @@ public sealed class Rigidbody : Component
         {
             if (_freezeRotation == value) return;
             _freezeRotation = value;
-            if (Engine != null)
+            if (_body != null)
             {
-                Engine.FixedRotation = value;
-                World!.ApplyMass(PhysicsBody!);
+                _body.Body.FixedRotation = value;
+                World!.ApplyMass(_body);
             }
         }
     }
@@ -116,7 +147,7 @@ public sealed class Rigidbody : Component
         set
         {
             _detection = value;
-            if (Engine != null) PhysicsWorld.ResetDetection(Engine);
+            if (Made != null) PhysicsWorld.ResetDetection(Made);
         }
     }
 
@@ -173,14 +204,16 @@ public sealed class Rigidbody : Component
         _asleep = true;
         _velocity = default;
         _angularVelocity = 0f;
-        if (Engine != null) Engine.Awake = false;
+        // a body not made yet is made asleep
+        if (Made != null) Made.Awake = false;
     }
 
     /// <summary>Wakes the body, or, when it is awake, starts its count towards sleep again, keeping its motion.</summary>
     public void WakeUp()
     {
         _asleep = false;
-        var b = Engine;
+        // a body not made yet is made awake, its count towards sleep at its start
+        var b = Made;
         if (b == null) return;
         if (!b.Awake || b.BodyType != BodyType.Dynamic)
         {
@@ -272,7 +305,7 @@ public sealed class Rigidbody : Component
 
     internal override void OnCopied()
     {
-        if (PhysicsBody != null) Remember(PhysicsBody.Body);
+        if (_body != null) Remember(_body.Body);
         Unbind();
     }
 
