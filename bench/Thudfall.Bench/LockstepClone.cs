@@ -389,9 +389,11 @@ public sealed class LockstepClone
 
     /// <summary>
     /// Distances between each body's position here and in the scene's world, for the bodies that were awake and
-    /// moving when both stepped from the same state; and how many of them ended awake on one side only.
+    /// moving when both stepped from the same state, and once more in <paramref name="unswept"/> for those the runtime
+    /// did not sweep (it sweeps a continuous body that went further than it safely may, as this one's copy did); and
+    /// how many of them ended awake on one side only.
     /// </summary>
-    public (int Compared, int AwakeDiffers) CompareAfterStep(DistanceTally distances)
+    public (int Compared, int AwakeDiffers) CompareAfterStep(DistanceTally distances, DistanceTally? unswept = null)
     {
         int compared = 0, awakeDiffers = 0;
         for (int i = 0; i < _order.Count; i++)
@@ -399,11 +401,20 @@ public sealed class LockstepClone
             var r = _order[i];
             var s = r.Source;
             if (!r.AwakeAtStart || s.BodyType != BodyType.Dynamic || s.World != Source || r.Copy.World != World) continue;
-            distances.Add((s.Position - r.Copy.Position).Length());
+            double d = (s.Position - r.Copy.Position).Length();
+            distances.Add(d);
+            if (unswept != null && !Swept(r)) unswept.Add(d);
             compared++;
             if (s.Awake != r.Copy.Awake) awakeDiffers++;
         }
         return (compared, awakeDiffers);
+    }
+
+    private static bool Swept(BodyCopy r)
+    {
+        if (r.Source.Tag is not PhysicsBody { Rigidbody.CollisionDetection: CollisionDetectionMode.Continuous } pb) return false;
+        // the engine starts each step's sweep at the centre the body had as the step began
+        return (r.Copy.WorldCenter - SweepOf(r.Copy).C0).LengthSquared() > pb.FastTravelSquared;
     }
 
     /// <summary>A trigger's pair starting or ending in a step wakes nobody that slept as the step began.</summary>

@@ -26,15 +26,19 @@ public sealed class ScaleBenchmark : IBenchmark
 
     public string Name => "scale";
 
-    /// <summary>Which of the runtime frame and the lockstep step goes first; the sync always comes first of all.</summary>
-    private enum Order { Alternate, BareFirst, RuntimeFirst }
+    /// <summary>
+    /// Where the sync, the free step, the lockstep step and the runtime frame fall in a frame. The sync reads every runtime
+    /// body and writes every copy, so whichever side steps right after it finds its bodies in the cache; by default the free
+    /// step comes between, and the lockstep step and the runtime frame take turns to go first.
+    /// </summary>
+    private enum Order { Apart, Alternate, BareFirst, RuntimeFirst }
 
     private readonly record struct Row(int Ragdolls, int Crates, double Spawn, FrameTimes Runtime, FrameTimes Lockstep, FrameTimes Free,
         double BytesPerFrame, int Bodies, int AwakeRuntime, int AwakeLockstep, int AwakeFree, double EngineMean, double EngineBytesPerFrame,
         double LockstepBytesPerFrame, double FreeBytesPerFrame, InStep InStep);
 
     /// <summary>How close the lockstep world stays to the runtime's, and what keeping it there took.</summary>
-    private sealed record InStep(DistanceTally Distances, double ComparedPerFrame, double SweptPerFrame, double AwakeDiffersPerFrame, double UnmatchedPerFrame, double TouchingRuntime,
+    private sealed record InStep(DistanceTally Distances, DistanceTally Unswept, double ComparedPerFrame, double SweptPerFrame, double AwakeDiffersPerFrame, double UnmatchedPerFrame, double TouchingRuntime,
         double TouchingLockstep, double TouchingFree, double SyncMean, long SyncBytes, int SyncFramesAllocating, int OtherStepFrames, LockstepClone Follower);
 
     public void Run(BenchReport report)
@@ -50,15 +54,18 @@ public sealed class ScaleBenchmark : IBenchmark
 
         string orderText = order switch
         {
-            Order.BareFirst => "the lockstep step always right after the sync and before the runtime frame (THUDFALL_SCALE_ORDER=bare-first)",
-            Order.RuntimeFirst => "the runtime frame always right after the sync and before the lockstep step (THUDFALL_SCALE_ORDER=runtime-first)",
-            _ => "on even frames the lockstep step right after the sync, then the runtime frame, then the free step; on odd frames the free step, " +
-                 "the sync, the runtime frame, then the lockstep step (the sync reads every runtime body and writes every copy, so whichever steps " +
-                 "right after it finds its bodies in the cache: each side does, every other frame)",
+            Order.BareFirst => "the sync, the lockstep step, the runtime frame, the free step (THUDFALL_SCALE_ORDER=bare-first)",
+            Order.RuntimeFirst => "the free step, the sync, the runtime frame, the lockstep step (THUDFALL_SCALE_ORDER=runtime-first)",
+            Order.Alternate => "on even frames the sync, the lockstep step, the runtime frame, the free step; on odd frames the free step, the sync, " +
+                               "the runtime frame, the lockstep step (THUDFALL_SCALE_ORDER=alternate)",
+            _ => "the sync, then the free step, then the lockstep step and the runtime frame, which of the two first taking turns frame by frame " +
+                 "(the sync reads every runtime body and writes every copy: a world stepped between it and them keeps either from finding its " +
+                 "bodies warm in the cache)",
         };
         report.Line($"\"Level 1\" with N ragdolls and M loose crates ({CrateSide} m) placed where nothing stands, played by the autoplayer " +
                     $"(pulls topped up). Each row: {SettleFrames} frames to settle, then two bare Aether worlds made from the scene's bodies, fixtures " +
-                    $"and hinges, and {MeasuredFrames} frames of one {Step} s step: runtime frame (FrameDriver.RunFrame), lockstep bare step and free " +
+                    $"and hinges, and {MeasuredFrames} frames of one {Step} s step (a frame's wall time is the step over the game's time scale: 1/60 s at the " +
+                    "level's 1.2×): runtime frame (FrameDriver.RunFrame), lockstep bare step and free " +
                     "bare step (World.Step), each timed alone. The lockstep bare world (the headline columns) is brought to the runtime world's state " +
                     "before each of its steps, outside the timing: the same bodies (one made in the runtime's world since the last step is copied in, " +
                     "one removed is removed), the same fixtures (matched by identity: one rebuilt or removed there is rebuilt or removed here), the " +
@@ -106,15 +113,16 @@ public sealed class ScaleBenchmark : IBenchmark
         report.Line("In step: after the runtime frame and the lockstep step have both run from the same state, the distance between each body's " +
                     "position in the two worlds, over the bodies that were awake and moving as they began. Not every body can end where the bare engine " +
                     "puts it: the runtime sweeps its fast bodies after the engine's step and puts one that met something back where it touched (a " +
-                    "thrown ragdoll's parts, tens of metres a second: the distances of a metre or so at p99 on the small rows are these), runs the " +
-                    "game's forces inside its fixed update and moves objects by code before the step; " +
+                    "thrown ragdoll's parts, tens of metres a second; the p99 of the bodies not swept leaves out those whose copy went further " +
+                    "than the runtime lets a continuous body go unswept), runs the game's forces inside its fixed update and moves objects by " +
+                    "code before the step; " +
                     "bodies awake on one side only after the step; touching pairs per frame in each world; what the sync had to follow in the runtime's " +
                     "world over the measured frames (after the copy was first made); and what the sync itself cost (untimed in the comparison; its " +
                     "bytes are the engine's pool of contacts growing as it finds new pairs). A runtime frame that ran other than one step is not compared.");
         report.Line();
         report.Table(new[]
         {
-            "ragdolls / crates", "bodies compared a frame", "swept by the runtime a frame", "distance: median", "p99", "within 1 mm", "awake on one side only (a frame)",
+            "ragdolls / crates", "bodies compared a frame", "swept by the runtime a frame", "distance: median", "p99", "within 1 mm", "p99 of the bodies not swept", "awake on one side only (a frame)",
             "touching pairs (runtime / lockstep / free)", "runtime pairs with no copy (a frame)", "bodies made / removed", "fixtures made / removed", "hinges made / broken",
             "poses written a frame", "sync mean", "sync bytes (frames allocating)", "runtime frames of other than one step",
         }, rows.Select(r =>
@@ -125,6 +133,7 @@ public sealed class ScaleBenchmark : IBenchmark
             {
                 $"{r.Ragdolls} / {r.Crates}", BenchReport.Num(s.ComparedPerFrame, "0"), BenchReport.Num(s.SweptPerFrame, "0.0"), DistanceTally.Format(s.Distances.Quantile(0.5)),
                 DistanceTally.Format(s.Distances.Quantile(0.99)), BenchReport.Num(s.Distances.ShareWithin(1e-3) * 100, "0.0") + " %",
+                DistanceTally.Format(s.Unswept.Quantile(0.99)),
                 BenchReport.Num(s.AwakeDiffersPerFrame, "0.00"),
                 $"{BenchReport.Num(s.TouchingRuntime, "0")} / {BenchReport.Num(s.TouchingLockstep, "0")} / {BenchReport.Num(s.TouchingFree, "0")}",
                 BenchReport.Num(s.UnmatchedPerFrame, "0.0"),
@@ -137,10 +146,11 @@ public sealed class ScaleBenchmark : IBenchmark
 
     private static Order ReadOrder() => Environment.GetEnvironmentVariable("THUDFALL_SCALE_ORDER")?.Trim().ToLowerInvariant() switch
     {
-        null or "" or "alternate" => Order.Alternate,
+        null or "" or "apart" => Order.Apart,
+        "alternate" => Order.Alternate,
         "bare-first" => Order.BareFirst,
         "runtime-first" => Order.RuntimeFirst,
-        var other => throw new ArgumentException($"THUDFALL_SCALE_ORDER=\"{other}\" is not one of alternate, bare-first, runtime-first"),
+        var other => throw new ArgumentException($"THUDFALL_SCALE_ORDER=\"{other}\" is not one of apart, alternate, bare-first, runtime-first"),
     };
 
     /// <summary>A middling crowd, rebuilt every couple of thousand frames so it never falls asleep, until compilation settles.</summary>
@@ -182,15 +192,22 @@ public sealed class ScaleBenchmark : IBenchmark
         var runtimeTimes = new FrameTimes();
         var lockstepTimes = new FrameTimes();
         var freeTimes = new FrameTimes();
-        var distances = new DistanceTally();
+        DistanceTally distances = new(), unswept = new();
         long allocated = 0, lockstepAllocated = 0, freeAllocated = 0, syncTicks = 0, syncBytes = 0;
         long compared = 0, awakeDiffers = 0, swept = 0, unmatched = 0, touchingRuntime = 0, touchingLockstep = 0, touchingFree = 0;
         int syncFramesAllocating = 0, otherSteps = 0;
         long engineTicks0 = physics.EngineStepTicks, engineBytes0 = physics.EngineStepBytes;
         for (int i = 0; i < MeasuredFrames; i++)
         {
-            bool bareFirst = order == Order.BareFirst || (order == Order.Alternate && (i & 1) == 0);
-            if (bareFirst)
+            if (order == Order.Apart)
+            {
+                Sync(lockstep, ref syncTicks, ref syncBytes, ref syncFramesAllocating);
+                freeAllocated += TimeStep(stepFree, freeTimes);
+                if ((i & 1) == 0) lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
+                allocated += TimeRuntime(driver, input, player, runtimeTimes);
+                if ((i & 1) == 1) lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
+            }
+            else if (order == Order.BareFirst || (order == Order.Alternate && (i & 1) == 0))
             {
                 Sync(lockstep, ref syncTicks, ref syncBytes, ref syncFramesAllocating);
                 lockstepAllocated += TimeStep(stepLockstep, lockstepTimes);
@@ -210,7 +227,7 @@ public sealed class ScaleBenchmark : IBenchmark
                 otherSteps++;
                 continue;
             }
-            var (n, differs) = lockstep.CompareAfterStep(distances);
+            var (n, differs) = lockstep.CompareAfterStep(distances, unswept);
             compared += n;
             awakeDiffers += differs;
             swept += physics.LastSweptBodies;
@@ -226,7 +243,7 @@ public sealed class ScaleBenchmark : IBenchmark
         foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
         const double frames = MeasuredFrames;
         double looked = Math.Max(1, MeasuredFrames - otherSteps);
-        var inStep = new InStep(distances, compared / looked, swept / looked, awakeDiffers / looked, unmatched / looked, touchingRuntime / looked, touchingLockstep / looked,
+        var inStep = new InStep(distances, unswept, compared / looked, swept / looked, awakeDiffers / looked, unmatched / looked, touchingRuntime / looked, touchingLockstep / looked,
             touchingFree / looked, syncTicks / (double)Stopwatch.Frequency / frames, syncBytes, syncFramesAllocating, otherSteps, lockstep);
         return new Row(ragdolls, crates, spawn, runtimeTimes, lockstepTimes, freeTimes, allocated / frames, physics.BodyCount, awake,
             EngineCopy.AwakeDynamicBodies(lockstep.World), free.AwakeDynamicBodies(), engineMean, engineBytes, lockstepAllocated / frames,
