@@ -254,19 +254,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < frame.DrawCount; k++)
         {
             ref readonly var d = ref recording.Draw(frame, k);
+            var material = recording.MaterialOf(in d);
             var w = d.World;
             var (r, g, b, a) = ReplayRecording.Unpack(d.Color);
             var item = new DrawItem
             {
                 Mesh = recording.Renderer(d.Renderer).Mesh,
-                Material = d.Material,
+                Material = material,
                 Color = new RlColor(r, g, b, a),
                 World = w,
                 // the placement's scale is the length of its axes
                 Scale = new Vector3(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()),
                 Depth = Vector3.Dot(w.Translation - camPos, camFwd),
             };
-            if (d.Material.IsTransparent) _transparent.Add(item);
+            if (material.IsTransparent) _transparent.Add(item);
             else _opaque.Add(item);
         }
     }

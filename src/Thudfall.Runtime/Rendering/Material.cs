@@ -45,6 +45,10 @@ public sealed class Material
 
     public bool IsTransparent => RenderQueue >= TransparentQueue;
 
+    // the recording that knows this material, and its number there (a copy starts unknown)
+    internal Replay.ReplayRecording? ReplayRecording;
+    internal int ReplayId;
+
     public void SetInt(string name, int value) => _ints[name] = value;
     public int GetInt(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
     public bool HasProperty(string name) => _ints.ContainsKey(name);

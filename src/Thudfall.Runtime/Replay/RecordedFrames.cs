@@ -3,12 +3,16 @@ using Thudfall.Runtime.Rendering;
 
 namespace Thudfall.Runtime.Replay;
 
-/// <summary>One mesh as it was drawn: which renderer, which of its materials, its colour and its placement.</summary>
+/// <summary>
+/// One mesh as it was drawn: which renderer, which of its materials, its colour and its placement. Numbers only,
+/// so the ring of them is plain memory the collector never looks through.
+/// </summary>
 public struct RecordedDraw
 {
     public int Renderer;
     public int MaterialIndex;
-    public Material Material;
+    /// <summary>The material drawn with, by its number in the recording (<see cref="ReplayRecording.MaterialOf"/>).</summary>
+    public int Material;
     /// <summary>The material's colour in 8-bit channels (what is drawn anyway).</summary>
     public uint Color;
     // the placement without its last column, which is always (0, 0, 0, 1)

@@ -30,10 +30,11 @@ public sealed class ReplayRecording
     private static RecordedParticle[]? s_spareParticles;
 
     private readonly Scene _scene;
-    private readonly List<MeshRenderer> _found = new(1024);
     // room for every renderer a busy level makes over its life, so the table seldom grows
     private MeshRenderer[] _renderers = new MeshRenderer[4096];
     private int _rendererCount;
+    private Material[] _materials = new Material[4096];
+    private int _materialCount;
     private ParticleSystem[] _systems = new ParticleSystem[16];
     private int _systemCount;
     private readonly RecordedFrame[] _frames = new RecordedFrame[FrameCapacity];
@@ -136,6 +137,9 @@ public sealed class ReplayRecording
 
     public MeshRenderer Renderer(int id) => _renderers[id];
 
+    /// <summary>The material a recorded draw was drawn with.</summary>
+    public Material MaterialOf(in RecordedDraw draw) => _materials[draw.Material];
+
     public ParticleSystem Emitter(int id) => _systems[id];
 
     /// <summary>Index of the last frame at or before <paramref name="time"/> (seconds from the first frame).</summary>
@@ -178,36 +182,30 @@ public sealed class ReplayRecording
         if (_clock - _lastSample < 1.0 / SamplesPerSecond - 1e-4) return;
         _lastSample = _clock;
 
-        _found.Clear();
-        GameObject.FindObjectsOfType(_found);
-        // what the search finds is alive and active in its hierarchy: whether it is drawn is its own switch
-        int draws = 0;
-        for (int i = 0; i < _found.Count; i++)
-        {
-            var r = _found[i];
-            if (r.Enabled) draws += r.SharedMaterials.Length;
-        }
         if (_draws.Length == 0)
         {
             // sized by the level's first frame: room for twice as many meshes as it starts with
-            int wanted = FrameCapacity * Math.Max(MinDrawsPerFrame, draws * 2);
+            int wanted = FrameCapacity * Math.Max(MinDrawsPerFrame, CountDraws());
             _draws = s_spareDraws is { } spare && spare.Length >= wanted ? spare : new RecordedDraw[wanted];
             _particles = s_spareParticles ?? new RecordedParticle[FrameCapacity * ParticlesPerFrame];
             s_spareDraws = null;
             s_spareParticles = null;
         }
-        draws = Math.Min(draws, _draws.Length);
         int particles = 0;
         var systems = ParticleSystem.All;
         for (int s = 0; s < systems.Count; s++)
             if (systems[s].IsActiveAndEnabled) particles += systems[s].ParticleCount;
         particles = Math.Min(particles, Math.Min(MaxParticlesInFrame, _particles.Length));
 
-        MakeRoom(draws, particles);
+        // the draws go in first, each renderer looked at once; then the oldest frames whose room they took are let go
+        long drawStart = _drawHead;
+        int draws = RecordDraws(SceneManager.ActiveScene.MeshRenderers, 0);
+        draws = RecordDraws(SceneManager.Persistent.MeshRenderers, draws);
+        MakeRoom(draws, particles, drawStart);
         ref var f = ref _frames[(_oldest + _frameCount) % FrameCapacity];
         _frameCount++;
         f.Time = _clock;
-        f.DrawStart = _drawHead;
+        f.DrawStart = drawStart;
         f.ParticleStart = _particleHead;
         f.ScorePoints = s_scorePoints;
         f.HasScore = s_hasScore;
@@ -223,18 +221,18 @@ public sealed class ReplayRecording
         {
             f.FieldOfView = 0f;
         }
-        f.DrawCount = RecordDraws(draws);
+        f.DrawCount = draws;
         f.ParticleCount = RecordParticles(particles);
     }
 
-    // the oldest frames go until the new one fits in every ring
-    private void MakeRoom(int draws, int particles)
+    // the oldest frames go until the new one fits in every ring (its draws, from drawStart, are in already)
+    private void MakeRoom(int draws, int particles, long drawStart)
     {
         while (_frameCount > 0)
         {
             ref readonly var old = ref _frames[_oldest];
             bool full = _frameCount == FrameCapacity
-                || _drawHead + draws - old.DrawStart > _draws.Length
+                || drawStart + draws - old.DrawStart > _draws.Length
                 || _particleHead + particles - old.ParticleStart > _particles.Length;
             if (!full) break;
             _oldest = (_oldest + 1) % FrameCapacity;
@@ -242,23 +240,39 @@ public sealed class ReplayRecording
         }
     }
 
-    private int RecordDraws(int room)
+    // what is drawn: alive, active in its hierarchy, and switched on itself
+    private static bool IsDrawn(Component c) => c.IsAlive && c.GameObject.ActiveInHierarchy && c.Enabled;
+
+    private static int CountDraws(List<Component> renderers)
     {
         int n = 0;
-        for (int i = 0; i < _found.Count && n < room; i++)
+        for (int i = 0; i < renderers.Count; i++)
+            if (IsDrawn(renderers[i])) n += System.Runtime.CompilerServices.Unsafe.As<MeshRenderer>(renderers[i]).SharedMaterials.Length;
+        return n;
+    }
+
+    // room for twice as many meshes as the level starts with
+    private static int CountDraws() => 2 * (CountDraws(SceneManager.ActiveScene.MeshRenderers) + CountDraws(SceneManager.Persistent.MeshRenderers));
+
+    private int RecordDraws(List<Component> renderers, int n)
+    {
+        int room = _draws.Length;
+        for (int i = 0; i < renderers.Count && n < room; i++)
         {
-            var r = _found[i];
-            if (!r.Enabled) continue;
+            var c = renderers[i];
+            if (!IsDrawn(c)) continue;
+            var r = System.Runtime.CompilerServices.Unsafe.As<MeshRenderer>(c);
             int id = IdOf(r);
             var world = r.Transform.LocalToWorld;
             var mats = r.SharedMaterials;
             for (int m = 0; m < mats.Length && n < room; m++)
             {
+                var material = mats[m];
                 ref var d = ref _draws[_drawHead % _draws.Length];
                 d.Renderer = id;
                 d.MaterialIndex = m;
-                d.Material = mats[m];
-                d.Color = Pack(mats[m].Color);
+                d.Material = IdOf(material);
+                d.Color = Pack(material.Color);
                 d.World = world;
                 _drawHead++;
                 n++;
@@ -294,14 +308,19 @@ public sealed class ReplayRecording
         return n;
     }
 
-    private int IdOf(MeshRenderer r)
+    private int IdOf(MeshRenderer r) => Numbered(r, ref _renderers, ref _rendererCount, ref r.ReplayRecording, ref r.ReplayId);
+
+    private int IdOf(Material m) => Numbered(m, ref _materials, ref _materialCount, ref m.ReplayRecording, ref m.ReplayId);
+
+    // the thing's number in this recording, given it the first time it is seen here
+    private int Numbered<T>(T item, ref T[] table, ref int count, ref ReplayRecording? knownBy, ref int id)
     {
-        if (ReferenceEquals(r.ReplayRecording, this)) return r.ReplayId;
-        if (_rendererCount == _renderers.Length) Array.Resize(ref _renderers, _renderers.Length * 2);
-        _renderers[_rendererCount] = r;
-        r.ReplayRecording = this;
-        r.ReplayId = _rendererCount;
-        return _rendererCount++;
+        if (ReferenceEquals(knownBy, this)) return id;
+        if (count == table.Length) Array.Resize(ref table, table.Length * 2);
+        table[count] = item;
+        knownBy = this;
+        id = count;
+        return count++;
     }
 
     private int IdOf(ParticleSystem ps)

@@ -13,6 +13,9 @@ public sealed class Scene
     // kinds looked for every frame (drawing, the replay, the game's body counts): each also in a list of its
     // own, in the order of _all, so a search walks only them
     private readonly List<Component> _meshRenderers = new(), _rigidbodies = new(), _lights = new();
+
+    /// <summary>The scene's mesh renderers in the order of its list of everything, removed ones too (the replay walks them itself).</summary>
+    internal List<Component> MeshRenderers => _meshRenderers;
     internal readonly List<Component> _startPending = new();
     internal readonly List<Component> _fixed = new();
     internal readonly List<Component> _update = new();

@@ -12,10 +12,6 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    // the last local-to-world matrix worked out, good until this or a parent above moves: the drawing and the
-    // replay both ask for it every frame, and most things in a level stand still or share a moving parent
-    private Matrix4x4 _world;
-    private bool _worldStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -147,7 +143,6 @@ public sealed class Transform
     {
         get
         {
-            if (!_worldStale) return _world;
             // scale, rotate, then move, written out: the same matrix as the three multiplied, for a fraction of the work
             var m = Matrix4x4.CreateFromQuaternion(_localRotation);
             var s = _localScale;
@@ -155,22 +150,8 @@ public sealed class Transform
             m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
             m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
             m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
-            if (Parent != null) m *= Parent.LocalToWorld;
-            _world = m;
-            _worldStale = false;
-            return m;
+            return Parent == null ? m : m * Parent.LocalToWorld;
         }
-    }
-
-    /// <summary>
-    /// The kept matrix of this transform and of everything below it goes. A stale transform's children are stale
-    /// already (a child's matrix is only ever worked out from its parent's), so the walk stops at one.
-    /// </summary>
-    private void WorldChanged()
-    {
-        if (_worldStale) return;
-        _worldStale = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].WorldChanged();
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -223,7 +204,6 @@ public sealed class Transform
     /// <summary>Physics writes back the body's pose without counting it as a move by the user.</summary>
     internal void SetWorldPoseFromPhysics(Vector3 position, Quaternion rotation)
     {
-        WorldChanged();
         if (Parent == null)
         {
             _localPosition = position;
@@ -238,7 +218,6 @@ public sealed class Transform
 
     internal void CopyLocalFrom(Transform source)
     {
-        WorldChanged();
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
@@ -246,21 +225,18 @@ public sealed class Transform
 
     internal void AddChildRaw(Transform child)
     {
-        child.WorldChanged();
         child.Parent = this;
         _children.Add(child);
     }
 
     internal void DetachRaw()
     {
-        WorldChanged();
         Parent?._children.Remove(this);
         Parent = null;
     }
 
     private void Moved()
     {
-        _worldStale = true;
         UserMoveVersion++;
         if (NotifiesPhysics) PhysicsMoves++;
         for (int i = 0; i < _children.Count; i++) _children[i].Moved();

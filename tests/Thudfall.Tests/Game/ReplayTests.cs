@@ -54,6 +54,34 @@ public class ReplayTests
     }
 
     [Fact]
+    public void Each_recorded_draw_keeps_the_material_it_was_drawn_with_when_the_renderer_changes_to_another()
+    {
+        var f = new LevelFixture();
+        f.LoadTouched("Level 1");
+        var recording = ReplayRecording.Current!;
+        var renderer = Visible()[0];
+        var before = renderer.SharedMaterial;
+        var swapped = new Material(before) { Color = new Color(0.1f, 0.9f, 0.2f) };
+        f.Frame();
+        renderer.SharedMaterial = swapped;
+        f.Frame();
+        GC.Collect();
+
+        Material DrawnWith(in RecordedFrame frame)
+        {
+            for (int k = 0; k < frame.DrawCount; k++)
+            {
+                ref readonly var d = ref recording.Draw(frame, k);
+                if (recording.Renderer(d.Renderer) == renderer && d.MaterialIndex == 0) return recording.MaterialOf(in d);
+            }
+            throw new InvalidOperationException("the renderer was not recorded");
+        }
+        int last = recording.FrameCount - 1;
+        Assert.Same(before, DrawnWith(in recording.Frame(last - 1)));
+        Assert.Same(swapped, DrawnWith(in recording.Frame(last)));
+    }
+
+    [Fact]
     public void The_ring_keeps_the_last_twelve_seconds_and_a_new_level_starts_a_new_recording()
     {
         var f = new LevelFixture();
