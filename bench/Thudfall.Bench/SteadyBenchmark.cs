@@ -64,9 +64,10 @@ public sealed class SteadyBenchmark : IBenchmark
         int allocating = 0;
         for (int i = 1; i <= Frames; i++)
         {
-            ScaleBenchmark.Prepare(input, player);
+            // one fixed step a frame, at the game's own cadence (as in `scale`)
+            float seconds = ScaleBenchmark.Prepare(input, player);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
-            driver.RunFrame(Step, input);
+            driver.RunFrame(seconds, input);
             long made = GC.GetAllocatedBytesForCurrentThread() - a0;
             bytes += made;
             if (made > 0) allocating++;
