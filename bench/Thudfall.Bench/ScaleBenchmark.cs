@@ -62,7 +62,9 @@ public sealed class ScaleBenchmark : IBenchmark
                  "(the sync reads every runtime body and writes every copy: a world stepped between it and them keeps either from finding its " +
                  "bodies warm in the cache)",
         };
-        report.Line($"\"Level 1\" with N ragdolls and M loose crates ({CrateSide} m) placed where nothing stands, played by the autoplayer " +
+        report.Line($"\"Level 1\" with N ragdolls and M loose crates ({CrateSide} m) placed where nothing stands inside its room (more than 16 ragdolls or 200 " +
+                    "crates do not fit there: the rest go into a walled annex of the same height built on the room's right, so every body lies on " +
+                    "something; earlier runs put them below the floor and above the ceiling, where ragdolls fell for ever), played by the autoplayer " +
                     $"(pulls topped up). Each row: {SettleFrames} frames to settle, then two bare Aether worlds made from the scene's bodies, fixtures " +
                     $"and hinges, and {MeasuredFrames} frames of one {Step} s step (a frame's wall time is the step over the game's time scale: 1/60 s at the " +
                     "level's 1.2×): runtime frame (FrameDriver.RunFrame), lockstep bare step and free " +
@@ -328,22 +330,27 @@ public sealed class ScaleBenchmark : IBenchmark
         var template = controller.m_ragdollTemplates[tfGameController.GetCharacterID()];
         var physics = SceneManager.ActiveScene.Physics;
 
+        bool annex = ragdolls > 16 || crates > 200;
+        if (annex) BuildAnnex();
+        _ = physics.BodyCount; // the annex's walls are made now, so the search for free space finds them
         var free = new FreeSpace(physics);
         long spawnTicks = 0;
-        for (int placed = 1, i = 0; placed < ragdolls && i < 4000; i++)
+        int placedRagdolls = 1, placedCrates = 0;
+        // candidates sweep the room's inside, then the annex's, row by row from the top
+        foreach (var (x, y) in Candidates(1.7f, 0.5f, fromTop: true, annex))
         {
-            // candidates sweep the room's inside (x −14..14, y −12..16) row by row from the top
-            float x = -12.5f + (i % 10) * 2.8f, y = 14.5f - (i / 10) * 0.5f;
+            if (placedRagdolls >= ragdolls) break;
             if (!free.Take(x, y, 0.8f, 1.4f)) continue;
             long t0 = Stopwatch.GetTimestamp();
             GameObject.Instantiate(template, new Vector3(x, y, 0f), System.Numerics.Quaternion.Identity);
             spawnTicks += Stopwatch.GetTimestamp() - t0;
-            placed++;
+            placedRagdolls++;
         }
         var box = LevelContent.BuildRegistry().m_templateOrientedBox!;
-        for (int placed = 0, i = 0; placed < crates && i < 40_000; i++)
+        // the crates fill both from the floor up
+        foreach (var (x, y) in Candidates(0.62f, 0.62f, fromTop: false, annex))
         {
-            float x = -13.6f + (i % 45) * 0.62f, y = -11.6f + (i / 45) * 0.62f;
+            if (placedCrates >= crates) break;
             if (!free.Take(x, y, CrateSide * 0.55f, CrateSide * 0.55f)) continue;
             long t0 = Stopwatch.GetTimestamp();
             var crate = GameObject.Instantiate(box, new Vector3(x, y, 0.49f), System.Numerics.Quaternion.Identity);
@@ -351,8 +358,10 @@ public sealed class ScaleBenchmark : IBenchmark
             var body = crate.GetComponent<Rigidbody>();
             if (body != null) body.Mass = CrateSide * CrateSide * 0.25f;
             spawnTicks += Stopwatch.GetTimestamp() - t0;
-            placed++;
+            placedCrates++;
         }
+        if (placedRagdolls < ragdolls || placedCrates < crates)
+            throw new InvalidOperationException($"room for {placedRagdolls} of {ragdolls} ragdolls and {placedCrates} of {crates} crates only");
         // the bodies and fixtures of the copies are made together when the world is next looked at: that is part of spawning
         long made = Stopwatch.GetTimestamp();
         _ = physics.BodyCount;
@@ -360,6 +369,37 @@ public sealed class ScaleBenchmark : IBenchmark
         spawnSeconds = spawnTicks / (double)Stopwatch.Frequency;
         player = new AutoPlayer(5) { AllowSceneChanges = false };
         return driver;
+    }
+
+    // "Level 1"'s room: walls at x = ±14, floor at y = −12, ceiling at y = 16. A crowd it cannot hold (more than
+    // 16 ragdolls or 200 crates, with the slopes inside) goes on into an annex of the same height built on its
+    // right, so every body of a row lies on something and none falls for ever below the level.
+    private const float RoomLeft = -14f, RoomRight = 14f, Floor = -12f, Ceiling = 16f, AnnexRight = 78f, Wall = 2f;
+
+    private static void BuildAnnex()
+    {
+        static void Slab(string name, float x0, float y0, float x1, float y1)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, 0f);
+            go.AddComponent<BoxCollider>().Size = new Vector3(x1 - x0, y1 - y0, 1f);
+        }
+        Slab("Annex floor", RoomRight, Floor - Wall, AnnexRight + Wall, Floor);
+        Slab("Annex ceiling", RoomRight, Ceiling, AnnexRight + Wall, Ceiling + Wall);
+        Slab("Annex wall", AnnexRight, Floor, AnnexRight + Wall, Ceiling);
+    }
+
+    /// <summary>Places in the room, then in the annex's (beyond the room's right wall), a grid of the given spacing.</summary>
+    private static IEnumerable<(float X, float Y)> Candidates(float dx, float dy, bool fromTop, bool annex)
+    {
+        foreach (var (left, right) in new[] { (RoomLeft, RoomRight), (RoomRight + Wall, AnnexRight) })
+        {
+            if (left > RoomRight && !annex) yield break;
+            int columns = (int)((right - left - 1f) / dx) + 1, rows = (int)((Ceiling - Floor - 1f) / dy) + 1;
+            for (int row = 0; row < rows; row++)
+                for (int column = 0; column < columns; column++)
+                    yield return (left + 0.5f + column * dx, fromTop ? Ceiling - 0.5f - row * dy : Floor + 0.4f + row * dy);
+        }
     }
 
     /// <summary>Boxes already given out plus whatever the level's fixtures cover.</summary>
