@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
         if (distance > maxDistance) return null;
         var p = ray.GetPoint(t);
         point = new Vector2(p.X, p.Y);
-        SyncPoses();
+        SyncMovedObjects();
         _queryPoint = new AVector2(p.X, p.Y);
         _queryTriggers = triggers;
         _queryBest = null;

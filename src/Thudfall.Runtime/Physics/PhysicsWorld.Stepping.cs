@@ -77,19 +77,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncPoses()
     {
-        SeatWaitingColliders();
-        if (Transform.PhysicsMoves != _seenUserMoves)
-        {
-            // bodies made while looking may move again; only a clean pass counts as seen
-            int moves = Transform.PhysicsMoves;
-            for (int i = 0; i < _bodies.Count; i++)
-            {
-                var pb = _bodies[i];
-                if (pb.Transform.UserMoveVersion != pb.MoveVersion) Teleport(pb);
-                else if (pb.HasChildColliders) CheckChildColliders(pb);
-            }
-            _seenUserMoves = moves;
-        }
+        SyncMovedObjects();
         _continuous.Clear();
         for (int i = 0; i < _rigidBodies.Count; i++)
         {
@@ -108,6 +96,25 @@ public sealed partial class PhysicsWorld
             pb.StepStartAngle = b.Rotation;
             _continuous.Add(pb);
         }
+    }
+
+    /// <summary>
+    /// Bodies go where code has moved their objects. A query between steps needs only this: the notes taken for a
+    /// step (speeds before it, where fast bodies start) stay those of the last step, which contacts still report.
+    /// </summary>
+    private void SyncMovedObjects()
+    {
+        SeatWaitingColliders();
+        if (Transform.PhysicsMoves == _seenUserMoves) return;
+        // bodies made while looking may move again; only a clean pass counts as seen
+        int moves = Transform.PhysicsMoves;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var pb = _bodies[i];
+            if (pb.Transform.UserMoveVersion != pb.MoveVersion) Teleport(pb);
+            else if (pb.HasChildColliders) CheckChildColliders(pb);
+        }
+        _seenUserMoves = moves;
     }
 
     /// <summary>A continuous body that travelled further than it safely may in the step is swept from where it was.</summary>

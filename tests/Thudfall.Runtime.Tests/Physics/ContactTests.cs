@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Physics;
 using Thudfall.Runtime.Scenes;
 using Thudfall.Runtime.Services;
@@ -225,5 +226,46 @@ public sealed class ContactTests
         Box("dropped", new Vector3(0f, 4f, 0f));
         Run(driver, 30);
         Assert.True(probe.Count("Stay") > staysAsleep, "the woken stack should hear its contacts continue again");
+    }
+    /// <summary>Casts a ray every time it hears its contact go on (a game asking what lies under the pointer mid-callback).</summary>
+    public sealed class RayOnStay : Component
+    {
+        public int Casts;
+
+        protected internal override void OnCollisionStay(Collision collision)
+        {
+            ScenePhysics.Raycast(new Ray(new Vector3(3f, 0.5f, -10f), Vector3.UnitZ), out _);
+            Casts++;
+        }
+    }
+
+    /// <summary>The body's velocity as each fixed step begins (fixed updates run before the step).</summary>
+    public sealed class SpeedAtStepStart : Component
+    {
+        public readonly Dictionary<int, Vector3> Seen = new();
+
+        protected internal override void FixedUpdate() =>
+            Seen[(int)Math.Round(Time.FixedTime / Time.FixedDeltaTime)] = GetComponent<Rigidbody>()!.Velocity;
+    }
+
+    [Fact]
+    public void A_ray_cast_from_a_callback_leaves_the_speeds_later_contacts_report()
+    {
+        var driver = Fresh();
+        Ground();
+        // a box at rest from the start: its pair is reported first, and its listener casts a ray each time
+        var caster = Box("rester", new Vector3(-10f, 0.5f, 0.5f)).GameObject.AddComponent<RayOnStay>();
+        Run(driver, 5);
+        var slider = Box("slider", new Vector3(5f, 0.5f, 0.5f));
+        var probe = slider.GameObject.AddComponent<ContactProbe>();
+        var speeds = slider.GameObject.AddComponent<SpeedAtStepStart>();
+        slider.Velocity = new Vector3(6f, 0f, 0f);
+        Run(driver, 10);
+
+        Assert.True(caster.Casts > 10);
+        var stays = probe.Log.Where(s => s.Hook == "Stay").ToList();
+        Assert.True(stays.Count > 5);
+        // friction slows the slider in every step: the speed of the blow is the one it began the step with
+        foreach (var stay in stays) Assert.Equal(-speeds.Seen[stay.Step].X, stay.RelativeVelocity.X);
     }
 }
