@@ -131,10 +131,38 @@ public static class HostProcess
         }
     }
 
+    private const string TempPrefix = "thudfall-tests-";
+    private static int s_sweptOld;
+
+    /// <summary>A fresh data folder for one run of the host.</summary>
     public static string TempDir()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "thudfall-tests-" + Guid.NewGuid().ToString("N")[..8]);
+        // A host's data folder holds its art cache, and the test process is ended without a chance to tidy up:
+        // folders left by runs of over an hour ago go when a run makes its first, so they never fill the disk.
+        if (Interlocked.Exchange(ref s_sweptOld, 1) == 0) RemoveOldTempDirs(TimeSpan.FromHours(1));
+        string dir = Path.Combine(Path.GetTempPath(), TempPrefix + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         return dir;
+    }
+
+    private static void RemoveOldTempDirs(TimeSpan age)
+    {
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories(Path.GetTempPath(), TempPrefix + "*"))
+            {
+                try
+                {
+                    if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(dir) > age) Directory.Delete(dir, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // someone else's, or still in use: it stays
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }
