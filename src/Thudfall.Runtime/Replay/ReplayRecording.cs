@@ -16,8 +16,12 @@ public sealed class ReplayRecording
     public const double Seconds = 12.0;
     public const int SamplesPerSecond = 60;
     public const int FrameCapacity = (int)(Seconds * SamplesPerSecond);
-    /// <summary>Room in the rings for this many meshes and particles in an average frame, at least.</summary>
-    public const int MinDrawsPerFrame = 256;
+    /// <summary>
+    /// Room in the rings for this many meshes and particles in an average frame, at least. Twice what the busiest
+    /// level starts with (about 190 meshes), so the first level's ring serves every later one: a bigger ring made
+    /// for a later level would be tens of megabytes more, and a full collection, in the middle of play.
+    /// </summary>
+    public const int MinDrawsPerFrame = 512;
     public const int ParticlesPerFrame = 1024;
     /// <summary>A frame keeps at most this many particles; the rest of a huge burst is not kept.</summary>
     public const int MaxParticlesInFrame = 4096;
