@@ -54,6 +54,9 @@ public sealed class RuntimeVsBare : IBenchmark
 
         var driver = FrameDriver.ResetRuntime();
         BuildRuntime(statics, dynamics, hinges);
+        // the runtime makes the engine bodies of parts switched on when the world is next looked at: made here, as the
+        // bare world's are, so the first measured frame does not carry the building of the bowl
+        _ = SceneManager.ActiveScene.Physics.BodyCount;
         var bare = BuildBare(statics, dynamics, hinges);
         var iterations = EngineCopy.Iterations();
 
