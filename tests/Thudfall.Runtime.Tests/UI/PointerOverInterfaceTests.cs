@@ -11,9 +11,11 @@ public sealed class PointerOverInterfaceTests
     // A scaled canvas holding a turned-down panel with a button in it, a plain object (no rectangle of its own)
     // in the panel whose child lays itself on the whole canvas, two overlapping siblings, and a second canvas drawn on top
     // that holds a canvas of its own.
-    private static List<RectTransform> Interface()
+    private static List<RectTransform> Interface() => Interface(out _);
+
+    private static List<RectTransform> Interface(out FrameDriver driver)
     {
-        FrameDriver.ResetRuntime();
+        driver = FrameDriver.ResetRuntime();
         var takers = new List<RectTransform>();
         RectTransform Element(string name, Transform parent, Vector2 anchor, Vector3 position, Vector2 size, float scale = 1f, bool takes = true)
         {
@@ -70,5 +72,24 @@ public sealed class PointerOverInterfaceTests
         var button = takers.Single(t => t.GameObject.Name == "Button").ScreenRect;
         Assert.Equal(new[] { "Button", "Panel" }, EventSystem.RaycastAll(button.Center).ToArray());
         Assert.False(EventSystem.IsPointerOverUI(new Vector2(5f, 700f)));
+    }
+    [Fact]
+    public void The_hover_follows_the_topmost_button_under_the_pointer()
+    {
+        var takers = Interface(out var driver);
+        var button = takers.Single(t => t.GameObject.Name == "Button");
+        var look = button.GameObject.GetComponent<Button>()!;
+        void PointAt(Vector2 p) => driver.RunFrame(1f / 60f, new Devices.InputState { MousePosition = p });
+
+        PointAt(button.ScreenRect.Center);
+        Assert.True(look.IsHovered);
+        // over the panel beside the button, and over nothing at all
+        var panel = takers.Single(t => t.GameObject.Name == "Panel").ScreenRect;
+        PointAt(new Vector2(panel.X + 2f, panel.Y + panel.Height - 2f));
+        Assert.False(look.IsHovered);
+        PointAt(button.ScreenRect.Center);
+        Assert.True(look.IsHovered);
+        PointAt(new Vector2(5f, 700f));
+        Assert.False(look.IsHovered);
     }
 }
