@@ -56,7 +56,7 @@ public sealed class RuntimeVsBare : IBenchmark
         BuildRuntime(statics, dynamics, hinges);
         // the runtime makes the engine bodies of parts switched on when the world is next looked at: made here, as the
         // bare world's are, so the first measured frame does not carry the building of the bowl
-        _ = SceneManager.ActiveScene.Physics.BodyCount;
+        SceneManager.ActiveScene.Physics.MakeWaitingParts();
         var bare = BuildBare(statics, dynamics, hinges);
         var iterations = EngineCopy.Iterations();
 

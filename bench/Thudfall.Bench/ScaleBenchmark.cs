@@ -332,7 +332,7 @@ public sealed class ScaleBenchmark : IBenchmark
 
         bool annex = ragdolls > 16 || crates > 200;
         if (annex) BuildAnnex();
-        _ = physics.BodyCount; // the annex's walls are made now, so the search for free space finds them
+        physics.MakeWaitingParts(); // the annex's walls are made now, so the search for free space finds them
         var free = new FreeSpace(physics);
         long spawnTicks = 0;
         int placedRagdolls = 1, placedCrates = 0;
@@ -364,7 +364,7 @@ public sealed class ScaleBenchmark : IBenchmark
             throw new InvalidOperationException($"room for {placedRagdolls} of {ragdolls} ragdolls and {placedCrates} of {crates} crates only");
         // the bodies and fixtures of the copies are made together when the world is next looked at: that is part of spawning
         long made = Stopwatch.GetTimestamp();
-        _ = physics.BodyCount;
+        physics.MakeWaitingParts();
         spawnTicks += Stopwatch.GetTimestamp() - made;
         spawnSeconds = spawnTicks / (double)Stopwatch.Frequency;
         player = new AutoPlayer(5) { AllowSceneChanges = false };

@@ -182,7 +182,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void AddCollider(Collider c)
     {
         if (IsDisposed || c.WaitsAt >= 0 || c.Owner != null) return;
-        if (WaitsForItsBody(c)) _waitingColliders.Add(c);
+        if (WaitsForItsBody(c.AttachedRigidbody)) _waitingColliders.Add(c);
         else Wait(c);
     }
 
@@ -200,7 +200,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (IsDisposed || c.Owner != null) return;
         var rb = c.AttachedRigidbody;
-        if (mayWait && WaitsForItsBody(c))
+        if (mayWait && WaitsForItsBody(rb))
         {
             _waitingColliders.Add(c);
             return;
@@ -214,11 +214,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// Its body is being made in the same breath (a copy waking part by part): the body takes it along, instead
     /// of a fixed body made for it now and taken apart a moment later.
     /// </summary>
-    private static bool WaitsForItsBody(Collider c)
-    {
-        var rb = c.AttachedRigidbody;
-        return rb != null && rb.WaitsAt < 0 && rb.PhysicsBody == null && rb.IsActiveAndEnabled && !rb._enableCalled;
-    }
+    private static bool WaitsForItsBody(Rigidbody? rb) =>
+        rb != null && rb.WaitsAt < 0 && rb.PhysicsBody == null && rb.IsActiveAndEnabled && !rb._enableCalled;
 
     /// <summary>Colliders still waiting for a body that never came (removed or switched off first) collide on their own.</summary>
     private void SeatWaitingColliders()

@@ -127,8 +127,7 @@ public static class EventSystem
             else if (c is Button or Slider) takes = true;
         }
         if (!takes) return false;
-        var screenRect = new UiRect(rect.X * pixelsPerUnit, rect.Y * pixelsPerUnit, rect.Width * pixelsPerUnit, rect.Height * pixelsPerUnit, rect.Scale * pixelsPerUnit);
-        if (!screenRect.Contains(screen)) return false;
+        if (!rect.Scaled(pixelsPerUnit).Contains(screen)) return false;
         results.Add(rt);
         return firstOnly;
     }

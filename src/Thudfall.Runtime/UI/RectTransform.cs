@@ -79,13 +79,5 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in screen pixels (origin bottom-left).</summary>
-    public UiRect ScreenRect
-    {
-        get
-        {
-            var r = CanvasRect;
-            float f = Canvas?.ScaleFactor ?? 1f;
-            return new UiRect(r.X * f, r.Y * f, r.Width * f, r.Height * f, r.Scale * f);
-        }
-    }
+    public UiRect ScreenRect => CanvasRect.Scaled(Canvas?.ScaleFactor ?? 1f);
 }
