@@ -30,6 +30,9 @@ public sealed class Transform
     /// <summary>Set once a body or collider depends on this transform.</summary>
     internal bool NotifiesPhysics { get; set; }
 
+    /// <summary>Set once the object has an interface rectangle, whose size its scale multiplies.</summary>
+    internal bool CarriesRect { get; set; }
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The direct child with this name, or a path "a/b" of names; null when absent.</summary>
@@ -60,6 +63,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        UI.InterfaceChanges.Note();
     }
 
     public void SetAsLastSibling()
@@ -67,6 +71,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        UI.InterfaceChanges.Note();
     }
 
     public Vector3 LocalPosition
@@ -84,7 +89,12 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Moved(); }
+        set
+        {
+            if (CarriesRect && value != _localScale) UI.InterfaceChanges.Note();
+            _localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -170,6 +180,7 @@ public sealed class Transform
         if (parent == Parent) return;
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant '{parent.Name}'");
+        UI.InterfaceChanges.Note();
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
@@ -227,12 +238,14 @@ public sealed class Transform
     {
         child.Parent = this;
         _children.Add(child);
+        UI.InterfaceChanges.Note();
     }
 
     internal void DetachRaw()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        UI.InterfaceChanges.Note();
     }
 
     private void Moved()
