@@ -21,6 +21,7 @@ namespace Thudfall.Runtime.Physics;
 internal sealed class ContactDispatcher
 {
     private const string EnterName = "OnCollisionEnter", StayName = "OnCollisionStay", ExitName = "OnCollisionExit";
+    private const string GateName = "CollisionStayGate";
     private const string TriggerEnterName = "OnTriggerEnter", TriggerStayName = "OnTriggerStay", TriggerExitName = "OnTriggerExit";
 
     private enum Phase { Enter, Stay, Exit }
@@ -189,7 +190,11 @@ internal sealed class ContactDispatcher
                 r.IsNew = false;
                 DispatchPair(in r, i, Phase.Enter);
             }
-            else if (!r.Ended && !r.BothAsleep) DispatchPair(in r, i, Phase.Stay);
+            else if (!r.Ended && !r.BothAsleep)
+            {
+                if (r.Trigger) DispatchPair(in r, i, Phase.Stay);
+                else DispatchStay(ref r, i);
+            }
             // a pair may begin and end in one step: it hears both
             if (r.Ended && !r.ExitSent)
             {
@@ -230,6 +235,58 @@ internal sealed class ContactDispatcher
         if (bLive && (r.A.IsAlive || phase == Phase.Exit)) SendCollision(r.B, r.A, false, in r, index, phase);
     }
 
+    /// <summary>
+    /// A lasting collision: each side hears it only if its listeners' gate lets it through. A pair quiet on both sides
+    /// is let go from the record and the two engine bodies alone. The other side's gate is looked at after the first
+    /// side's callbacks, with the spins they may have changed.
+    /// </summary>
+    private void DispatchStay(ref ContactRecord r, int index)
+    {
+        if (!r.GatesKnown || r.GatesEpoch != GameObject.s_componentsEpoch || r.GatesVersion != ContactStayGate.Version) AskGates(ref r);
+        float speed = r.RelativeVelocity.Length();
+        bool hearA = r.GateA.Opens(speed, Spins(in r));
+        if (!hearA && !r.GateB.Opens(speed, Spins(in r))) return;
+        if (!r.A.IsAlive || !r.B.IsAlive) return;
+        if (hearA) SendCollision(r.A, r.B, true, in r, index, Phase.Stay);
+        if (r.A.IsAlive && r.GateB.Opens(speed, Spins(in r))) SendCollision(r.B, r.A, false, in r, index, Phase.Stay);
+    }
+
+    private static float Spins(in ContactRecord r) => MathF.Abs(r.BodyA.AngularVelocity) + MathF.Abs(r.BodyB.AngularVelocity);
+
+    private static void AskGates(ref ContactRecord r)
+    {
+        r.GatesKnown = true;
+        r.GatesEpoch = GameObject.s_componentsEpoch;
+        r.GatesVersion = ContactStayGate.Version;
+        // a side already gone hears nothing more: its gate is never looked at
+        if (!r.A.IsAlive || !r.B.IsAlive) return;
+        r.GateA = GateOf(r.A, r.B);
+        r.GateB = GateOf(r.B, r.A);
+    }
+
+    /// <summary>What every collision listener of one side needs before a stay can matter; one that cannot say hears all.</summary>
+    private static ContactStayGate GateOf(Collider self, Collider other)
+    {
+        var gate = ContactStayGate.Never;
+        var listeners = self.Listeners();
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            var c = listeners[i];
+            // one switched off now may be on again by the next stay: it is asked too
+            if ((c._mask & CallbackMask.CollisionStay) == 0) continue;
+            try
+            {
+                gate = gate.Or(c.CollisionStayGate(self, other));
+            }
+            catch (Exception e)
+            {
+                Safe.Report(c, GateName, e);
+                gate = gate.Or(ContactStayGate.Always);
+            }
+        }
+        return gate;
+    }
+
     /// <summary>The contact seen from one side: velocity is the other's minus its own; the points wait until asked for.</summary>
     private void Fill(Collider self, Collider other, bool selfIsA, in ContactRecord r, int index)
     {
@@ -261,10 +318,12 @@ internal sealed class ContactDispatcher
     {
         var listeners = self.Listeners();
         bool filled = false;
+        // a listener that only hears beginnings and ends has nothing to do while a pair lasts
+        var hears = phase == Phase.Stay ? CallbackMask.CollisionStay : CallbackMask.Collision;
         for (int i = 0; i < listeners.Length; i++)
         {
             var c = listeners[i];
-            if ((c._mask & CallbackMask.Collision) == 0 || !c.IsRunning) continue;
+            if ((c._mask & hears) == 0 || !c.IsRunning) continue;
             if (!filled)
             {
                 Fill(self, other, selfIsA, in r, index);

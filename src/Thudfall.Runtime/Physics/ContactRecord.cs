@@ -33,4 +33,11 @@ internal struct ContactRecord
     public float NormalImpulse;
     /// <summary>B's velocity minus A's, both as the step began.</summary>
     public Vector2 RelativeVelocity;
+    /// <summary>How hard a stay must be before each side's listeners can do anything with it, asked at the first stay.</summary>
+    public ContactStayGate GateA;
+    public ContactStayGate GateB;
+    /// <summary>The gates were asked when components stood at this epoch and gates at this version.</summary>
+    public bool GatesKnown;
+    public int GatesEpoch;
+    public int GatesVersion;
 }

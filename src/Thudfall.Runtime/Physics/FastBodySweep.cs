@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -183,6 +184,41 @@ internal sealed class FastBodySweep
         return ahead + halfAhead < -_pathReach || ahead - halfAhead > _pathLength + _pathReach;
     }
 
+    /// <summary>
+    /// Whether the centre's path stays further than the reach from the fixture's own outline, not just its box: the
+    /// whole path lies beyond one side of a polygon, or far from a circle. A slope's or a turned box's box takes
+    /// in much of the room around it; this turns most of those away before the time of impact is worked out.
+    /// </summary>
+    private bool ClearOfOutline(Fixture other)
+    {
+        other.Body.GetTransform(out Transform xf);
+        // the path in the fixture's own frame
+        var a = Transform.Divide(ref _moverSweep.C0, ref xf);
+        var b = Transform.Divide(ref _moverSweep.C, ref xf);
+        float reach = _pathReach + other.Shape.Radius;
+        switch (other.Shape)
+        {
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                var normals = polygon.Normals;
+                for (int i = 0; i < vertices.Count; i++)
+                {
+                    var n = normals[i];
+                    var v = vertices[i];
+                    if (n.X * (a.X - v.X) + n.Y * (a.Y - v.Y) > reach && n.X * (b.X - v.X) + n.Y * (b.Y - v.Y) > reach) return true;
+                }
+                return false;
+            case CircleShape circle:
+                var path = b - a;
+                var toCentre = circle.Position - a;
+                float lengthSquared = path.LengthSquared();
+                float t = lengthSquared > 0f ? Math.Clamp((toCentre.X * path.X + toCentre.Y * path.Y) / lengthSquared, 0f, 1f) : 0f;
+                return (toCentre - path * t).LengthSquared() > reach * reach;
+            default:
+                return false;
+        }
+    }
+
     private void PutBack(Body b, float t)
     {
         _moverSweep.GetTransform(out Transform at, t);
@@ -202,7 +238,7 @@ internal sealed class FastBodySweep
         if (other.Tag is not Collider { IsTrigger: false } otherCollider) return true;
         // a body held by a joint to this one does not collide with it
         _broadPhase!.GetFatAABB(other.Proxies[0].ProxyId, out AABB near);
-        if (ClearOfPath(in near) || HeldApart(mover.Body, otherBody)) return true;
+        if (ClearOfPath(in near) || ClearOfOutline(other) || HeldApart(mover.Body, otherBody)) return true;
 
         var otherSweep = new Sweep
         {

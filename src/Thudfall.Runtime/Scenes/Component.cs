@@ -79,6 +79,14 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionStay(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>
+    /// How hard a lasting contact of <paramref name="own"/> with <paramref name="other"/> must be before
+    /// <see cref="OnCollisionStay"/> can do anything here; below it the stay is not called. Asked when the pair first
+    /// lasts, and again after components change anywhere or <see cref="ContactStayGate.Changed"/>.
+    /// </summary>
+    protected internal virtual ContactStayGate CollisionStayGate(Collider own, Collider other) => ContactStayGate.Always;
+
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }

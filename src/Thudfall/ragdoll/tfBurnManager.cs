@@ -19,7 +19,19 @@ public class tfBurnManager : Component
 
     public bool m_burnAtStart;
     public bool m_darkenSpriteWhenBurned = true;
-    public bool m_isBurning;
+    /// <summary>Alight: what it touches takes heat every step (until then its lasting contacts are not its business).</summary>
+    public bool m_isBurning
+    {
+        get => m_burning;
+        set
+        {
+            if (m_burning == value) return;
+            m_burning = value;
+            ContactStayGate.Changed();
+        }
+    }
+
+    private bool m_burning;
     public Collider[] m_colliders = [];
     public Rigidbody? m_rigidBody;
     public tfHitManager? m_hitManager;
@@ -100,6 +112,8 @@ public class tfBurnManager : Component
         if (material != null && material.AddBurnDamage(HEAT_PER_STEP) && !m_isBurning && !Gone)
             Ignite(m_darkenSpriteWhenBurned);
     }
+
+    protected override ContactStayGate CollisionStayGate(Collider own, Collider other) => m_isBurning ? ContactStayGate.Always : ContactStayGate.Never;
 
     protected override void OnCollisionStay(Collision collision)
     {

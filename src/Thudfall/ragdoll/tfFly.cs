@@ -48,6 +48,8 @@ public class tfFly : Component
 
     protected override void OnCollisionStay(Collision collision) => Collide(collision.GameObject, collision, true);
 
+    protected override ContactStayGate CollisionStayGate(Collider own, Collider other) => tfHitManager.StayGate(GameObject, other.GameObject);
+
     public void Collide(GameObject other, Collision collision, bool continuing)
     {
         if (m_hitPoints <= 0f) return;

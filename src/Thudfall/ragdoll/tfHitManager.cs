@@ -52,6 +52,8 @@ public class tfHitManager : Component
 
     protected override void OnCollisionStay(Collision collision) => Collide(collision.GameObject, collision, true);
 
+    protected override ContactStayGate CollisionStayGate(Collider own, Collider other) => StayGate(GameObject, other.GameObject);
+
     public float GetHitPoints() => m_hitPoints;
     public bool IsHead() => m_isHead;
     public bool HasTurnedToSkeleton() => m_hasTurnedToSkeleton;
@@ -68,6 +70,21 @@ public class tfHitManager : Component
     {
         float half = m_maxHitPoints * 0.5f;
         if (m_hitPoints > half) AddDamage(m_hitPoints - half, false);
+    }
+
+    /// <summary>
+    /// When a lasting contact between <paramref name="a"/> and <paramref name="b"/> can do anything in
+    /// <see cref="CollideObjects"/>: not below one point of damage, which is its strength (a quarter of the relative
+    /// speed plus a tenth of both spins) times both damage multipliers. Without both materials, never.
+    /// </summary>
+    public static ContactStayGate StayGate(GameObject a, GameObject b)
+    {
+        var materialA = a.GetComponent<tfMaterial>();
+        var materialB = b.GetComponent<tfMaterial>();
+        if (materialA == null || materialB == null) return ContactStayGate.Never;
+        float m = materialA.m_damageMultiplier * materialB.m_damageMultiplier;
+        if (!float.IsFinite(m)) return ContactStayGate.Always;
+        return new ContactStayGate(0.25f * m, 0.1f * m);
     }
 
     /// <summary>The damage of one contact between <paramref name="a"/> (the caller's own object) and <paramref name="b"/>; 0 for none.</summary>

@@ -7,6 +7,8 @@ public class tfHitManagerGeneral : Component
 
     protected override void OnCollisionStay(Collision collision) => Collide(collision.GameObject, collision, true);
 
+    protected override ContactStayGate CollisionStayGate(Collider own, Collider other) => tfHitManager.StayGate(GameObject, other.GameObject);
+
     public void Collide(GameObject other, Collision collision, bool continuing) =>
         tfHitManager.CollideObjects(GameObject, other, collision, continuing);
 }

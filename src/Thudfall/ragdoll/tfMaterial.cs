@@ -12,7 +12,19 @@ public class tfMaterial : Component
     public float m_burnDamageBeforeStartingToBurn;
     public bool m_burningKills;
     public float m_burnDamageBeforeKilled;
-    public float m_damageMultiplier = 1f;
+    /// <summary>How hard this object hurts and is hurt; lasting contacts are let go by it (see tfHitManager.StayGate).</summary>
+    public float m_damageMultiplier
+    {
+        get => m_damage;
+        set
+        {
+            if (m_damage.Equals(value)) return;
+            m_damage = value;
+            ContactStayGate.Changed();
+        }
+    }
+
+    private float m_damage = 1f;
     public float m_area;
 
     // what a contact asks of this object, looked up again only when its components change

@@ -202,20 +202,29 @@ public sealed class BodyTests
 
     public enum Shot { Ball, SpinningBox, Plank }
 
+    /// <summary>What stands in the way: the thinnest wall upright or turned (its box then takes in much of the room round it), or a thin post.</summary>
+    public enum Obstacle { Wall, TurnedWall, Post }
+
     /// <summary>Fast parts of every shape and speed meet the thinnest wall head on and at a slant, and none gets through.</summary>
     [Theory]
-    [InlineData(Shot.Ball, 30f, 0f)]
-    [InlineData(Shot.Ball, 400f, 0f)]
-    [InlineData(Shot.Ball, 150f, 50f)]
-    [InlineData(Shot.SpinningBox, 60f, 0f)]
-    [InlineData(Shot.SpinningBox, 250f, -40f)]
-    [InlineData(Shot.Plank, 120f, 20f)]
-    public void No_fast_continuous_part_passes_the_thinnest_wall(Shot kind, float speed, float degrees)
+    [InlineData(Shot.Ball, 30f, 0f, Obstacle.Wall)]
+    [InlineData(Shot.Ball, 400f, 0f, Obstacle.Wall)]
+    [InlineData(Shot.Ball, 150f, 50f, Obstacle.Wall)]
+    [InlineData(Shot.SpinningBox, 60f, 0f, Obstacle.Wall)]
+    [InlineData(Shot.SpinningBox, 250f, -40f, Obstacle.Wall)]
+    [InlineData(Shot.Plank, 120f, 20f, Obstacle.Wall)]
+    [InlineData(Shot.Ball, 150f, 10f, Obstacle.TurnedWall)]
+    [InlineData(Shot.SpinningBox, 90f, -25f, Obstacle.TurnedWall)]
+    [InlineData(Shot.Ball, 150f, 0f, Obstacle.Post)]
+    public void No_fast_continuous_part_passes_the_thinnest_wall(Shot kind, float speed, float degrees, Obstacle obstacle)
     {
         var driver = Fresh();
         var wall = new GameObject("wall");
         wall.Transform.Position = new Vector3(5f, 0f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(PhysicsWorld.ThinnestWall, 40f, 1f);
+        if (obstacle == Obstacle.Post) wall.AddComponent<CircleCollider>().Radius = PhysicsWorld.ThinnestWall * 0.5f;
+        else wall.AddComponent<BoxCollider>().Size = new Vector3(PhysicsWorld.ThinnestWall, 40f, 1f);
+        float tilt = obstacle == Obstacle.TurnedWall ? 35f : 0f;
+        wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * MathF.PI / 180f);
         var part = kind switch
         {
             Shot.Ball => Ball("part", Vector3.Zero, 0.08f, 0.2f),
@@ -228,7 +237,10 @@ public sealed class BodyTests
         part.Velocity = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * speed;
         if (kind != Shot.Ball) part.AngularVelocity = new Vector3(0f, 0f, 2000f);
         Run(driver, 40);
-        Assert.True(part.Transform.Position.X < 5f, $"{kind} at {speed} m/s went through, now at {part.Transform.Position}");
+        // which side of the wall's middle line the part is on (the post's: of the line across the shot's way)
+        var across = new Vector3(MathF.Cos(tilt * MathF.PI / 180f), MathF.Sin(tilt * MathF.PI / 180f), 0f);
+        float side = Vector3.Dot(part.Transform.Position - wall.Transform.Position, across);
+        Assert.True(side < 0f, $"{kind} at {speed} m/s went through the {obstacle}, now at {part.Transform.Position}");
     }
 
     /// <summary>

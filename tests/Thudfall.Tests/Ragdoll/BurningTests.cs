@@ -30,8 +30,8 @@ public sealed class BurningTests
         return floor;
     }
 
-    [Fact]
-    public void A_burning_box_sets_the_box_resting_on_it_alight_once_its_budget_is_spent()
+    /// <summary>Two burnable boxes on a floor, one resting on the other, neither alight yet.</summary>
+    private static (FrameDriver Driver, b2Body Below, b2Body Above) BoxOnBox()
     {
         var driver = Fresh(out _);
         Emitters();
@@ -39,9 +39,16 @@ public sealed class BurningTests
         var builder = Builder();
         var below = builder.AddBurnableBox(20, 20, 0, 0, 0)!;
         var above = builder.AddBurnableBox(20, 20, 0, -41, 0)!;
-        Test.SetOnFire(below, true);
         below.WakeUp();
         above.WakeUp();
+        return (driver, below, above);
+    }
+
+    [Fact]
+    public void A_burning_box_sets_the_box_resting_on_it_alight_once_its_budget_is_spent()
+    {
+        var (driver, below, above) = BoxOnBox();
+        Test.SetOnFire(below, true);
         var picture = below.GetComponent<MeshRenderer>()!;
         var heated = above.GetComponent<tfMaterial>()!;
         var fire = above.GetComponent<tfBurnManager>()!;
@@ -64,6 +71,20 @@ public sealed class BurningTests
         Assert.Equal(1f, GameObject.Instantiate(TemplatesManager.GetInstance()!.m_templateOrientedBoxBurnable!).GetComponent<MeshRenderer>()!.SharedMaterial.Color.R, 3);
         var smoke = GameObject.Find("Particle System - Smoke")!.GetComponent<ParticleSystem>()!;
         Assert.True(smoke.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void A_box_that_catches_fire_under_another_heats_it_from_the_next_step()
+    {
+        var (driver, below, above) = BoxOnBox();
+        var heated = above.GetComponent<tfMaterial>()!;
+        // the boxes touch for a while, neither alight
+        for (int i = 0; i < 10; i++) driver.RunFrame(STEP);
+        Assert.Equal(100f, heated.m_burnDamageBeforeStartingToBurn);
+
+        below.GetComponent<tfBurnManager>()!.SetInFlames(false);
+        driver.RunFrame(STEP);
+        Assert.Equal(100f - tfBurnManager.HEAT_PER_STEP, heated.m_burnDamageBeforeStartingToBurn, 4);
     }
 
     public static TheoryData<CharacterKind, int, bool> Skills => new()

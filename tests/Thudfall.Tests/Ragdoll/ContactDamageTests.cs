@@ -196,4 +196,77 @@ public sealed class ContactDamageTests
         for (int i = 0; i < 3; i++) part.AddDamage(5f, true);
         Assert.Equal((-2f, 1, 12), (part.m_hitPoints, Crushes(), controller.m_pendingPain));
     }
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.8f, 1f)]
+    [InlineData(0.5f, 2f)]
+    [InlineData(1.5f, 2f)]
+    [InlineData(0.3f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-1f, 1f)]
+    public void A_lasting_contact_the_gate_lets_go_never_hurts(float partMultiplier, float thingMultiplier)
+    {
+        Fresh();
+        var part = Part("Arm", 1000f, Emitter("Blood"), partMultiplier);
+        var thing = Thing("Saw", MaterialKind.Saw, thingMultiplier);
+        var gate = tfHitManager.StayGate(part.GameObject, thing);
+        var partBody = part.GetComponent<Rigidbody>()!;
+        var thingBody = thing.GetComponent<Rigidbody>()!;
+        int letGo = 0, looked = 0;
+        foreach (float spinDegrees in new[] { 0f, 40f, -170f })
+        {
+            thingBody.AngularVelocity = new Vector3(0f, 0f, spinDegrees);
+            partBody.AngularVelocity = new Vector3(0f, 0f, -spinDegrees * 0.5f);
+            float spin = MathF.Abs(partBody.AngularVelocityRadians) + MathF.Abs(thingBody.AngularVelocityRadians);
+            // fine steps across the one point of damage (and far past it)
+            for (float speed = 0f; speed < 40f; speed += 0.0013f)
+            {
+                looked++;
+                if (gate.Opens(speed, spin)) continue;
+                letGo++;
+                var contact = Contact(part.GameObject, thing, speed);
+                Assert.Equal(0f, tfHitManager.CollideObjects(part.GameObject, thing, contact, true));
+                Assert.Equal(0f, tfHitManager.CollideObjects(thing, part.GameObject, Contact(thing, part.GameObject, -speed), true));
+            }
+        }
+        // and it does let go what cannot hurt (nothing at all when one side hurts nothing)
+        if (partMultiplier * thingMultiplier > 0f) Assert.InRange(letGo, 1000, looked - 1000);
+        else Assert.Equal(looked, letGo);
+        Assert.Equal(1000f, part.m_hitPoints);
+    }
+
+    [Fact]
+    public void Without_both_materials_a_lasting_contact_is_let_go_whatever_its_speed()
+    {
+        Fresh();
+        var part = Part("Arm", 1000f);
+        var bare = new GameObject("Bare");
+        bare.AddComponent<BoxCollider>();
+        Assert.False(tfHitManager.StayGate(part.GameObject, bare).Opens(1000f, 1000f));
+        Assert.False(tfHitManager.StayGate(bare, part.GameObject).Opens(1000f, 1000f));
+    }
+
+    [Fact]
+    public void A_part_sliding_over_a_floor_starts_to_hurt_as_soon_as_the_floor_is_made_to_hurt_more()
+    {
+        var driver = Fresh();
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.Transform.LocalScale = new Vector3(60f, 1f, 1f);
+        floor.AddComponent<BoxCollider>().Friction = 0f;
+        var floorMaterial = floor.AddComponent<tfMaterial>();
+        floorMaterial.m_material = MaterialKind.Stone;
+        var part = Part("Torso", 1000f, Emitter("Blood"));
+        part.Transform.Position = new Vector3(-20f, 0.5f, 0f);
+        part.GetComponent<BoxCollider>()!.Friction = 0f;
+        part.GetComponent<Rigidbody>()!.Velocity = new Vector3(2f, 0f, 0f);
+
+        // half a point of damage a step: nothing
+        for (int i = 0; i < 10; i++) driver.RunFrame(0.02f);
+        Assert.Equal(1000f, part.m_hitPoints);
+
+        floorMaterial.m_damageMultiplier = 4f;
+        driver.RunFrame(0.02f);
+        Assert.Equal(998f, part.m_hitPoints, 2);
+    }
 }
