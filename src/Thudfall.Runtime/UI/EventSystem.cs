@@ -17,31 +17,30 @@ public static class EventSystem
     private static Button? s_hovered;
     private static bool s_wasDown;
 
-    // The topmost element at a point and the button it belongs to, kept while neither the point, the interface nor
-    // the screen's size changes: a pointer resting over a level asks every frame, and the answer is a walk of every canvas.
-    private static bool s_topKnown;
-    private static Vector2 s_topAt;
-    private static int s_topVersion, s_topWidth, s_topHeight;
-    private static RectTransform? s_top;
-    private static Button? s_topButton;
+    /// <summary>An element that takes the pointer: its rectangle in screen pixels and the button it belongs to.</summary>
+    private readonly record struct Target(RectTransform Rect, UiRect OnScreen, Button? Button);
+
+    // Every element that takes the pointer, topmost (drawn last) first, laid out once while neither the interface
+    // nor the screen's size changes: what lies under the pointer is then a look down this list, not a walk of every
+    // canvas each frame.
+    private static readonly List<Target> s_targets = new();
+    private static bool s_targetsKnown;
+    private static int s_targetsVersion, s_targetsWidth, s_targetsHeight;
 
     /// <summary>True when an interface element that takes the pointer lies under the screen point.</summary>
-    public static bool IsPointerOverUI(Vector2 screen) => Topmost(screen) != null;
+    public static bool IsPointerOverUI(Vector2 screen) => Topmost(screen, out _);
 
-    private static RectTransform? Topmost(Vector2 screen)
+    private static bool Topmost(Vector2 screen, out Target top)
     {
-        if (s_topKnown && screen == s_topAt && s_topVersion == InterfaceChanges.Version && s_topWidth == Screen.Width && s_topHeight == Screen.Height)
-            return s_top;
-        Collect(screen, s_scratch, firstOnly: true);
-        s_top = s_scratch.Count > 0 ? (RectTransform)s_scratch[0] : null;
-        s_scratch.Clear();
-        s_topButton = s_top?.GameObject.GetComponentInParent<Button>();
-        s_topKnown = true;
-        s_topAt = screen;
-        s_topVersion = InterfaceChanges.Version;
-        s_topWidth = Screen.Width;
-        s_topHeight = Screen.Height;
-        return s_top;
+        var targets = Targets();
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (!targets[i].OnScreen.Contains(screen)) continue;
+            top = targets[i];
+            return true;
+        }
+        top = default;
+        return false;
     }
 
     public static bool IsPointerOverUI() => IsPointerOverUI(Input.PointerPosition);
@@ -85,12 +84,19 @@ public static class EventSystem
     }
 
     /// <summary>Elements that take the pointer at a point, topmost (drawn last) first.</summary>
-    internal static void Collect(Vector2 screen, List<Component> results) => Collect(screen, results, firstOnly: false);
-
-    // the hover and "is the pointer over the interface?" need only the topmost: the walk stops at it
-    private static void Collect(Vector2 screen, List<Component> results, bool firstOnly)
+    internal static void Collect(Vector2 screen, List<Component> results)
     {
         results.Clear();
+        var targets = Targets();
+        for (int i = 0; i < targets.Count; i++)
+            if (targets[i].OnScreen.Contains(screen)) results.Add(targets[i].Rect);
+    }
+
+    private static List<Target> Targets()
+    {
+        if (s_targetsKnown && s_targetsVersion == InterfaceChanges.Version && s_targetsWidth == Screen.Width && s_targetsHeight == Screen.Height)
+            return s_targets;
+        s_targets.Clear();
         // the canvas drawn last (highest sorting order, then the later one) is on top
         var canvases = Canvas.All;
         s_canvasOrder.Clear();
@@ -106,34 +112,36 @@ public static class EventSystem
         {
             var canvas = s_canvasOrder[i];
             var whole = RectTransform.Whole(canvas);
-            if (CollectTree(canvas.GameObject, canvas, whole, canvas.ScaleFactor, whole, screen, results, firstOnly)) break;
+            AddTargets(canvas.GameObject, whole, canvas.ScaleFactor, whole);
         }
         s_canvasOrder.Clear();
+        s_targetsKnown = true;
+        s_targetsVersion = InterfaceChanges.Version;
+        s_targetsWidth = Screen.Width;
+        s_targetsHeight = Screen.Height;
+        return s_targets;
     }
 
     private static readonly List<Canvas> s_canvasOrder = new();
 
     // Reverse draw order: later siblings are on top. Each element is laid once from its parent's rectangle
     // (an object without one lays its children on the whole of its canvas, as a rectangle of its own would).
-    // True when the walk may stop: the topmost was all that was asked for, and it is found.
-    private static bool CollectTree(GameObject go, Canvas canvas, in UiRect parentRect, float pixelsPerUnit, in UiRect wholeCanvas,
-        Vector2 screen, List<Component> results, bool firstOnly)
+    private static void AddTargets(GameObject go, in UiRect parentRect, float pixelsPerUnit, in UiRect wholeCanvas)
     {
-        if (!go.ActiveSelf || !go.IsAlive) return false;
+        if (!go.ActiveSelf || !go.IsAlive) return;
         var rt = go.GetComponent<RectTransform>();
         var own = go.GetComponent<Canvas>();
         UiRect rect;
         if (own != null)
         {
-            canvas = own;
             pixelsPerUnit = own.ScaleFactor;
             rect = RectTransform.Whole(own);
         }
         else rect = rt != null ? rt.Within(parentRect) : wholeCanvas;
         var inner = own != null ? rect : wholeCanvas;
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--)
-            if (CollectTree(go.Transform.GetChild(i).GameObject, canvas, rect, pixelsPerUnit, inner, screen, results, firstOnly)) return true;
-        if (rt == null) return false;
+            AddTargets(go.Transform.GetChild(i).GameObject, rect, pixelsPerUnit, inner);
+        if (rt == null) return;
         bool takes = false;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -144,10 +152,7 @@ public static class EventSystem
             if (c is Graphic g && g.RaycastTarget) takes = true;
             else if (c is Button or Slider) takes = true;
         }
-        if (!takes) return false;
-        if (!rect.Scaled(pixelsPerUnit).Contains(screen)) return false;
-        results.Add(rt);
-        return firstOnly;
+        if (takes) s_targets.Add(new Target(rt, rect.Scaled(pixelsPerUnit), go.GetComponentInParent<Button>()));
     }
 
     /// <summary>Runs the pointer against buttons and sliders; called once per frame by the loop.</summary>
@@ -160,34 +165,28 @@ public static class EventSystem
         s_wasDown = down;
         UpdateHover(p);
 
-        if (pressedNow)
+        // only the topmost element takes the press; an opaque one swallows it
+        if (pressedNow && Topmost(p, out var top))
         {
-            Collect(p, s_scratch);
-            if (s_scratch.Count > 0)
+            var button = top.Button;
+            if (button != null)
             {
-                // only the topmost element takes the press; an opaque one swallows it
-                var go = s_scratch[0].GameObject;
-                var button = go.GetComponentInParent<Button>();
-                if (button != null)
+                if (button.CanTakePointer)
                 {
-                    if (button.CanTakePointer)
-                    {
-                        s_pressedButton = button;
-                        button.IsHeld = true;
-                        button.RaisePressed();
-                    }
-                }
-                else
-                {
-                    var slider = go.GetComponentInParent<Slider>();
-                    if (slider != null && slider.IsActiveAndEnabled && slider.Interactable)
-                    {
-                        s_dragSlider = slider;
-                        slider.IsDragging = true;
-                    }
+                    s_pressedButton = button;
+                    button.IsHeld = true;
+                    button.RaisePressed();
                 }
             }
-            s_scratch.Clear();
+            else
+            {
+                var slider = top.Rect.GameObject.GetComponentInParent<Slider>();
+                if (slider != null && slider.IsActiveAndEnabled && slider.Interactable)
+                {
+                    s_dragSlider = slider;
+                    slider.IsDragging = true;
+                }
+            }
         }
 
         if (s_dragSlider != null)
@@ -230,7 +229,7 @@ public static class EventSystem
     // the hover look follows the topmost element under the pointer; nothing else set it
     private static void UpdateHover(Vector2 p)
     {
-        var hovered = Topmost(p) != null ? s_topButton : null;
+        var hovered = Topmost(p, out var top) ? top.Button : null;
         if (hovered == s_hovered) return;
         if (s_hovered != null && Component.Exists(s_hovered)) s_hovered.IsHovered = false;
         s_hovered = hovered;
@@ -243,9 +242,8 @@ public static class EventSystem
         s_pressedButton = null;
         s_dragSlider = null;
         s_wasDown = false;
-        s_topKnown = false;
-        s_top = null;
-        s_topButton = null;
+        s_targetsKnown = false;
+        s_targets.Clear();
         s_scratch.Clear();
         s_names.Clear();
     }
