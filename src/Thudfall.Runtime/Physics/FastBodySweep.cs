@@ -17,7 +17,8 @@ internal sealed class FastBodySweep
 {
     private readonly QueryReportFixtureDelegate _onCandidate;
     private readonly QueryReportFixtureDelegate _onGroupCandidate;
-    private bool _foundOther;
+    // what lies in a group's box that its members' sweeps look at, in the order the world's tree gives it
+    private readonly List<Fixture> _groupNear = new();
     private IBroadPhase? _broadPhase;
     private AVector2 _pathAlong;
     private float _pathLength, _pathReach;
@@ -50,6 +51,9 @@ internal sealed class FastBodySweep
     /// Sweeps every body of the list marked <see cref="PhysicsBody.SweptThisStep"/>. Fast bodies lying together
     /// (a thrown ragdoll's parts, made one after another) are first looked at as one: when nothing but other
     /// fast bodies shares their box, none of them can meet anything on the way and none is swept one by one.
+    /// Otherwise each member looks through what the group's box holds rather than asking the world again,
+    /// until one of them is put back (moving a body may reorder the world's tree, and with it the order the
+    /// members' own questions would find things in).
     /// </summary>
     public void SweepAll(World world, List<PhysicsBody> bodies)
     {
@@ -79,14 +83,23 @@ internal sealed class FastBodySweep
                 }
                 end++;
             }
-            bool alone = members > 1 && NothingToMeet(world, ref group);
+            bool shared = members > 1;
+            if (shared) GatherNear(world, ref group);
+            bool alone = shared && _groupNear.Count == 0;
             for (int k = i; k < end; k++)
             {
                 var pb = bodies[k];
                 if (!IsSwept(pb, world)) continue;
-                if (alone) LastSwept++;
-                else Sweep(world, pb);
+                if (alone)
+                {
+                    LastSwept++;
+                    continue;
+                }
+                int caught = LastCaught;
+                Sweep(world, pb, shared);
+                if (LastCaught != caught) shared = false;
             }
+            _groupNear.Clear();
             i = end;
         }
     }
@@ -108,23 +121,22 @@ internal sealed class FastBodySweep
             new AVector2(MathF.Max(start.X, end.X) + reach, MathF.Max(start.Y, end.Y) + reach));
     }
 
-    private bool NothingToMeet(World world, ref AABB box)
+    private void GatherNear(World world, ref AABB box)
     {
-        _foundOther = false;
+        _groupNear.Clear();
         world.QueryAABB(_onGroupCandidate, ref box);
-        return !_foundOther;
     }
 
     // what a member's own sweep would look at: a solid fixture of a body that is not swept itself
     private bool OnGroupCandidate(Fixture other)
     {
         if (other.Body.Tag is PhysicsBody { SweptThisStep: true } || other.Tag is not Collider { IsTrigger: false }) return true;
-        _foundOther = true;
-        return false;
+        _groupNear.Add(other);
+        return true;
     }
 
     /// <summary>The body moved from its pose at the step's start to its pose now; catch it at the first touch on the way.</summary>
-    private void Sweep(World world, PhysicsBody pb)
+    private void Sweep(World world, PhysicsBody pb, bool fromGroup)
     {
         var b = pb.Body;
         LastSwept++;
@@ -149,7 +161,17 @@ internal sealed class FastBodySweep
         _broadPhase = world.ContactManager.BroadPhase;
         _firstTouch = 1f;
         _centreWentThrough = false;
-        world.QueryAABB(_onCandidate, ref box);
+        if (fromGroup)
+        {
+            // what the body's own question would have found: the group's finds whose boxes its path's box meets
+            for (int i = 0; i < _groupNear.Count; i++)
+            {
+                var other = _groupNear[i];
+                _broadPhase.GetFatAABB(other.Proxies[0].ProxyId, out AABB near);
+                if (AABB.TestOverlap(ref near, ref box)) OnCandidate(other);
+            }
+        }
+        else world.QueryAABB(_onCandidate, ref box);
         _mover = null;
         _broadPhase = null;
         if (_firstTouch < 1f) PutBack(b, _firstTouch);
