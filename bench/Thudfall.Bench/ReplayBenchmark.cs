@@ -20,8 +20,9 @@ public sealed class ReplayBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         var levels = BenchGame.SceneNames().Where(n => n.StartsWith("Level ", StringComparison.Ordinal) || n.StartsWith("Vorlix Level ", StringComparison.Ordinal)).ToList();
-        var rows = levels.Select(Measure).OrderByDescending(r => r.Draws).ToList();
-        report.Line($"Recording, headless, every level ({levels.Count}): {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames recorded with the autoplayer throwing, every level unlocked; the five with the most meshes drawn are listed. Goals: ≤ 0.05 ms and 0 B per frame. The machine is shared with other work, so times wander.");
+        // the editor's own scene is named like a level but records nothing
+        var rows = levels.Select(Measure).OfType<Result>().OrderByDescending(r => r.Draws).ToList();
+        report.Line($"Recording, headless, every level ({rows.Count}): {WarmUpFrames} frames of warm-up, then {MeasuredFrames} frames recorded with the autoplayer throwing, every level unlocked; the five with the most meshes drawn are listed. Goals: ≤ 0.05 ms and 0 B per frame. The machine is shared with other work, so times wander.");
         report.Line();
         report.Table(new[] { "level", "meshes drawn", "particles", "record median", "record p99", "bytes/frame", "ring memory", "seconds held" },
             rows.Take(5).Select(r => new[]
@@ -39,7 +40,7 @@ public sealed class ReplayBenchmark : IBenchmark
 
     private readonly record struct Result(string Name, int Draws, int Particles, double Median, double P99, double Bytes, long RingBytes, double Held);
 
-    private static Result Measure(string scene)
+    private static Result? Measure(string scene)
     {
         var driver = BenchGame.Fresh(out var input);
         // a locked level shows only its lock; every level is played
@@ -52,7 +53,7 @@ public sealed class ReplayBenchmark : IBenchmark
             player.Fill(input, FrameSeconds);
             driver.RunFrame(FrameSeconds, input);
         }
-        var recording = ReplayRecording.Current!;
+        if (ReplayRecording.Current is not { } recording) return null;
         // the frame driver records nothing while held; the bench records each frame itself, timed
         recording.Held = true;
         var times = new FrameTimes();

@@ -250,10 +250,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         if (frameIndex < 0) return;
-        ref readonly var frame = ref recording.Frame(frameIndex);
-        for (int k = 0; k < frame.DrawCount; k++)
+        var draws = recording.Draws(frameIndex);
+        for (int k = 0; k < draws.Length; k++)
         {
-            ref readonly var d = ref recording.Draw(frame, k);
+            ref readonly var d = ref draws[k];
             var material = recording.MaterialOf(in d);
             var w = d.World;
             var (r, g, b, a) = ReplayRecording.Unpack(d.Color);

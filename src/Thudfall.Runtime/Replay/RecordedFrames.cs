@@ -31,6 +31,20 @@ public struct RecordedDraw
     }
 }
 
+/// <summary>
+/// One mesh's draw kept because something about it changed since the frame before (or it was due to be kept
+/// again): its place in the frame's order, and what is drawn there from then on. A renderer's materials are kept
+/// together, first to last, so a change's material index is its place after the renderer's first.
+/// </summary>
+internal struct RecordedChange
+{
+    public int Renderer;
+    public int Position;
+    public int Material;
+    public uint Color;
+    public Vector3 AxisX, AxisY, AxisZ, Origin;
+}
+
 /// <summary>One particle as it was drawn: the look its emitter gave it at that moment.</summary>
 public struct RecordedParticle
 {
@@ -47,8 +61,12 @@ public struct RecordedFrame
 {
     /// <summary>Real seconds since the recording began.</summary>
     public double Time;
-    public long DrawStart;
+    /// <summary>Meshes drawn in the frame (<see cref="ReplayRecording.Draws"/> gives them).</summary>
     public int DrawCount;
+    // the frame's changes in the ring, and the first frame whose changes, played in turn from nothing, give its picture
+    internal long ChangeStart;
+    internal int ChangeCount;
+    internal long Since;
     public long ParticleStart;
     public int ParticleCount;
     public Vector3 CameraPosition;

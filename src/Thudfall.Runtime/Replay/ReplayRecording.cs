@@ -9,7 +9,10 @@ namespace Thudfall.Runtime.Replay;
 /// <summary>
 /// The last <see cref="Seconds"/> of a level as it was drawn, in rings allocated once when the level's first frame is
 /// recorded: every drawn mesh's placement and colour, every particle, the camera and the score line, at most
-/// <see cref="SamplesPerSecond"/> frames a second of real time. Recording copies into the rings and allocates nothing.
+/// <see cref="SamplesPerSecond"/> frames a second of real time. A mesh is written only when something about its draw
+/// changed since the frame before, and again at least every <see cref="RefreshFrames"/> frames, so any frame's picture
+/// is rebuilt from the changes of at most that many frames (<see cref="Draws"/>). Recording copies into the rings and
+/// allocates nothing.
 /// </summary>
 public sealed class ReplayRecording
 {
@@ -25,12 +28,17 @@ public sealed class ReplayRecording
     public const int ParticlesPerFrame = 1024;
     /// <summary>A frame keeps at most this many particles; the rest of a huge burst is not kept.</summary>
     public const int MaxParticlesInFrame = 4096;
+    /// <summary>
+    /// Every place in a frame's order is written again at least once in this many frames (a different share of the
+    /// places each frame, so no frame pays for all of them), even when nothing there changed.
+    /// </summary>
+    public const int RefreshFrames = 30;
 
     private static ReplayRecording? s_current;
 
     // the last level's rings, handed on to the next when they are big enough: tens of megabytes made afresh on every
     // level change would cost a full collection each time
-    private static RecordedDraw[]? s_spareDraws;
+    private static RecordedChange[]? s_spareDraws;
     private static RecordedParticle[]? s_spareParticles;
 
     private readonly Scene _scene;
@@ -41,14 +49,34 @@ public sealed class ReplayRecording
     private int _materialCount;
     private ParticleSystem[] _systems = new ParticleSystem[16];
     private int _systemCount;
-    private readonly RecordedFrame[] _frames = new RecordedFrame[FrameCapacity];
-    private int _oldest, _frameCount;
-    private RecordedDraw[] _draws = [];
+    // the frames kept, oldest first: the held ones last, before them up to RefreshFrames - 1 let go from the replay
+    // whose changes a held frame's picture is still rebuilt from. Frames are numbered in the order they were kept.
+    private readonly RecordedFrame[] _frames = new RecordedFrame[FrameCapacity + RefreshFrames];
+    private int _first, _stored, _frameCount;
+    private long _firstNumber, _nextNumber, _lastWhole;
+    private RecordedChange[] _draws = [];
     private RecordedParticle[] _particles = [];
     private long _drawHead, _particleHead;
     private double _clock = -1, _lastSample = double.NegativeInfinity;
+    private readonly int _drawRoom;
 
-    private ReplayRecording(Scene scene) => _scene = scene;
+    // the last frame's draws in its order (what the next frame is compared with), the changes of the frame being kept,
+    // and the pose clock as the last frame was kept: a transform stamped no later has not moved since
+    private RecordedDraw[] _last = [];
+    private int _lastCount;
+    private RecordedChange[] _changes = [];
+    private long _poseClockSeen = -1;
+    private int _refreshAt;
+
+    // pictures rebuilt for watching: two, so a GIF being drawn and the frame on screen do not undo each other's work
+    private readonly Picture _pictureA = new(), _pictureB = new();
+    private long _pictureUses;
+
+    private ReplayRecording(Scene scene, int drawRoom)
+    {
+        _scene = scene;
+        _drawRoom = drawRoom;
+    }
 
     /// <summary>The recording of the running level; null outside levels.</summary>
     public static ReplayRecording? Current
@@ -105,10 +133,13 @@ public sealed class ReplayRecording
     public static bool OpenRequested { get; set; }
 
     /// <summary>Records the scene being built (call from inside its builder) from its first frame on.</summary>
-    public static void RecordScene(Scene scene)
+    public static void RecordScene(Scene scene) => RecordScene(scene, 0);
+
+    /// <summary>Records with a ring of <paramref name="drawRoom"/> changes (0: sized by the level's first frame).</summary>
+    internal static void RecordScene(Scene scene, int drawRoom)
     {
         var previous = s_current;
-        s_current = new ReplayRecording(scene);
+        s_current = new ReplayRecording(scene, drawRoom);
         // rings a GIF is still being drawn from stay with it
         if (previous is { Held: false })
         {
@@ -130,12 +161,77 @@ public sealed class ReplayRecording
     /// <summary>Bytes the rings hold, for the bench.</summary>
     public long RingBytes =>
         (long)_frames.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<RecordedFrame>()
-        + (long)_draws.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<RecordedDraw>()
+        + (long)_draws.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<RecordedChange>()
         + (long)_particles.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<RecordedParticle>();
 
-    public ref readonly RecordedFrame Frame(int index) => ref _frames[(_oldest + index) % FrameCapacity];
+    public ref readonly RecordedFrame Frame(int index) => ref Numbered(NumberOf(index));
 
-    public ref readonly RecordedDraw Draw(in RecordedFrame frame, int k) => ref _draws[(frame.DrawStart + k) % _draws.Length];
+    // held frame index to the frame's number, and a kept frame's number to the frame
+    private long NumberOf(int index) => _firstNumber + _stored - _frameCount + index;
+
+    private ref RecordedFrame Numbered(long number) => ref _frames[(_first + (int)(number - _firstNumber)) % _frames.Length];
+
+    /// <summary>
+    /// The meshes drawn in held frame <paramref name="index"/>, in the order they were drawn. The picture is rebuilt
+    /// from the frame's changes and those before it (the next frame on from the last one asked costs one frame's
+    /// changes); what is returned is good until the next call.
+    /// </summary>
+    public ReadOnlySpan<RecordedDraw> Draws(int index)
+    {
+        if ((uint)index >= (uint)_frameCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"{_frameCount} frames are held");
+        long number = NumberOf(index);
+        ref readonly var frame = ref Numbered(number);
+        var picture = _pictureA.Number == number ? _pictureA : _pictureB.Number == number ? _pictureB : null;
+        if (picture == null)
+        {
+            // carry a picture on from an earlier frame when that plays fewer frames than starting from nothing
+            long from = frame.Since;
+            picture = _pictureA.Uses <= _pictureB.Uses ? _pictureA : _pictureB;
+            foreach (var p in (ReadOnlySpan<Picture>)[_pictureA, _pictureB])
+            {
+                if (p.Number < number && p.Number >= _firstNumber - 1 && p.Number + 1 > from)
+                {
+                    from = p.Number + 1;
+                    picture = p;
+                }
+            }
+            for (long n = from; n <= number; n++) Play(in Numbered(n), picture);
+            picture.Number = number;
+        }
+        picture.Uses = ++_pictureUses;
+        return picture.Draws.AsSpan(0, frame.DrawCount);
+    }
+
+    // a frame's changes written over the picture before it
+    private void Play(in RecordedFrame frame, Picture picture)
+    {
+        if (picture.Draws.Length < frame.DrawCount) Array.Resize(ref picture.Draws, Math.Max(frame.DrawCount, picture.Draws.Length * 2));
+        var draws = picture.Draws;
+        int slot = 0, renderer = -1;
+        for (int j = 0; j < frame.ChangeCount; j++)
+        {
+            ref readonly var c = ref _draws[(frame.ChangeStart + j) % _draws.Length];
+            // a renderer's materials are kept together, first to last
+            slot = c.Renderer == renderer ? slot + 1 : 0;
+            renderer = c.Renderer;
+            ref var d = ref draws[c.Position];
+            d.Renderer = c.Renderer;
+            d.MaterialIndex = slot;
+            d.Material = c.Material;
+            d.Color = c.Color;
+            d.AxisX = c.AxisX;
+            d.AxisY = c.AxisY;
+            d.AxisZ = c.AxisZ;
+            d.Origin = c.Origin;
+        }
+    }
+
+    private sealed class Picture
+    {
+        public RecordedDraw[] Draws = [];
+        public long Number = -1;
+        public long Uses;
+    }
 
     public ref readonly RecordedParticle Particle(in RecordedFrame frame, int k) => ref _particles[(frame.ParticleStart + k) % _particles.Length];
 
@@ -189,11 +285,14 @@ public sealed class ReplayRecording
         if (_draws.Length == 0)
         {
             // sized by the level's first frame: room for twice as many meshes as it starts with
-            int wanted = FrameCapacity * Math.Max(MinDrawsPerFrame, CountDraws());
-            _draws = s_spareDraws is { } spare && spare.Length >= wanted ? spare : new RecordedDraw[wanted];
+            int counted = CountDraws();
+            int wanted = _drawRoom > 0 ? _drawRoom : FrameCapacity * Math.Max(MinDrawsPerFrame, counted);
+            _draws = _drawRoom == 0 && s_spareDraws is { } spare && spare.Length >= wanted ? spare : new RecordedChange[wanted];
             _particles = s_spareParticles ?? new RecordedParticle[FrameCapacity * ParticlesPerFrame];
             s_spareDraws = null;
             s_spareParticles = null;
+            _last = new RecordedDraw[Math.Max(MinDrawsPerFrame, counted)];
+            _changes = new RecordedChange[_last.Length];
         }
         int particles = 0;
         var systems = ParticleSystem.All;
@@ -201,15 +300,45 @@ public sealed class ReplayRecording
             if (systems[s].IsActiveAndEnabled) particles += systems[s].ParticleCount;
         particles = Math.Min(particles, Math.Min(MaxParticlesInFrame, _particles.Length));
 
-        // the draws go in first, each renderer looked at once; then the oldest frames whose room they took are let go
-        long drawStart = _drawHead;
-        int draws = RecordDraws(SceneManager.ActiveScene.MeshRenderers, 0);
-        draws = RecordDraws(SceneManager.Persistent.MeshRenderers, draws);
-        MakeRoom(draws, particles, drawStart);
-        ref var f = ref _frames[(_oldest + _frameCount) % FrameCapacity];
+        // each renderer looked at once, against what was drawn in its place the frame before
+        long number = _nextNumber;
+        long poseClock = Transform.PoseClock;
+        _refreshAt = (int)(number % RefreshFrames);
+        int changes = 0;
+        int draws = RecordDraws(SceneManager.ActiveScene.MeshRenderers, 0, ref changes);
+        draws = RecordDraws(SceneManager.Persistent.MeshRenderers, draws, ref changes);
+        _lastCount = draws;
+        _poseClockSeen = poseClock;
+
+        // the picture is rebuilt from the last RefreshFrames frames' changes, or from the last frame kept whole
+        long since = Math.Max(number - RefreshFrames + 1, _lastWhole);
+        MakeRoom(changes, particles, since);
+        if (since < _firstNumber)
+        {
+            // frames the picture needs were let go for room: this one is kept whole
+            for (int k = 0; k < draws; k++) _changes[k] = ChangeOf(in _last[k], k);
+            changes = draws;
+            since = number;
+            MakeRoom(changes, particles, since);
+        }
+        if (since == number) _lastWhole = number;
+
+        long changeStart = _drawHead;
+        int at = (int)(changeStart % _draws.Length), fit = Math.Min(changes, _draws.Length - at);
+        _changes.AsSpan(0, fit).CopyTo(_draws.AsSpan(at));
+        _changes.AsSpan(fit, changes - fit).CopyTo(_draws);
+        _drawHead += changes;
+
+        if (_stored == 0) _firstNumber = number;
+        ref var f = ref _frames[(_first + _stored) % _frames.Length];
+        _stored++;
         _frameCount++;
+        _nextNumber++;
         f.Time = _clock;
-        f.DrawStart = drawStart;
+        f.DrawCount = draws;
+        f.ChangeStart = changeStart;
+        f.ChangeCount = changes;
+        f.Since = since;
         f.ParticleStart = _particleHead;
         f.ScorePoints = s_scorePoints;
         f.HasScore = s_hasScore;
@@ -225,23 +354,36 @@ public sealed class ReplayRecording
         {
             f.FieldOfView = 0f;
         }
-        f.DrawCount = draws;
         f.ParticleCount = RecordParticles(particles);
     }
 
-    // the oldest frames go until the new one fits in every ring (its draws, from drawStart, are in already)
-    private void MakeRoom(int draws, int particles, long drawStart)
+    private ref RecordedFrame OldestHeld => ref Numbered(NumberOf(0));
+
+    /// <summary>
+    /// Lets the oldest frames go until the new one fits: in frames, in particles and in the ring of changes. A frame
+    /// let go from the replay keeps its changes while a held frame's picture is rebuilt from them; changes go only
+    /// when their room is needed, and a held frame whose picture needed them goes with them.
+    /// </summary>
+    private void MakeRoom(int changes, int particles, long since)
     {
-        while (_frameCount > 0)
-        {
-            ref readonly var old = ref _frames[_oldest];
-            bool full = _frameCount == FrameCapacity
-                || drawStart + draws - old.DrawStart > _draws.Length
-                || _particleHead + particles - old.ParticleStart > _particles.Length;
-            if (!full) break;
-            _oldest = (_oldest + 1) % FrameCapacity;
+        while (_frameCount > 0 && (_frameCount == FrameCapacity || _particleHead + particles - OldestHeld.ParticleStart > _particles.Length))
             _frameCount--;
+        while (_stored > 0 && _drawHead + changes - Numbered(_firstNumber).ChangeStart > _draws.Length)
+        {
+            if (_frameCount == _stored) _frameCount--;
+            DropFirst();
         }
+        while (_frameCount > 0 && OldestHeld.Since < _firstNumber) _frameCount--;
+        // kept frames no held frame (nor the new one) needs any more
+        long needed = _frameCount > 0 ? OldestHeld.Since : since;
+        while (_stored > _frameCount && _firstNumber < needed) DropFirst();
+    }
+
+    private void DropFirst()
+    {
+        _first = (_first + 1) % _frames.Length;
+        _stored--;
+        _firstNumber++;
     }
 
     // what is drawn: alive, active in its hierarchy, and switched on itself
@@ -258,31 +400,110 @@ public sealed class ReplayRecording
     // room for twice as many meshes as the level starts with
     private static int CountDraws() => 2 * (CountDraws(SceneManager.ActiveScene.MeshRenderers) + CountDraws(SceneManager.Persistent.MeshRenderers));
 
-    private int RecordDraws(List<Component> renderers, int n)
+    /// <summary>
+    /// Compares each drawn renderer with what was drawn in its place the frame before, and keeps it as a change when
+    /// anything differs (which renderer, its materials, their colours, its placement) or its place is due to be
+    /// written again. Returns the places taken.
+    /// </summary>
+    private int RecordDraws(List<Component> renderers, int n, ref int changes)
     {
         int room = _draws.Length;
-        for (int i = 0; i < renderers.Count && n < room; i++)
+        long seen = _poseClockSeen;
+        for (int i = 0; i < renderers.Count; i++)
         {
             var c = renderers[i];
-            if (!IsDrawn(c)) continue;
+            if (!c.IsAlive || !c.Enabled) continue;
+            // one walk up: drawn when every object up the chain is active, placed as before when no transform on it changed
+            var transform = c.Transform;
+            long stamp = 0;
+            bool active = true;
+            for (var t = transform; t != null; t = t.Parent)
+            {
+                if (!t.GameObject.ActiveSelf)
+                {
+                    active = false;
+                    break;
+                }
+                if (t.PoseStamp > stamp) stamp = t.PoseStamp;
+            }
+            if (!active) continue;
             var r = System.Runtime.CompilerServices.Unsafe.As<MeshRenderer>(c);
-            int id = IdOf(r);
-            var world = r.Transform.LocalToWorld;
             var mats = r.SharedMaterials;
-            for (int m = 0; m < mats.Length && n < room; m++)
+            int count = mats.Length;
+            if (n + count > room) break;
+            if (n + count > _last.Length) Grow(n + count);
+            int id = IdOf(r);
+
+            // in the same places as before when the frame before had exactly this renderer's materials there
+            bool samePlace = n + count <= _lastCount && (n + count == _lastCount || _last[n + count].Renderer != id);
+            bool sameLook = true;
+            for (int m = 0; m < count && samePlace; m++)
+            {
+                ref readonly var last = ref _last[n + m];
+                var material = mats[m];
+                samePlace = last.Renderer == id && last.MaterialIndex == m;
+                sameLook &= last.Material == IdOf(material) && last.Color == Pack(material.Color);
+            }
+            bool still = samePlace && stamp <= seen;
+            while (_refreshAt < n) _refreshAt += RefreshFrames;
+            bool due = _refreshAt < n + count;
+            if (still && sameLook && !due)
+            {
+                n += count;
+                continue;
+            }
+
+            ref readonly var before = ref _last[n];
+            Vector3 axisX, axisY, axisZ, origin;
+            if (still)
+            {
+                (axisX, axisY, axisZ, origin) = (before.AxisX, before.AxisY, before.AxisZ, before.Origin);
+            }
+            else
+            {
+                var w = transform.LocalToWorld;
+                axisX = new Vector3(w.M11, w.M12, w.M13);
+                axisY = new Vector3(w.M21, w.M22, w.M23);
+                axisZ = new Vector3(w.M31, w.M32, w.M33);
+                origin = w.Translation;
+            }
+            for (int m = 0; m < count; m++)
             {
                 var material = mats[m];
-                ref var d = ref _draws[_drawHead % _draws.Length];
+                ref var d = ref _last[n];
                 d.Renderer = id;
                 d.MaterialIndex = m;
                 d.Material = IdOf(material);
                 d.Color = Pack(material.Color);
-                d.World = world;
-                _drawHead++;
+                d.AxisX = axisX;
+                d.AxisY = axisY;
+                d.AxisZ = axisZ;
+                d.Origin = origin;
+                _changes[changes++] = ChangeOf(in d, n);
                 n++;
             }
         }
         return n;
+    }
+
+    private static RecordedChange ChangeOf(in RecordedDraw d, int position) => new()
+    {
+        Renderer = d.Renderer,
+        Position = position,
+        Material = d.Material,
+        Color = d.Color,
+        AxisX = d.AxisX,
+        AxisY = d.AxisY,
+        AxisZ = d.AxisZ,
+        Origin = d.Origin,
+    };
+
+    // more meshes in a frame than ever before in this level: the tables double (seldom, and never in a steady level)
+    private void Grow(int needed)
+    {
+        int size = Math.Max(needed, _last.Length * 2);
+        Array.Resize(ref _last, size);
+        Array.Resize(ref _changes, size);
     }
 
     private int RecordParticles(int room)

@@ -30,6 +30,17 @@ public sealed class Transform
     /// <summary>Set once a body or collider depends on this transform.</summary>
     internal bool NotifiesPhysics { get; set; }
 
+    /// <summary>
+    /// Ticks once for every change of any transform's local placement or parent (by code or by physics), so a
+    /// reader can tell a placement unchanged since it last looked without working its matrix out.
+    /// </summary>
+    internal static long PoseClock { get; private set; }
+
+    /// <summary>The tick of this transform's last change of local placement or parent; its children keep their own.</summary>
+    internal long PoseStamp { get; private set; }
+
+    private void Restamp() => PoseStamp = ++PoseClock;
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The direct child with this name, or a path "a/b" of names; null when absent.</summary>
@@ -214,6 +225,7 @@ public sealed class Transform
             _localPosition = Parent.InverseTransformPoint(position);
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
+        Restamp();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -221,22 +233,26 @@ public sealed class Transform
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        Restamp();
     }
 
     internal void AddChildRaw(Transform child)
     {
         child.Parent = this;
         _children.Add(child);
+        child.Restamp();
     }
 
     internal void DetachRaw()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Restamp();
     }
 
     private void Moved()
     {
+        Restamp();
         UserMoveVersion++;
         if (NotifiesPhysics) PhysicsMoves++;
         for (int i = 0; i < _children.Count; i++) _children[i].Moved();

@@ -37,9 +37,8 @@ public class ReplayTests
             Assert.Equal(live[i].Camera, frame.CameraPosition);
             Assert.Equal(live[i].Score, frame.Score);
             var drawn = new Dictionary<MeshRenderer, Matrix4x4>();
-            for (int k = 0; k < frame.DrawCount; k++)
+            foreach (var d in recording.Draws(before + i))
             {
-                ref readonly var d = ref recording.Draw(frame, k);
                 drawn[recording.Renderer(d.Renderer)] = d.World;
                 Assert.Equal(ReplayRecording.Pack(recording.Renderer(d.Renderer).SharedMaterials[d.MaterialIndex].Color), d.Color);
             }
@@ -67,18 +66,17 @@ public class ReplayTests
         f.Frame();
         GC.Collect();
 
-        Material DrawnWith(in RecordedFrame frame)
+        Material DrawnWith(int index)
         {
-            for (int k = 0; k < frame.DrawCount; k++)
+            foreach (var d in recording.Draws(index))
             {
-                ref readonly var d = ref recording.Draw(frame, k);
                 if (recording.Renderer(d.Renderer) == renderer && d.MaterialIndex == 0) return recording.MaterialOf(in d);
             }
             throw new InvalidOperationException("the renderer was not recorded");
         }
         int last = recording.FrameCount - 1;
-        Assert.Same(before, DrawnWith(in recording.Frame(last - 1)));
-        Assert.Same(swapped, DrawnWith(in recording.Frame(last)));
+        Assert.Same(before, DrawnWith(last - 1));
+        Assert.Same(swapped, DrawnWith(last));
     }
 
     [Fact]

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Rendering;
+using Thudfall.Runtime.Replay;
+using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Tests.Physics;
+using Xunit;
+
+namespace Thudfall.Runtime.Tests.Replay;
+
+public sealed class ReplayRecordingTests
+{
+    private readonly record struct Drawn(MeshRenderer Renderer, int Slot, Material Material, uint Color, Matrix4x4 World);
+
+    // every mesh drawn now, in the order it is drawn: the whole frame, looked at the plain way
+    private static List<Drawn> DrawnNow()
+    {
+        var all = new List<Drawn>();
+        foreach (var list in new[] { SceneManager.ActiveScene.MeshRenderers, SceneManager.Persistent.MeshRenderers })
+        {
+            foreach (var c in list)
+            {
+                if (!c.IsAlive || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+                var r = (MeshRenderer)c;
+                for (int m = 0; m < r.SharedMaterials.Length; m++)
+                {
+                    var material = r.SharedMaterials[m];
+                    all.Add(new Drawn(r, m, material, ReplayRecording.Pack(material.Color), r.Transform.LocalToWorld));
+                }
+            }
+        }
+        return all;
+    }
+
+    private static MeshRenderer Mesh(string name, Vector3 at, Transform? parent = null, int materials = 1)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterials = Enumerable.Range(0, materials).Select(i => new Material($"{name} {i}") { Color = new Color(0.2f * i, 0.5f, 0.7f) }).ToArray();
+        return r;
+    }
+
+    /// <summary>
+    /// A small level in which things move, stop, appear, disappear, change colour and material, played for longer
+    /// than the replay holds with rings of several sizes: every frame still held is rebuilt exactly as it was drawn,
+    /// whichever way the frames are asked for.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]     // the level's own ring: frames go only because twelve seconds are held
+    [InlineData(2000)]  // frames go for room in the ring as well
+    [InlineData(60)]    // less room than half a second of changes: frames are kept whole
+    public void Every_held_frame_is_rebuilt_as_it_was_drawn(int drawRoom)
+    {
+        var driver = PhysicsFixture.Fresh();
+        ReplayRecording.RecordScene(SceneManager.ActiveScene, drawRoom);
+        var recording = ReplayRecording.Current!;
+        PhysicsFixture.Ground();
+        for (int i = 0; i < 4; i++) Mesh($"wall {i}", new Vector3(i * 3f, 2f, 0f));
+        // falls, then lies asleep; the mesh hangs under the body, so only the body's own transform is written
+        var crate = PhysicsFixture.Box("crate", new Vector3(0f, 6f, 0f));
+        Mesh("crate look", new Vector3(0f, 0.1f, 0f), crate.Transform);
+        var slider = Mesh("slider", Vector3.Zero);
+        var blinker = Mesh("blinker", new Vector3(5f, 5f, 0f));
+        var striped = Mesh("striped", new Vector3(-4f, 1f, 0f), materials: 3);
+        var folder = new GameObject("folder");
+        Mesh("in folder", new Vector3(1f, 1f, 0f), folder.Transform);
+        Mesh("also in folder", new Vector3(2f, 1f, 0f), folder.Transform, materials: 2);
+        var spare = new Material("spare") { Color = new Color(1f, 0.2f, 0.1f) };
+        var spawned = new Queue<MeshRenderer>();
+
+        var expected = new Dictionary<double, List<Drawn>>();
+        for (int frame = 0; frame < 900; frame++)
+        {
+            if (frame < 200) slider.Transform.Position = new Vector3(frame * 0.05f, 3f, 0f);   // then stops
+            if (frame % 7 == 0) blinker.Enabled = !blinker.Enabled;
+            if (frame % 11 == 0) folder.SetActive(!folder.ActiveSelf);
+            if (frame % 9 == 0) striped.SharedMaterials[1].Color = new Color(frame % 2, 0.3f, 0.9f);
+            if (frame % 23 == 0) striped.SharedMaterials[2] = striped.SharedMaterials[2] == spare ? new Material("fresh") : spare;
+            if (frame % 13 == 0) spawned.Enqueue(Mesh($"spark {frame}", new Vector3(frame % 5, 4f, 0f), materials: 1 + frame % 2));
+            if (frame % 13 == 5 && spawned.Count > 3) GameObject.Destroy(spawned.Dequeue().GameObject);
+            if (frame % 31 == 0 && spawned.Count > 0) spawned.Peek().Transform.LocalScale = new Vector3(1f + frame % 3, 1f, 1f);
+            if (frame == 400) folder.Transform.Position = new Vector3(0f, -2f, 0f);   // moves its meshes with it
+
+            driver.RunFrame(1f / 60f);
+            var now = DrawnNow();
+            expected[recording.Frame(recording.FrameCount - 1).Time] = now;
+            // watched while it is recorded: the newest frame is there at once
+            AssertRebuilt(recording, recording.FrameCount - 1, now);
+        }
+
+        if (drawRoom == 0) Assert.Equal(ReplayRecording.FrameCapacity, recording.FrameCount);
+        else Assert.InRange(recording.FrameCount, 2, ReplayRecording.FrameCapacity - 1);
+        Assert.True(crate.IsSleeping(), "the crate should have come to rest");
+
+        int held = recording.FrameCount;
+        var rng = new System.Random(3);
+        var order = Enumerable.Range(0, held)
+            .Concat(Enumerable.Range(0, held).Reverse())
+            .Concat(Enumerable.Range(0, 200).Select(_ => rng.Next(held)));
+        foreach (int i in order) AssertRebuilt(recording, i, expected[recording.Frame(i).Time]);
+    }
+
+    private static void AssertRebuilt(ReplayRecording recording, int index, List<Drawn> want)
+    {
+        var draws = recording.Draws(index);
+        Assert.Equal(want.Count, recording.Frame(index).DrawCount);
+        Assert.Equal(want.Count, draws.Length);
+        for (int k = 0; k < draws.Length; k++)
+        {
+            ref readonly var d = ref draws[k];
+            var got = new Drawn(recording.Renderer(d.Renderer), d.MaterialIndex, recording.MaterialOf(in d), d.Color, d.World);
+            if (got != want[k]) Assert.Fail($"held frame {index} of {recording.FrameCount}, draw {k}: {got.Renderer.Name}/{got.Slot} rebuilt where {want[k].Renderer.Name}/{want[k].Slot} was drawn");
+        }
+    }
+
+    [Fact]
+    public void A_level_at_rest_writes_only_the_share_of_its_meshes_due_again()
+    {
+        var driver = PhysicsFixture.Fresh();
+        ReplayRecording.RecordScene(SceneManager.ActiveScene);
+        var recording = ReplayRecording.Current!;
+        for (int i = 0; i < 90; i++) Mesh($"wall {i}", new Vector3(i, 0f, 0f));
+        var mover = Mesh("mover", Vector3.Zero);
+        for (int frame = 0; frame < 3 * ReplayRecording.RefreshFrames; frame++)
+        {
+            mover.Transform.Position = new Vector3(0f, frame, 0f);
+            driver.RunFrame(1f / 60f);
+        }
+        ref readonly var last = ref recording.Frame(recording.FrameCount - 1);
+        Assert.Equal(91, last.DrawCount);
+        // the mover and three of the ninety-one places due again this frame
+        Assert.InRange(last.ChangeCount, 2, 5);
+    }
+}
