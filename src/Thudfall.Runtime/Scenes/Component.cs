@@ -19,6 +19,8 @@ public abstract class Component
     internal bool _destroyPending;
     internal bool _removed;
     internal CallbackMask _mask;
+    /// <summary>A part of the interface the pointer is tested against: its coming, going and switching count as a change.</summary>
+    internal bool _interfacePart;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
@@ -41,6 +43,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (_interfacePart) UI.InterfaceChanges.Note();
             if (_gameObject == null || !_awoken || _removed) return;
             if (value && GameObject.ActiveInHierarchy) CallEnable();
             else if (!value) CallDisable();
@@ -113,6 +116,12 @@ public abstract class Component
     {
         _gameObject = go;
         _mask = CallbackMaskCache.Get(GetType());
+        _interfacePart = this is UI.RectTransform or UI.Canvas or UI.Graphic or UI.Button or UI.Slider;
+        if (_interfacePart)
+        {
+            if (this is UI.RectTransform) go.Transform.CarriesRect = true;
+            UI.InterfaceChanges.Note();
+        }
     }
 
     /// <summary>A fresh clone made by MemberwiseClone shares these flags with its original; reset them.</summary>
@@ -177,6 +186,7 @@ public abstract class Component
             Safe.Run(this, "OnDestroy", static c => c.OnDestroy());
         }
         _removed = true;
+        if (_interfacePart) UI.InterfaceChanges.Note();
         _gameObject?.Scene?.NoteRemoval();
         OnRemovedInternal();
         FrameDriver.CurrentOrNull?.CancelInvoke(this, null);

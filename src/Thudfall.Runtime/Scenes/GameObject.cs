@@ -82,6 +82,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        UI.InterfaceChanges.Note();
         OnHierarchyActiveMaybeChanged(was);
     }
 

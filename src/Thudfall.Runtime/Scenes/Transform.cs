@@ -30,6 +30,9 @@ public sealed class Transform
     /// <summary>Set once a body or collider depends on this transform.</summary>
     internal bool NotifiesPhysics { get; set; }
 
+    /// <summary>Set once the object has an interface rectangle, whose size its scale multiplies.</summary>
+    internal bool CarriesRect { get; set; }
+
     /// <summary>
     /// Ticks once for every change of any transform's local placement or parent (by code or by physics), so a
     /// reader can tell a placement unchanged since it last looked without working its matrix out.
@@ -71,6 +74,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        UI.InterfaceChanges.Note();
     }
 
     public void SetAsLastSibling()
@@ -78,6 +82,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        UI.InterfaceChanges.Note();
     }
 
     public Vector3 LocalPosition
@@ -95,7 +100,12 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Moved(); }
+        set
+        {
+            if (CarriesRect && value != _localScale) UI.InterfaceChanges.Note();
+            _localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -181,6 +191,7 @@ public sealed class Transform
         if (parent == Parent) return;
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant '{parent.Name}'");
+        UI.InterfaceChanges.Note();
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
@@ -240,6 +251,7 @@ public sealed class Transform
     {
         child.Parent = this;
         _children.Add(child);
+        UI.InterfaceChanges.Note();
         child.Restamp();
     }
 
@@ -247,6 +259,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        UI.InterfaceChanges.Note();
         Restamp();
     }
 

@@ -17,13 +17,31 @@ public static class EventSystem
     private static Button? s_hovered;
     private static bool s_wasDown;
 
+    // The topmost element at a point and the button it belongs to, kept while neither the point, the interface nor
+    // the screen's size changes: a pointer resting over a level asks every frame, and the answer is a walk of every canvas.
+    private static bool s_topKnown;
+    private static Vector2 s_topAt;
+    private static int s_topVersion, s_topWidth, s_topHeight;
+    private static RectTransform? s_top;
+    private static Button? s_topButton;
+
     /// <summary>True when an interface element that takes the pointer lies under the screen point.</summary>
-    public static bool IsPointerOverUI(Vector2 screen)
+    public static bool IsPointerOverUI(Vector2 screen) => Topmost(screen) != null;
+
+    private static RectTransform? Topmost(Vector2 screen)
     {
+        if (s_topKnown && screen == s_topAt && s_topVersion == InterfaceChanges.Version && s_topWidth == Screen.Width && s_topHeight == Screen.Height)
+            return s_top;
         Collect(screen, s_scratch, firstOnly: true);
-        bool any = s_scratch.Count > 0;
+        s_top = s_scratch.Count > 0 ? (RectTransform)s_scratch[0] : null;
         s_scratch.Clear();
-        return any;
+        s_topButton = s_top?.GameObject.GetComponentInParent<Button>();
+        s_topKnown = true;
+        s_topAt = screen;
+        s_topVersion = InterfaceChanges.Version;
+        s_topWidth = Screen.Width;
+        s_topHeight = Screen.Height;
+        return s_top;
     }
 
     public static bool IsPointerOverUI() => IsPointerOverUI(Input.PointerPosition);
@@ -212,10 +230,7 @@ public static class EventSystem
     // the hover look follows the topmost element under the pointer; nothing else set it
     private static void UpdateHover(Vector2 p)
     {
-        Button? hovered = null;
-        Collect(p, s_scratch, firstOnly: true);
-        if (s_scratch.Count > 0) hovered = s_scratch[0].GameObject.GetComponentInParent<Button>();
-        s_scratch.Clear();
+        var hovered = Topmost(p) != null ? s_topButton : null;
         if (hovered == s_hovered) return;
         if (s_hovered != null && Component.Exists(s_hovered)) s_hovered.IsHovered = false;
         s_hovered = hovered;
@@ -228,6 +243,9 @@ public static class EventSystem
         s_pressedButton = null;
         s_dragSlider = null;
         s_wasDown = false;
+        s_topKnown = false;
+        s_top = null;
+        s_topButton = null;
         s_scratch.Clear();
         s_names.Clear();
     }

@@ -7,7 +7,9 @@ namespace Thudfall.Runtime.UI;
 public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+
+    public bool RaycastTarget { get => _raycastTarget; set => InterfaceChanges.Set(ref _raycastTarget, value); }
 
     public RectTransform? Rect => GameObject.GetComponent<RectTransform>();
 }

@@ -9,12 +9,15 @@ namespace Thudfall.Runtime.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector3 AnchoredPosition { get; set; }
+    private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f), _sizeDelta = new(100f, 100f);
+    private Vector3 _anchoredPosition;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => InterfaceChanges.Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => InterfaceChanges.Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => InterfaceChanges.Set(ref _pivot, value); }
+    public Vector3 AnchoredPosition { get => _anchoredPosition; set => InterfaceChanges.Set(ref _anchoredPosition, value); }
     /// <summary>Size beyond the anchors' span (the whole size when both anchors are equal).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta { get => _sizeDelta; set => InterfaceChanges.Set(ref _sizeDelta, value); }
 
     /// <summary>Sets anchors to one point of the parent.</summary>
     public void SetAnchor(Vector2 anchor)

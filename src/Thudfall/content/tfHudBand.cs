@@ -25,6 +25,18 @@ public class tfHudBand : Component
 
     private readonly List<UiRect> m_taken = new();
 
+    // The band and whether a banner is up, kept while the interface, the screen's size and the lists stand: most
+    // of a level is played with the panels still and no banner shown.
+    private readonly record struct InterfaceKey(int Version, int Width, int Height, int TopRow, int BottomRow, int Obstacles, int Banners);
+
+    private InterfaceKey m_bandKey = new(-1, 0, 0, 0, 0, 0, 0);
+    private (float Bottom, float Top) m_band;
+    private InterfaceKey m_arrangedKey = new(-1, 0, 0, 0, 0, 0, 0);
+    private bool m_bannerShown;
+
+    private InterfaceKey CurrentKey() =>
+        new(InterfaceChanges.Version, Screen.Width, Screen.Height, m_topRow.Count, m_bottomRow.Count, m_obstacles.Count, m_banners.Count);
+
     public void AddBanner(RectTransform banner, Vector2 landscape, Vector2 portrait)
     {
         m_banners.Add(banner);
@@ -37,6 +49,15 @@ public class tfHudBand : Component
 
     /// <summary>The free band in interface units, y up: the bottom row's top edge to the top row's bottom edge, less the margins.</summary>
     public (float Bottom, float Top) Band()
+    {
+        var key = CurrentKey();
+        if (key == m_bandKey) return m_band;
+        m_band = WorkOutBand();
+        m_bandKey = key;
+        return m_band;
+    }
+
+    internal (float Bottom, float Top) WorkOutBand()
     {
         float height = m_canvas != null ? m_canvas.Size.Y : Screen.Height;
         float top = height, bottom = 0f;
@@ -69,8 +90,11 @@ public class tfHudBand : Component
         if (m_canvas == null || Screen.Width <= 0 || Screen.Height <= 0) return;
         var (bottom, top) = Band();
         AimCamera((bottom + top) * 0.5f);
+        // with no banner up and nothing changed there is nothing to place; a banner shown follows the ragdoll
+        if (!m_bannerShown && CurrentKey() == m_arrangedKey) return;
 
         m_taken.Clear();
+        m_bannerShown = false;
         // the panels and the ragdoll matter only to a banner shown: most of a level is played with none
         bool gathered = false;
         UiRect? ragdoll = null;
@@ -89,7 +113,9 @@ public class tfHudBand : Component
             }
             var size = portrait ? m_bannerSizesPortrait[i] : m_bannerSizesLandscape[i];
             m_taken.Add(Place(banner, size, bottom, top, ragdoll));
+            m_bannerShown = true;
         }
+        m_arrangedKey = CurrentKey();
     }
 
     // the camera looks at the followed part from below or above by as much as puts the part in the band's middle

@@ -92,4 +92,89 @@ public sealed class PointerOverInterfaceTests
         PointAt(new Vector2(5f, 700f));
         Assert.False(look.IsHovered);
     }
+
+    public enum Change { Moved, Hidden, HiddenAndShown, Scaled, Destroyed, Reparented, CoveredByNew, CoverTakesPointer, CoverSwitchedOn, CoverSentBelow, FrontCanvasRaised, WindowResized }
+
+    /// <summary>
+    /// The pointer rests over the button while the interface changes under it: the hover follows each change
+    /// though the pointer never moves.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.Moved, false)]
+    [InlineData(Change.Hidden, false)]
+    [InlineData(Change.HiddenAndShown, true)]
+    [InlineData(Change.Scaled, false)]
+    [InlineData(Change.Destroyed, false)]
+    [InlineData(Change.Reparented, false)]
+    [InlineData(Change.CoveredByNew, false)]
+    [InlineData(Change.CoverTakesPointer, false)]
+    [InlineData(Change.CoverSwitchedOn, false)]
+    [InlineData(Change.CoverSentBelow, true)]
+    [InlineData(Change.FrontCanvasRaised, false)]
+    [InlineData(Change.WindowResized, false)]
+    public void The_hover_follows_the_interface_changing_under_a_still_pointer(Change change, bool hoveredAfter)
+    {
+        var takers = Interface(out var driver);
+        var button = takers.Single(t => t.GameObject.Name == "Button");
+        var look = button.GameObject.GetComponent<Button>()!;
+        var back = GameObject.Find("Back")!;
+        var input = new Devices.InputState();
+        // the window's size is the input's from the first frame on
+        driver.RunFrame(1f / 60f, input);
+        input.MousePosition = button.ScreenRect.Center;
+
+        // a cover over the whole back canvas, drawn after the button, that starts out letting the pointer through
+        var cover = new GameObject("Cover", back.Transform);
+        cover.AddComponent<RectTransform>().Stretch();
+        var coverImage = cover.AddComponent<Image>();
+        coverImage.RaycastTarget = false;
+        if (change == Change.CoverSwitchedOn)
+        {
+            coverImage.RaycastTarget = true;
+            coverImage.Enabled = false;
+        }
+        if (change == Change.CoverSentBelow) coverImage.RaycastTarget = true;
+        // the front canvases' badge, made as large as the window but drawn below the back canvas
+        var front = GameObject.Find("Front")!.GetComponent<Canvas>()!;
+        if (change == Change.FrontCanvasRaised)
+        {
+            front.SortingOrder = -1;
+            GameObject.Find("Inner")!.GetComponent<Canvas>()!.SortingOrder = -1;
+            takers.Single(t => t.GameObject.Name == "Badge").Stretch();
+        }
+        for (int i = 0; i < 3; i++) driver.RunFrame(1f / 60f, input);
+        Assert.Equal(change != Change.CoverSentBelow, look.IsHovered);
+
+        switch (change)
+        {
+            case Change.Moved: button.AnchoredPosition += new Vector3(400f, 0f, 0f); break;
+            case Change.Hidden: button.GameObject.SetActive(false); break;
+            case Change.HiddenAndShown:
+                button.GameObject.SetActive(false);
+                driver.RunFrame(1f / 60f, input);
+                Assert.False(look.IsHovered);
+                button.GameObject.SetActive(true);
+                break;
+            case Change.Scaled: button.Transform.Parent!.LocalScale = new Vector3(0.1f, 0.1f, 1f); break;
+            case Change.Destroyed: GameObject.Destroy(button.Transform.Parent!.GameObject); break;
+            case Change.Reparented: button.Transform.SetParent(takers.Single(t => t.GameObject.Name == "Under").Transform, worldPositionStays: false); break;
+            case Change.CoveredByNew:
+                var lid = new GameObject("Lid", back.Transform);
+                lid.AddComponent<RectTransform>().Stretch();
+                lid.AddComponent<Image>();
+                break;
+            case Change.CoverTakesPointer: coverImage.RaycastTarget = true; break;
+            case Change.CoverSwitchedOn: coverImage.Enabled = true; break;
+            case Change.CoverSentBelow: cover.Transform.SetAsFirstSibling(); break;
+            case Change.FrontCanvasRaised: front.SortingOrder = 5; break;
+            case Change.WindowResized: input.ScreenWidth = 640; input.ScreenHeight = 360; break;
+        }
+        // the frame that removes a destroyed object, then one to see it gone
+        driver.RunFrame(1f / 60f, input);
+        driver.RunFrame(1f / 60f, input);
+        // a button gone keeps its look: nothing draws it
+        if (change != Change.Destroyed) Assert.Equal(hoveredAfter, look.IsHovered);
+        // the answer kept for the still pointer is the one a walk of the whole interface gives
+        Assert.Equal(EventSystem.RaycastAll(input.MousePosition).Count > 0, EventSystem.IsPointerOverUI(input.MousePosition));
+    }
 }

@@ -162,4 +162,28 @@ public sealed class HudLayoutTests
                 Assert.False(tfHudBand.Intersects(banner.CanvasRect, ragdoll), $"{banner.Name} {Show(banner.CanvasRect)} covers the ragdoll {Show(ragdoll)}");
         }
     }
+
+    /// <summary>The band is kept while the interface stands still; the window resized or a panel of a row moved by code changes it.</summary>
+    [Fact]
+    public void The_free_band_follows_the_window_and_the_rows_after_a_still_spell()
+    {
+        var f = new LevelFixture();
+        Open(f, "Level 1", 1280, 720, 60);
+        var band = LevelCanvas().GetComponent<tfHudBand>()!;
+        var before = band.Band();
+        Assert.Equal(band.WorkOutBand(), before);
+
+        f.Input.ScreenWidth = 720;
+        f.Input.ScreenHeight = 1280;
+        f.Frame();
+        Assert.Equal(band.WorkOutBand(), band.Band());
+        Assert.NotEqual(before, band.Band());
+
+        var panel = band.m_topRow.First(rt => rt.GameObject.ActiveInHierarchy);
+        var moved = band.Band();
+        panel.AnchoredPosition -= new System.Numerics.Vector3(0f, 90f, 0f);
+        f.Frame();
+        Assert.Equal(band.WorkOutBand(), band.Band());
+        Assert.NotEqual(moved, band.Band());
+    }
 }
