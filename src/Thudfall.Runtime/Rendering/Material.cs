@@ -28,7 +28,20 @@ public sealed class Material
     }
 
     public string Name { get; set; }
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            ColorClock++;
+        }
+    }
+
+    private Color _color = Color.White;
+
+    /// <summary>Ticks whenever any material's colour is set, so a reader can tell that none changed without looking at each.</summary>
+    internal static long ColorClock { get; private set; }
     public Texture? Texture { get; set; }
 
     /// <summary>Below 3000 draws opaque with depth test; 3000 and above transparent, back to front.</summary>

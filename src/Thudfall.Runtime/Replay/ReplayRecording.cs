@@ -60,12 +60,18 @@ public sealed class ReplayRecording
     private double _clock = -1, _lastSample = double.NegativeInfinity;
     private readonly int _drawRoom;
 
-    // the last frame's draws in its order (what the next frame is compared with), the changes of the frame being kept,
-    // and the pose clock as the last frame was kept: a transform stamped no later has not moved since
+    // the last frame's draws in its order (what the next frame is compared with) and the materials they were drawn
+    // with, the changes of the frame being kept, and the pose and colour clocks as the last frame was kept: a
+    // transform stamped no later has not moved since, and while the colour clock stands no colour was set
     private RecordedDraw[] _last = [];
+    private Material?[] _lastMaterials = [];
     private int _lastCount;
     private RecordedChange[] _changes = [];
-    private long _poseClockSeen = -1;
+    private long _poseClockSeen = -1, _colorClockSeen = -1;
+    private bool _coloursAsBefore;
+    // a mesh's parent as last worked out this frame: a body's pictures hang side by side under it
+    private Transform? _parent;
+    private Matrix4x4 _parentWorld;
     private int _refreshAt;
 
     // pictures rebuilt for watching: two, so a GIF being drawn and the frame on screen do not undo each other's work
@@ -292,6 +298,7 @@ public sealed class ReplayRecording
             s_spareDraws = null;
             s_spareParticles = null;
             _last = new RecordedDraw[Math.Max(MinDrawsPerFrame, counted)];
+            _lastMaterials = new Material?[_last.Length];
             _changes = new RecordedChange[_last.Length];
         }
         int particles = 0;
@@ -302,13 +309,16 @@ public sealed class ReplayRecording
 
         // each renderer looked at once, against what was drawn in its place the frame before
         long number = _nextNumber;
-        long poseClock = Transform.PoseClock;
+        long poseClock = Transform.PoseClock, colorClock = Material.ColorClock;
+        _coloursAsBefore = colorClock == _colorClockSeen;
         _refreshAt = (int)(number % RefreshFrames);
         int changes = 0;
         int draws = RecordDraws(SceneManager.ActiveScene.MeshRenderers, 0, ref changes);
         draws = RecordDraws(SceneManager.Persistent.MeshRenderers, draws, ref changes);
         _lastCount = draws;
         _poseClockSeen = poseClock;
+        _colorClockSeen = colorClock;
+        _parent = null;
 
         // the picture is rebuilt from the last RefreshFrames frames' changes, or from the last frame kept whole
         long since = Math.Max(number - RefreshFrames + 1, _lastWhole);
@@ -442,7 +452,7 @@ public sealed class ReplayRecording
                 ref readonly var last = ref _last[n + m];
                 var material = mats[m];
                 samePlace = last.Renderer == id && last.MaterialIndex == m;
-                sameLook &= last.Material == IdOf(material) && last.Color == Pack(material.Color);
+                sameLook &= ReferenceEquals(_lastMaterials[n + m], material) && (_coloursAsBefore || last.Color == Pack(material.Color));
             }
             bool still = samePlace && stamp <= seen;
             while (_refreshAt < n) _refreshAt += RefreshFrames;
@@ -461,7 +471,7 @@ public sealed class ReplayRecording
             }
             else
             {
-                var w = transform.LocalToWorld;
+                var w = WorldOf(transform);
                 axisX = new Vector3(w.M11, w.M12, w.M13);
                 axisY = new Vector3(w.M21, w.M22, w.M23);
                 axisZ = new Vector3(w.M31, w.M32, w.M33);
@@ -479,11 +489,25 @@ public sealed class ReplayRecording
                 d.AxisY = axisY;
                 d.AxisZ = axisZ;
                 d.Origin = origin;
+                _lastMaterials[n] = material;
                 _changes[changes++] = ChangeOf(in d, n);
                 n++;
             }
         }
         return n;
+    }
+
+    // the same matrix as the transform's own, its parent's worked out once for the pictures side by side under it
+    private Matrix4x4 WorldOf(Transform transform)
+    {
+        var parent = transform.Parent;
+        if (parent == null) return transform.LocalMatrix;
+        if (!ReferenceEquals(parent, _parent))
+        {
+            _parent = parent;
+            _parentWorld = parent.LocalToWorld;
+        }
+        return transform.LocalMatrix * _parentWorld;
     }
 
     private static RecordedChange ChangeOf(in RecordedDraw d, int position) => new()
@@ -503,6 +527,7 @@ public sealed class ReplayRecording
     {
         int size = Math.Max(needed, _last.Length * 2);
         Array.Resize(ref _last, size);
+        Array.Resize(ref _lastMaterials, size);
         Array.Resize(ref _changes, size);
     }
 

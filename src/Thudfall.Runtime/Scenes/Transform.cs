@@ -160,7 +160,10 @@ public sealed class Transform
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
     /// <summary>Local-to-world matrix (row vectors, as System.Numerics multiplies).</summary>
-    public Matrix4x4 LocalToWorld
+    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    /// <summary>Local-to-parent matrix: what <see cref="LocalToWorld"/> multiplies the parent's by.</summary>
+    internal Matrix4x4 LocalMatrix
     {
         get
         {
@@ -171,7 +174,7 @@ public sealed class Transform
             m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
             m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
             m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            return m;
         }
     }
 
