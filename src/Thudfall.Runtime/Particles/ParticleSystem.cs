@@ -119,8 +119,12 @@ public sealed class ParticleSystem : Component
 
     internal static void SimulateAll(float dt)
     {
+        // most systems are empty most of the time: the count is looked at before the walk up the parents
         for (int i = 0; i < s_all.Count; i++)
-            if (s_all[i].IsActiveAndEnabled) s_all[i].Simulate(dt);
+        {
+            var system = s_all[i];
+            if (system._count != 0 && system.IsActiveAndEnabled) system.Simulate(dt);
+        }
     }
 
     internal static void ResetAll() => s_all.Clear();

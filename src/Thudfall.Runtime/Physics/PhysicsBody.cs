@@ -29,6 +29,8 @@ internal sealed class PhysicsBody
     public bool HasChildColliders;
     /// <summary>Asleep when the engine's current step began: a touch with a trigger leaves such a body asleep.</summary>
     public bool AsleepAtStepStart;
+    /// <summary>The rigid body asks for continuous detection: kept here, as every step looks at it for every awake body.</summary>
+    public bool Continuous;
     /// <summary>Squared travel in one step beyond which a continuous body could pass through something: half its own thickness plus the thinnest wall.</summary>
     public float FastTravelSquared = float.MaxValue;
     /// <summary>How far the body's outline reaches from its centre of mass, for the box a sweep looks in.</summary>

@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
             }
             var v = b.LinearVelocity;
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
-            if (pb.Rigidbody!.CollisionDetection != CollisionDetectionMode.Continuous || b.BodyType != BodyType.Dynamic) continue;
+            if (!pb.Continuous || b.BodyType != BodyType.Dynamic) continue;
             pb.StepStartCenter = b.WorldCenter;
             pb.StepStartAngle = b.Rotation;
             _continuous.Add(pb);

@@ -54,6 +54,7 @@ public sealed class Rigidbody : Component
         World = world;
         _body = body;
         _waitsAt = -1;
+        body.Continuous = _detection == CollisionDetectionMode.Continuous;
     }
 
     internal void Wait(PhysicsWorld world, int at)
@@ -147,6 +148,7 @@ public sealed class Rigidbody : Component
         set
         {
             _detection = value;
+            if (_body != null) _body.Continuous = value == CollisionDetectionMode.Continuous;
             if (Made != null) PhysicsWorld.ResetDetection(Made);
         }
     }

@@ -177,6 +177,26 @@ public sealed class BodyTests
         Assert.Equal(passesThrough, shot.Transform.Position.X > 5f);
     }
 
+    /// <summary>The detection mode changed once the body is made counts from the next step on, either way.</summary>
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, CollisionDetectionMode.Continuous, false)]
+    [InlineData(CollisionDetectionMode.Continuous, CollisionDetectionMode.Discrete, true)]
+    public void Switching_detection_on_a_made_body_takes_effect(CollisionDetectionMode made, CollisionDetectionMode switchedTo, bool passesThrough)
+    {
+        var driver = Fresh();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(5f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 1f);
+        var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
+        shot.UseGravity = false;
+        shot.CollisionDetection = made;
+        Run(driver, 2);
+        shot.CollisionDetection = switchedTo;
+        shot.Velocity = new Vector3(150f, 0f, 0f);
+        Run(driver, 30);
+        Assert.Equal(passesThrough, shot.Transform.Position.X > 5f);
+    }
+
     [Fact]
     public void Only_a_fast_continuous_body_is_swept_and_the_world_steps_once()
     {
