@@ -31,6 +31,8 @@ internal sealed class ContactDispatcher
     private readonly EndContactDelegate _onEnd;
     private readonly Collision _collision = new();
     private ContactRecord[] _records = new ContactRecord[64];
+    // each record's engine contact side by side, so an ending pair is found without reading every record
+    private Contact?[] _contacts = new Contact?[64];
     private int _recordCount;
     private readonly PhysicsWorld _world;
     private bool _closed;
@@ -58,6 +60,7 @@ internal sealed class ContactDispatcher
     {
         _closed = true;
         Array.Clear(_records);
+        Array.Clear(_contacts);
         _recordCount = 0;
     }
 
@@ -73,8 +76,15 @@ internal sealed class ContactDispatcher
         bool trigger = ca.IsTrigger || cb.IsTrigger;
         if (trigger && _world.IsStepping) KeepSleepersAsleep(contact);
         var hearing = trigger ? CallbackMask.Trigger : CallbackMask.Collision;
-        if (_recordCount == _records.Length) Array.Resize(ref _records, _records.Length * 2);
+        if (_recordCount == _records.Length)
+        {
+            Array.Resize(ref _records, _records.Length * 2);
+            Array.Resize(ref _contacts, _records.Length);
+        }
+        _contacts[_recordCount] = contact;
         ref var r = ref _records[_recordCount++];
+        // whether anyone listens is asked once, when the pair begins
+        var heard = HeardBy(ca) | HeardBy(cb);
         r = new ContactRecord
         {
             Contact = contact,
@@ -84,12 +94,11 @@ internal sealed class ContactDispatcher
             BodyB = fb.Body,
             Trigger = trigger,
             IsNew = true,
-            // whether anyone listens is asked once, when the pair begins
-            Silent = !Hears(ca, hearing) && !Hears(cb, hearing),
+            Silent = (heard & hearing) == 0,
         };
         if (!r.Silent && !trigger)
         {
-            r.HearsExit = Hears(ca, CallbackMask.CollisionExit) || Hears(cb, CallbackMask.CollisionExit);
+            r.HearsExit = (heard & CallbackMask.CollisionExit) != 0;
             ReadVelocities(ref r);
             ReadManifold(ref r, contact);
         }
@@ -106,9 +115,11 @@ internal sealed class ContactDispatcher
     {
         if (_closed) return;
         if (_world.IsStepping && (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB))) KeepSleepersAsleep(contact);
+        var contacts = _contacts;
         for (int i = _recordCount - 1; i >= 0; i--)
         {
-            if (!ReferenceEquals(_records[i].Contact, contact)) continue;
+            if (!ReferenceEquals(contacts[i], contact)) continue;
+            contacts[i] = null;
             // taken away while still touching (a body removed by a callback): its figures are read while they last
             if (_records[i].ManifoldUnread && contact.Manifold.PointCount > 0) ReadManifold(ref _records[i], contact);
             // the engine reuses contact objects: the record lets go of it now
@@ -212,10 +223,15 @@ internal sealed class ContactDispatcher
         {
             ref var r = ref _records[i];
             if (r.Ended && (r.ExitSent || r.Silent)) continue;
-            if (w != i) _records[w] = r;
+            if (w != i)
+            {
+                _records[w] = r;
+                _contacts[w] = _contacts[i];
+            }
             w++;
         }
         Array.Clear(_records, w, _recordCount - w);
+        Array.Clear(_contacts, w, _recordCount - w);
         _recordCount = w;
     }
 
@@ -318,8 +334,13 @@ internal sealed class ContactDispatcher
     {
         var listeners = self.Listeners();
         bool filled = false;
-        // a listener that only hears beginnings and ends has nothing to do while a pair lasts
-        var hears = phase == Phase.Stay ? CallbackMask.CollisionStay : CallbackMask.Collision;
+        // only those that hear this part of a contact are called (most hear beginnings only)
+        var hears = phase switch
+        {
+            Phase.Enter => CallbackMask.CollisionEnter,
+            Phase.Stay => CallbackMask.CollisionStay,
+            _ => CallbackMask.CollisionExit,
+        };
         for (int i = 0; i < listeners.Length; i++)
         {
             var c = listeners[i];
@@ -345,12 +366,13 @@ internal sealed class ContactDispatcher
         }
     }
 
-    private static bool Hears(Collider self, CallbackMask mask)
+    /// <summary>Every hook the listeners of one side hear.</summary>
+    private static CallbackMask HeardBy(Collider self)
     {
+        var heard = CallbackMask.None;
         var listeners = self.Listeners();
-        for (int i = 0; i < listeners.Length; i++)
-            if ((listeners[i]._mask & mask) != 0) return true;
-        return false;
+        for (int i = 0; i < listeners.Length; i++) heard |= listeners[i]._mask;
+        return heard;
     }
 
     private static void SendTrigger(Collider self, Collider other, Phase phase)

@@ -20,6 +20,7 @@ internal enum CallbackMask
     CollisionExit = 1 << 8,
     /// <summary>Hears lasting collisions (one that only hears their beginning costs nothing while they last).</summary>
     CollisionStay = 1 << 9,
+    CollisionEnter = 1 << 10,
 }
 
 internal static class CallbackMaskCache
@@ -38,6 +39,7 @@ internal static class CallbackMaskCache
         if (Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionStay") || Overrides(type, "OnCollisionExit")) m |= CallbackMask.Collision;
         if (Overrides(type, "OnCollisionExit")) m |= CallbackMask.CollisionExit;
         if (Overrides(type, "OnCollisionStay")) m |= CallbackMask.CollisionStay;
+        if (Overrides(type, "OnCollisionEnter")) m |= CallbackMask.CollisionEnter;
         if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit")) m |= CallbackMask.Trigger;
         if (Overrides(type, "OnMouseDown") || Overrides(type, "OnMouseOver") || Overrides(type, "OnMouseUp") || Overrides(type, "OnMouseEnter") || Overrides(type, "OnMouseExit")) m |= CallbackMask.Pointer;
         if (Overrides(type, "OnApplicationFocus") || Overrides(type, "OnApplicationPause")) m |= CallbackMask.Application;
