@@ -143,7 +143,7 @@ public sealed class FrameDriver
         list.RemoveAll(static c => c._started || !c.IsAlive);
     }
 
-    private static void RunList(List<Component> list, Hook hook)
+    private static void RunList(HookList list, Hook hook)
     {
         switch (hook)
         {
@@ -154,12 +154,13 @@ public sealed class FrameDriver
     }
 
     // one loop per hook: these run for every component every frame, so the hook is not chosen inside
-    private static void RunFixedUpdates(List<Component> list)
+    private static void RunFixedUpdates(HookList list)
     {
-        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
-        var span = CollectionsMarshal.AsSpan(list);
+        // a hook may add components (they wait for next frame): the entries at the start stay valid
+        var span = list.Entries;
         for (int i = 0; i < span.Length; i++)
         {
+            if (list.IsIdle(i)) continue;
             var c = span[i];
             if (!c._started || !c.IsRunning) continue;
             try { c.FixedUpdate(); }
@@ -167,12 +168,13 @@ public sealed class FrameDriver
         }
     }
 
-    private static void RunUpdates(List<Component> list)
+    private static void RunUpdates(HookList list)
     {
-        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
-        var span = CollectionsMarshal.AsSpan(list);
+        // a hook may add components (they wait for next frame): the entries at the start stay valid
+        var span = list.Entries;
         for (int i = 0; i < span.Length; i++)
         {
+            if (list.IsIdle(i)) continue;
             var c = span[i];
             if (!c._started || !c.IsRunning) continue;
             try { c.Update(); }
@@ -180,12 +182,13 @@ public sealed class FrameDriver
         }
     }
 
-    private static void RunLateUpdates(List<Component> list)
+    private static void RunLateUpdates(HookList list)
     {
-        // a hook may add components (they wait for next frame): the span over the entries at the start stays valid
-        var span = CollectionsMarshal.AsSpan(list);
+        // a hook may add components (they wait for next frame): the entries at the start stay valid
+        var span = list.Entries;
         for (int i = 0; i < span.Length; i++)
         {
+            if (list.IsIdle(i)) continue;
             var c = span[i];
             if (!c._started || !c.IsRunning) continue;
             try { c.LateUpdate(); }

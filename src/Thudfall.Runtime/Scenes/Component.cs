@@ -21,6 +21,9 @@ public abstract class Component
     internal CallbackMask _mask;
     /// <summary>A part of the interface the pointer is tested against: its coming, going and switching count as a change.</summary>
     internal bool _interfacePart;
+    // the hooks said idle, and where the component stands in its scene's lists of each hook (-1: in none)
+    private CallbackMask _idleHooks;
+    private int _fixedSlot = -1, _updateSlot = -1, _lateSlot = -1;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
@@ -69,6 +72,41 @@ public abstract class Component
     public void CancelInvoke(string? methodName = null) => FrameDriver.Current.CancelInvoke(this, methodName);
 
     public bool IsInvoking(string? methodName = null) => FrameDriver.Current.IsInvoking(this, methodName);
+
+    /// <summary>
+    /// Says this component has nothing to do in one of its per-frame hooks until it says otherwise: the frame's
+    /// walk then passes it by without calling it. A component that waits for something (a press, a bounce, a fade
+    /// to begin) goes idle when its hook finds nothing to do and wakes the hook where that something begins. Set
+    /// on a template or a copied object, it holds for the copies.
+    /// </summary>
+    protected void SetHookIdle(FrameHook hook, bool idle)
+    {
+        var bit = Bit(hook);
+        if (idle) _idleHooks |= bit;
+        else _idleHooks &= ~bit;
+        int slot = SlotOf(bit);
+        if (slot < 0 || _gameObject?.Scene is not { } scene) return;
+        var list = bit == CallbackMask.FixedUpdate ? scene._fixed : bit == CallbackMask.Update ? scene._update : scene._late;
+        list.SetIdle(slot, idle);
+    }
+
+    private static CallbackMask Bit(FrameHook hook) => hook switch
+    {
+        FrameHook.FixedUpdate => CallbackMask.FixedUpdate,
+        FrameHook.Update => CallbackMask.Update,
+        _ => CallbackMask.LateUpdate,
+    };
+
+    internal bool IsHookIdle(CallbackMask hook) => (_idleHooks & hook) != 0;
+
+    private int SlotOf(CallbackMask hook) => hook == CallbackMask.FixedUpdate ? _fixedSlot : hook == CallbackMask.Update ? _updateSlot : _lateSlot;
+
+    internal void SetSlot(CallbackMask hook, int slot)
+    {
+        if (hook == CallbackMask.FixedUpdate) _fixedSlot = slot;
+        else if (hook == CallbackMask.Update) _updateSlot = slot;
+        else _lateSlot = slot;
+    }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -134,6 +172,7 @@ public abstract class Component
         c._enableCalled = false;
         c._destroyPending = false;
         c._removed = false;
+        c._fixedSlot = c._updateSlot = c._lateSlot = -1;
         c.OnCopied();
         return c;
     }

@@ -17,9 +17,9 @@ public sealed class Scene
     /// <summary>The scene's mesh renderers in the order of its list of everything, removed ones too (the replay walks them itself).</summary>
     internal List<Component> MeshRenderers => _meshRenderers;
     internal readonly List<Component> _startPending = new();
-    internal readonly List<Component> _fixed = new();
-    internal readonly List<Component> _update = new();
-    internal readonly List<Component> _late = new();
+    internal readonly HookList _fixed = new(CallbackMask.FixedUpdate);
+    internal readonly HookList _update = new(CallbackMask.Update);
+    internal readonly HookList _late = new(CallbackMask.LateUpdate);
     internal readonly List<Component> _application = new();
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
@@ -132,9 +132,9 @@ public sealed class Scene
         _lights.RemoveAll(static c => !c.IsAlive);
         _registered.RemoveWhere(static c => !c.IsAlive);
         _startPending.RemoveAll(static c => !c.IsAlive || c._started);
-        _fixed.RemoveAll(static c => !c.IsAlive);
-        _update.RemoveAll(static c => !c.IsAlive);
-        _late.RemoveAll(static c => !c.IsAlive);
+        _fixed.RemoveDead();
+        _update.RemoveDead();
+        _late.RemoveDead();
         _application.RemoveAll(static c => !c.IsAlive);
     }
 

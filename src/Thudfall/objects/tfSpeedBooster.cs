@@ -3,7 +3,18 @@ namespace Thudfall;
 /// <summary>A pending bounce off a rubber pad, applied on the body's next physics step.</summary>
 public class tfSpeedBooster : Component
 {
-    public bool Boost { get; set; }
+    private bool m_boost;
+
+    public bool Boost
+    {
+        get => m_boost;
+        set
+        {
+            m_boost = value;
+            // the step's walk calls it only while a bounce waits
+            if (value) SetHookIdle(FrameHook.FixedUpdate, false);
+        }
+    }
     public Vector3 Normal { get; set; }
     public int BoostAmount { get; set; }
 
@@ -11,7 +22,11 @@ public class tfSpeedBooster : Component
 
     internal void ApplyBoost()
     {
-        if (!Boost) return;
+        if (!Boost)
+        {
+            SetHookIdle(FrameHook.FixedUpdate, true);
+            return;
+        }
         Boost = false;
         var body = GetComponent<Rigidbody>();
         if (body == null) return;

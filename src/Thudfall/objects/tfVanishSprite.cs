@@ -21,13 +21,19 @@ public class tfVanishSprite : Component
     {
         m_baseScale = Transform.LocalScale;
         m_run = true;
+        SetHookIdle(FrameHook.Update, false);
     }
 
     protected override void Update() => Step(Time.DeltaTime);
 
     internal void Step(float dt)
     {
-        if (!m_run) return;
+        if (!m_run)
+        {
+            // nothing to do until it starts: the frame's walk passes it by
+            SetHookIdle(FrameHook.Update, true);
+            return;
+        }
         var p = Transform.LocalPosition;
         p.Z = MathF.Min(p.Z - 0.3f * dt, -0.56f);
         Transform.LocalPosition = p;

@@ -64,6 +64,7 @@ public class Dragable : Component
 
         sm_dragInProgress = true;
         m_isPressed = true;
+        SetHookIdle(FrameHook.FixedUpdate, false);
         m_pressScreenPosition = p;
         m_dragTime = 0f;
         m_pullStarted = false;
@@ -86,7 +87,12 @@ public class Dragable : Component
 
     internal void DragStep()
     {
-        if (!m_isPressed) return;
+        if (!m_isPressed)
+        {
+            // nothing to do until it is pressed: the step's walk passes it by
+            SetHookIdle(FrameHook.FixedUpdate, true);
+            return;
+        }
         if (!Input.AnyPointerDown)
         {
             Release();

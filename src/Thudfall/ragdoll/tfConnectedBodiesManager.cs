@@ -43,6 +43,7 @@ public class tfConnectedBodiesManager : Component
     {
         if (stamp == m_poisonStamp) return;
         m_poisonStamp = stamp;
+        SetHookIdle(FrameHook.LateUpdate, false);
         for (int i = 0; i < m_connectedBodies.Count; i++) Neighbour(i)?.Poison(stamp);
     }
 
@@ -130,7 +131,12 @@ public class tfConnectedBodiesManager : Component
 
     internal void ApplyPendingPoison()
     {
-        if (m_poisonStamp < 0) return;
+        if (m_poisonStamp < 0)
+        {
+            // nothing to do until it is poisoned: the frame's walk passes it by
+            SetHookIdle(FrameHook.LateUpdate, true);
+            return;
+        }
         m_poisonStamp = -1;
         for (int i = 0; i < m_connectedBodies.Count; i++) Neighbour(i)?.RemoveConnectedBody(GameObject);
         BreakOwnJoint();
