@@ -152,6 +152,14 @@ public sealed class ReplayRecording
             if (previous._draws.Length > 0) s_spareDraws = previous._draws;
             if (previous._particles.Length > 0) s_spareParticles = previous._particles;
         }
+        if (previous != null)
+        {
+            // only recording reads the tables a frame is compared with, so they serve the next level as they are
+            var next = s_current;
+            (next._last, next._lastMaterials, next._changes) = (previous._last, previous._lastMaterials, previous._changes);
+            (previous._last, previous._lastMaterials, previous._changes) = ([], [], []);
+            Array.Clear(next._lastMaterials);
+        }
         ForgetScore();
         OpenRequested = false;
     }
@@ -297,9 +305,12 @@ public sealed class ReplayRecording
             _particles = s_spareParticles ?? new RecordedParticle[FrameCapacity * ParticlesPerFrame];
             s_spareDraws = null;
             s_spareParticles = null;
-            _last = new RecordedDraw[Math.Max(MinDrawsPerFrame, counted)];
-            _lastMaterials = new Material?[_last.Length];
-            _changes = new RecordedChange[_last.Length];
+            if (_last.Length < Math.Max(MinDrawsPerFrame, counted))
+            {
+                _last = new RecordedDraw[Math.Max(MinDrawsPerFrame, counted)];
+                _lastMaterials = new Material?[_last.Length];
+                _changes = new RecordedChange[_last.Length];
+            }
         }
         int particles = 0;
         var systems = ParticleSystem.All;

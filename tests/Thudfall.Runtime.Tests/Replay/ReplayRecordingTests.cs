@@ -69,6 +69,11 @@ public sealed class ReplayRecordingTests
         Mesh("also in folder", new Vector3(2f, 1f, 0f), folder.Transform, materials: 2);
         var spare = new Material("spare") { Color = new Color(1f, 0.2f, 0.1f) };
         var spawned = new Queue<MeshRenderer>();
+        // a level played before hands its recording's tables on to this one
+        for (int i = 0; i < 5; i++) driver.RunFrame(1f / 60f);
+        ReplayRecording.RecordScene(SceneManager.ActiveScene, drawRoom);
+        Assert.NotSame(recording, ReplayRecording.Current);
+        recording = ReplayRecording.Current!;
 
         var expected = new Dictionary<double, List<Drawn>>();
         for (int frame = 0; frame < 900; frame++)
