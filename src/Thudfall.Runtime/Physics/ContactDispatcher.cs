@@ -32,8 +32,17 @@ internal sealed class ContactDispatcher
     private readonly Collision _collision = new();
     private ContactRecord[] _records = new ContactRecord[64];
     // each record's engine contact side by side, so an ending pair is found without reading every record
-    private Contact?[] _contacts = new Contact?[64];
+    private EngineContact[] _contacts = new EngineContact[64];
     private int _recordCount;
+    // records of pairs that are over, left in place until there are enough of them to be worth closing up
+    private int _finished;
+
+    /// <summary>A plain slot (an array of a class would check the type of every contact stored into it).</summary>
+    private struct EngineContact
+    {
+        public Contact? Contact;
+    }
+
     private readonly PhysicsWorld _world;
     private bool _closed;
 
@@ -46,7 +55,7 @@ internal sealed class ContactDispatcher
     }
 
     /// <summary>Pairs followed now, touching or just ended (tools and tests).</summary>
-    public int RecordCount => _recordCount;
+    public int RecordCount => _recordCount - _finished;
 
     public void Listen(AWorld world)
     {
@@ -62,6 +71,7 @@ internal sealed class ContactDispatcher
         Array.Clear(_records);
         Array.Clear(_contacts);
         _recordCount = 0;
+        _finished = 0;
     }
 
     private bool OnBeginContact(Contact contact)
@@ -81,7 +91,7 @@ internal sealed class ContactDispatcher
             Array.Resize(ref _records, _records.Length * 2);
             Array.Resize(ref _contacts, _records.Length);
         }
-        _contacts[_recordCount] = contact;
+        _contacts[_recordCount].Contact = contact;
         ref var r = ref _records[_recordCount++];
         // whether anyone listens is asked once, when the pair begins
         var heard = HeardBy(ca) | HeardBy(cb);
@@ -118,8 +128,8 @@ internal sealed class ContactDispatcher
         var contacts = _contacts;
         for (int i = _recordCount - 1; i >= 0; i--)
         {
-            if (!ReferenceEquals(contacts[i], contact)) continue;
-            contacts[i] = null;
+            if (!ReferenceEquals(contacts[i].Contact, contact)) continue;
+            contacts[i].Contact = null;
             // taken away while still touching (a body removed by a callback): its figures are read while they last
             if (_records[i].ManifoldUnread && contact.Manifold.PointCount > 0) ReadManifold(ref _records[i], contact);
             // the engine reuses contact objects: the record lets go of it now
@@ -194,38 +204,55 @@ internal sealed class ContactDispatcher
         for (int i = 0; i < count; i++)
         {
             ref var r = ref _records[i];
-            if (r.Silent) continue;
-            if (!r.Ended) Refresh(ref r);
-            if (r.IsNew)
+            if (r.Finished) continue;
+            if (!r.Silent) Report(ref r, i);
+            // one ended by a callback after its turn hears of it next step
+            if (r.Ended && (r.ExitSent || r.Silent))
             {
-                r.IsNew = false;
-                DispatchPair(in r, i, Phase.Enter);
-            }
-            else if (!r.Ended && !r.BothAsleep)
-            {
-                if (r.Trigger) DispatchPair(in r, i, Phase.Stay);
-                else DispatchStay(ref r, i);
-            }
-            // a pair may begin and end in one step: it hears both
-            if (r.Ended && !r.ExitSent)
-            {
-                r.ExitSent = true;
-                DispatchPair(in r, i, Phase.Exit);
+                r.Finished = true;
+                _finished++;
             }
         }
 
         // a collision kept past its callback keeps the figures it would have had, read before the records move
         _collision.Settle();
+        if (_finished * 4 >= _recordCount) CloseUp();
+    }
 
-        // drop finished pairs, keeping the order; one ended by a callback after its turn hears of it next step
+    private void Report(ref ContactRecord r, int index)
+    {
+        if (!r.Ended) Refresh(ref r);
+        if (r.IsNew)
+        {
+            r.IsNew = false;
+            DispatchPair(in r, index, Phase.Enter);
+        }
+        else if (!r.Ended && !r.BothAsleep)
+        {
+            if (r.Trigger) DispatchPair(in r, index, Phase.Stay);
+            else DispatchStay(ref r, index);
+        }
+        // a pair may begin and end in one step: it hears both
+        if (r.Ended && !r.ExitSent)
+        {
+            r.ExitSent = true;
+            DispatchPair(in r, index, Phase.Exit);
+        }
+    }
+
+    /// <summary>
+    /// Drops the records of finished pairs, keeping the order of the rest. Done once a quarter of them are over, so a
+    /// pair that ends does not move every record after it at once.
+    /// </summary>
+    private void CloseUp()
+    {
         int w = 0;
         for (int i = 0; i < _recordCount; i++)
         {
-            ref var r = ref _records[i];
-            if (r.Ended && (r.ExitSent || r.Silent)) continue;
+            if (_records[i].Finished) continue;
             if (w != i)
             {
-                _records[w] = r;
+                _records[w] = _records[i];
                 _contacts[w] = _contacts[i];
             }
             w++;
@@ -233,6 +260,7 @@ internal sealed class ContactDispatcher
         Array.Clear(_records, w, _recordCount - w);
         Array.Clear(_contacts, w, _recordCount - w);
         _recordCount = w;
+        _finished = 0;
     }
 
     private void DispatchPair(in ContactRecord r, int index, Phase phase)

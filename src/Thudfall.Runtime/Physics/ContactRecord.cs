@@ -18,6 +18,8 @@ internal struct ContactRecord
     public bool IsNew;
     public bool Ended;
     public bool ExitSent;
+    /// <summary>Over and reported: a gap in the list until the list is closed up.</summary>
+    public bool Finished;
     public bool BothAsleep;
     /// <summary>Nobody listens to either side: followed only so its beginning is not looked at again.</summary>
     public bool Silent;

@@ -122,6 +122,43 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Pairs_that_end_one_after_another_are_each_heard_ending_once_while_the_rest_go_on_step_by_step()
+    {
+        var driver = Fresh();
+        Ground();
+        var boxes = Enumerable.Range(0, 8).Select(i => Box($"box{i}", new Vector3(-6f + 1.5f * i, 0.5f, 0f))).ToList();
+        var probes = boxes.Select(b => b.GameObject.AddComponent<ContactProbe>()).ToList();
+        Run(driver, 3);
+        // one pair over is left among the others for a while; two more (one from each end of the row, whatever order
+        // the pairs began in) close the list up; one more ends after that
+        int[][] rounds = { new[] { 0 }, new[] { 1, 7 }, new[] { 3 } };
+        foreach (var round in rounds)
+        {
+            foreach (int i in round) boxes[i].Velocity = new Vector3(0f, 20f, 0f);
+            Run(driver, 3);
+        }
+
+        Assert.Equal(4, SceneManager.ActiveScene.Physics.ContactRecordCount);
+        for (int i = 0; i < 8; i++)
+        {
+            var log = probes[i].Log;
+            Assert.Equal(1, probes[i].Count("Enter"));
+            var stays = log.Where(s => s.Hook == "Stay").Select(s => s.Step).ToList();
+            Assert.Equal(Enumerable.Range(stays[0], stays.Count), stays);
+            if (rounds.Any(r => r.Contains(i)))
+            {
+                Assert.Equal(1, probes[i].Count("Exit"));
+                Assert.Equal("Exit", log[^1].Hook);
+            }
+            else
+            {
+                Assert.Equal(0, probes[i].Count("Exit"));
+                Assert.Equal(12, stays[^1]);
+            }
+        }
+    }
+
+    [Fact]
     public void Triggers_report_enter_stay_and_exit_and_do_not_collide()
     {
         var driver = Fresh();
