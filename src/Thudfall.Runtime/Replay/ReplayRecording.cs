@@ -474,10 +474,10 @@ public sealed class ReplayRecording
                 continue;
             }
 
-            ref readonly var before = ref _last[n];
             Vector3 axisX, axisY, axisZ, origin;
             if (still)
             {
+                ref readonly var before = ref _last[n];
                 (axisX, axisY, axisZ, origin) = (before.AxisX, before.AxisY, before.AxisZ, before.Origin);
             }
             else
