@@ -131,6 +131,9 @@ public sealed class FrameDriver
     {
         var list = scene._startPending;
         if (list.Count == 0) return;
+        // the ones still waiting (on objects switched off, mostly) wait on until something is switched, added or moved
+        int activity = GameObject.s_activityEpoch;
+        if (scene._startsLookedAt == activity) return;
         // Start may create components; those start next frame
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
@@ -141,6 +144,7 @@ public sealed class FrameDriver
             Safe.Run(c, "Start", static x => x.Start());
         }
         list.RemoveAll(static c => c._started || !c.IsAlive);
+        scene._startsLookedAt = activity;
     }
 
     private static void RunList(HookList list, Hook hook)

@@ -46,6 +46,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            GameObject.s_activityEpoch++;
             if (_interfacePart) UI.InterfaceChanges.Note();
             if (_gameObject == null || !_awoken || _removed) return;
             if (value && GameObject.ActiveInHierarchy) CallEnable();

@@ -23,6 +23,12 @@ public sealed class GameObject
     /// <summary>Changes whenever any object's components change: a cache keyed on it needs no look at the objects.</summary>
     internal static int s_componentsEpoch;
 
+    /// <summary>
+    /// Counts what can let a component waiting for its Start begin: an object switched on or off, a component
+    /// switched, registered or moved in the tree. While it stands, the frame does not look through the waiting ones again.
+    /// </summary>
+    internal static int s_activityEpoch;
+
     /// <summary>A new top-level object in the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, SceneManager.ActiveSceneForCreation, false)
     {
@@ -83,6 +89,7 @@ public sealed class GameObject
         bool was = ActiveInHierarchy;
         _activeSelf = value;
         UI.InterfaceChanges.Note();
+        s_activityEpoch++;
         OnHierarchyActiveMaybeChanged(was);
     }
 

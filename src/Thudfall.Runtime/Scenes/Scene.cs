@@ -17,6 +17,8 @@ public sealed class Scene
     /// <summary>The scene's mesh renderers in the order of its list of everything, removed ones too (the replay walks them itself).</summary>
     internal List<Component> MeshRenderers => _meshRenderers;
     internal readonly List<Component> _startPending = new();
+    /// <summary>The activity count when the components waiting for Start were last looked through.</summary>
+    internal int _startsLookedAt = -1;
     internal readonly HookList _fixed = new(CallbackMask.FixedUpdate);
     internal readonly HookList _update = new(CallbackMask.Update);
     internal readonly HookList _late = new(CallbackMask.LateUpdate);
@@ -96,6 +98,7 @@ public sealed class Scene
         _all.Add(c);
         KindList(c.GetType())?.Add(c);
         _startPending.Add(c);
+        GameObject.s_activityEpoch++;
         if ((c._mask & CallbackMask.FixedUpdate) != 0) _fixed.Add(c);
         if ((c._mask & CallbackMask.Update) != 0) _update.Add(c);
         if ((c._mask & CallbackMask.LateUpdate) != 0) _late.Add(c);

@@ -195,6 +195,7 @@ public sealed class Transform
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant '{parent.Name}'");
         UI.InterfaceChanges.Note();
+        GameObject.s_activityEpoch++;
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
@@ -255,6 +256,7 @@ public sealed class Transform
         child.Parent = this;
         _children.Add(child);
         UI.InterfaceChanges.Note();
+        GameObject.s_activityEpoch++;
         child.Restamp();
     }
 
@@ -263,6 +265,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = null;
         UI.InterfaceChanges.Note();
+        GameObject.s_activityEpoch++;
         Restamp();
     }
 

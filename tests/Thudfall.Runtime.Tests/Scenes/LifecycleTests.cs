@@ -155,4 +155,41 @@ public sealed class LifecycleTests
         Assert.Equal("one", SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("thing"));
     }
+
+    public enum Waking { ObjectSwitchedOn, ParentSwitchedOn, ComponentSwitchedOn, MovedUnderAnActiveParent }
+
+    /// <summary>A component waiting for its Start on something switched off starts the frame that it is switched on, however long it waited.</summary>
+    [Theory]
+    [InlineData(Waking.ObjectSwitchedOn)]
+    [InlineData(Waking.ParentSwitchedOn)]
+    [InlineData(Waking.ComponentSwitchedOn)]
+    [InlineData(Waking.MovedUnderAnActiveParent)]
+    public void A_waiting_component_starts_in_the_frame_it_is_switched_on(Waking waking)
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var parent = new GameObject("parent");
+        var go = new GameObject("waiting", parent.Transform);
+        var log = go.AddComponent<EventLog>();
+        log.Label = "w";
+        var active = new GameObject("active");
+        switch (waking)
+        {
+            case Waking.ObjectSwitchedOn: go.SetActive(false); break;
+            case Waking.ParentSwitchedOn or Waking.MovedUnderAnActiveParent: parent.SetActive(false); break;
+            default: log.Enabled = false; break;
+        }
+        for (int i = 0; i < 5; i++) driver.RunFrame(0.02f);
+        Assert.DoesNotContain("w.Start", log.Events);
+
+        switch (waking)
+        {
+            case Waking.ObjectSwitchedOn: go.SetActive(true); break;
+            case Waking.ParentSwitchedOn: parent.SetActive(true); break;
+            case Waking.ComponentSwitchedOn: log.Enabled = true; break;
+            default: go.Transform.SetParent(active.Transform); break;
+        }
+        log.Events.Clear();
+        driver.RunFrame(0.02f);
+        Assert.Equal(new[] { "w.Start", "w.FixedUpdate", "w.Update", "w.LateUpdate" }, log.Events.Where(e => e != "w.OnEnable"));
+    }
 }
