@@ -28,6 +28,7 @@ public class tfBurnManager : Component
             if (m_burning == value) return;
             m_burning = value;
             ContactStayGate.Changed();
+            SetHookIdle(FrameHook.FixedUpdate, !value);
         }
     }
 
@@ -136,6 +137,8 @@ public class tfBurnManager : Component
     protected override void FixedUpdate()
     {
         if (m_isBurning) Burn(Time.DeltaTime);
+        // nothing to do until it is alight: the step's walk passes it by
+        else SetHookIdle(FrameHook.FixedUpdate, true);
     }
 
     internal void Burn(float dt)

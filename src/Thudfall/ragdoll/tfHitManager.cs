@@ -304,6 +304,7 @@ public class tfHitManager : Component
         if (m_damageSpriteTimer > 0f)
         {
             m_damageSpriteTimer = 1f;
+            SetHookIdle(FrameHook.FixedUpdate, false);
             return;
         }
         if (Transform.ChildCount == 0) return;
@@ -311,6 +312,7 @@ public class tfHitManager : Component
         if (renderer == null) return;
         renderer.SharedMaterial = m_materialHit;
         m_damageSpriteTimer = 1f;
+        SetHookIdle(FrameHook.FixedUpdate, false);
         RedarkenIfBurning();
     }
 
@@ -321,7 +323,12 @@ public class tfHitManager : Component
         if (material != null && material.m_burningDamages && burn != null && burn.IsBurning()) burn.DarkenMaterials();
     }
 
-    protected override void FixedUpdate() => Step(Time.DeltaTime);
+    protected override void FixedUpdate()
+    {
+        Step(Time.DeltaTime);
+        // a part other than the head has nothing to do while it shows no hurt face: the step's walk passes it by
+        if (!m_isHead && m_damageSpriteTimer <= 0f) SetHookIdle(FrameHook.FixedUpdate, true);
+    }
 
     internal void Step(float dt)
     {

@@ -198,6 +198,20 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
+    public void A_part_that_rested_between_hits_takes_its_hurt_face_off_after_a_second()
+    {
+        var driver = Fresh();
+        var part = Part("Arm", 1000f);
+        var face = part.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        for (int i = 0; i < 5; i++) driver.RunFrame(0.02f);
+
+        part.SwitchToDamageSprite();
+        Assert.Same(part.m_materialHit, face.SharedMaterial);
+        for (int i = 0; i < 60; i++) driver.RunFrame(0.02f);
+        Assert.Same(part.m_materialNormal, face.SharedMaterial);
+    }
+
+    [Fact]
     public void A_head_that_comes_off_bleeds_from_the_neck_every_step()
     {
         Fresh();

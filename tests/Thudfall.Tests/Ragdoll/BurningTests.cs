@@ -82,9 +82,15 @@ public sealed class BurningTests
         for (int i = 0; i < 10; i++) driver.RunFrame(STEP);
         Assert.Equal(100f, heated.m_burnDamageBeforeStartingToBurn);
 
+        var smoke = GameObject.Find("Particle System - Smoke")!.GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, smoke.ParticleCount);
+
         below.GetComponent<tfBurnManager>()!.SetInFlames(false);
         driver.RunFrame(STEP);
         Assert.Equal(100f - tfBurnManager.HEAT_PER_STEP, heated.m_burnDamageBeforeStartingToBurn, 4);
+        // and it burns itself, though its step had nothing to do until now
+        for (int i = 0; i < 10; i++) driver.RunFrame(STEP);
+        Assert.True(smoke.ParticleCount > 0);
     }
 
     public static TheoryData<CharacterKind, int, bool> Skills => new()
