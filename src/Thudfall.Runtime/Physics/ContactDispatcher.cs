@@ -36,6 +36,7 @@ internal sealed class ContactDispatcher
     private int _recordCount;
     // records of pairs that are over, left in place until there are enough of them to be worth closing up
     private int _finished;
+    private bool _dispatching;
 
     /// <summary>A plain slot (an array of a class would check the type of every contact stored into it).</summary>
     private struct EngineContact
@@ -86,6 +87,8 @@ internal sealed class ContactDispatcher
         bool trigger = ca.IsTrigger || cb.IsTrigger;
         if (trigger && _world.IsStepping) KeepSleepersAsleep(contact);
         var hearing = trigger ? CallbackMask.Trigger : CallbackMask.Collision;
+        // the gaps of pairs that are over are taken back before the list grows (never while records are being reported)
+        if (_recordCount == _records.Length && _finished > 0 && !_dispatching) CloseUp();
         if (_recordCount == _records.Length)
         {
             Array.Resize(ref _records, _records.Length * 2);
@@ -201,17 +204,25 @@ internal sealed class ContactDispatcher
     {
         if (_recordCount == 0) return;
         int count = _recordCount;
-        for (int i = 0; i < count; i++)
+        _dispatching = true;
+        try
         {
-            ref var r = ref _records[i];
-            if (r.Finished) continue;
-            if (!r.Silent) Report(ref r, i);
-            // one ended by a callback after its turn hears of it next step
-            if (r.Ended && (r.ExitSent || r.Silent))
+            for (int i = 0; i < count; i++)
             {
-                r.Finished = true;
-                _finished++;
+                ref var r = ref _records[i];
+                if (r.Finished) continue;
+                if (!r.Silent) Report(ref r, i);
+                // one ended by a callback after its turn hears of it next step
+                if (r.Ended && (r.ExitSent || r.Silent))
+                {
+                    r.Finished = true;
+                    _finished++;
+                }
             }
+        }
+        finally
+        {
+            _dispatching = false;
         }
 
         // a collision kept past its callback keeps the figures it would have had, read before the records move
