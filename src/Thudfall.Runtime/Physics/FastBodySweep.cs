@@ -17,8 +17,9 @@ internal sealed class FastBodySweep
 {
     private readonly QueryReportFixtureDelegate _onCandidate;
     private readonly QueryReportFixtureDelegate _onGroupCandidate;
-    // what lies in a group's box that its members' sweeps look at, in the order the world's tree gives it
-    private readonly List<Fixture> _groupNear = new();
+    // what lies in a group's box that its members' sweeps look at, in the order the world's tree gives it (room
+    // for a crowded pile from the start, so steady play never grows it)
+    private readonly List<Fixture> _groupNear = new(256);
     private IBroadPhase? _broadPhase;
     private AVector2 _pathAlong;
     private float _pathLength, _pathReach;
