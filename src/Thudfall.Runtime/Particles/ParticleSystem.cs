@@ -11,8 +11,11 @@ namespace Thudfall.Runtime.Particles;
 public sealed class ParticleSystem : Component
 {
     private static readonly List<ParticleSystem> s_all = new();
+    // the live particles are _particles[_start .. _start + _count): a full emitter lets its oldest go by moving the
+    // start on and closes up only when the window reaches the end of the array, so a steady stream into a full
+    // emitter no longer copies the whole array for every particle
     private Particle[] _particles = new Particle[256];
-    private int _count;
+    private int _start, _count;
 
     public int MaxParticles { get; set; } = 4000;
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -31,7 +34,7 @@ public sealed class ParticleSystem : Component
     public float FloorY { get; set; } = float.NaN;
 
     public int ParticleCount => _count;
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(_start, _count);
 
     public static IReadOnlyList<ParticleSystem> All => s_all;
 
@@ -41,13 +44,15 @@ public sealed class ParticleSystem : Component
     internal override void OnCopied()
     {
         _particles = new Particle[256];
-        _count = 0;
+        _start = _count = 0;
     }
 
     /// <summary>Makes room for <paramref name="capacity"/> live particles now, so that a busy moment later makes none.</summary>
     public void Reserve(int capacity)
     {
         capacity = Math.Min(capacity, MaxParticles);
+        if (capacity <= _particles.Length - _start) return;
+        Compact();
         if (capacity > _particles.Length) Array.Resize(ref _particles, capacity);
     }
 
@@ -58,11 +63,11 @@ public sealed class ParticleSystem : Component
             if (_count >= MaxParticles)
             {
                 // the oldest goes so a new splash is always seen
-                Array.Copy(_particles, 1, _particles, 0, _count - 1);
+                _start++;
                 _count--;
             }
-            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
-            _particles[_count++] = new Particle
+            if (_start + _count == _particles.Length) MakeRoomAtEnd();
+            _particles[_start + _count++] = new Particle
             {
                 Position = p.Position,
                 Velocity = p.Velocity,
@@ -77,7 +82,35 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    public void Clear() => _count = 0;
+    public void Clear() => _start = _count = 0;
+
+    // the window has reached the end of the array. A stream into a full emitter gets room for a quarter more than its
+    // limit, so the window closes up once in a quarter of what the emitter holds; otherwise a gap in front is closed
+    // up, and an emitter with none grows as it always has.
+    private void MakeRoomAtEnd()
+    {
+        int fullRoom = MaxParticles + Math.Max(1, MaxParticles / 4);
+        if (_count >= MaxParticles - 1 && _particles.Length < fullRoom)
+        {
+            Compact();
+            Array.Resize(ref _particles, Math.Max(_count + 1, fullRoom));
+        }
+        else if (_start > 0)
+        {
+            Compact();
+        }
+        else
+        {
+            Array.Resize(ref _particles, Math.Max(_count + 1, Math.Min(MaxParticles, _particles.Length * 2)));
+        }
+    }
+
+    private void Compact()
+    {
+        if (_start == 0) return;
+        Array.Copy(_particles, _start, _particles, 0, _count);
+        _start = 0;
+    }
 
     /// <summary>Advances every particle; the dead are swapped out.</summary>
     public void Simulate(float dt)
@@ -85,13 +118,14 @@ public sealed class ParticleSystem : Component
         if (dt <= 0f || _count == 0) return;
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         int cells = Texture == null ? 1 : Math.Max(1, Texture.SheetColumns * Texture.SheetRows);
+        var live = _particles.AsSpan(_start);
         for (int i = 0; i < _count;)
         {
-            ref var q = ref _particles[i];
+            ref var q = ref live[i];
             q.Age += dt;
             if (q.Age >= q.Lifetime)
             {
-                _particles[i] = _particles[--_count];
+                live[i] = live[--_count];
                 continue;
             }
             q.Velocity = (q.Velocity + Gravity * dt) * keep;

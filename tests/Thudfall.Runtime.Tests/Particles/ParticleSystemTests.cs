@@ -1,0 +1,70 @@
+using System.Numerics;
+using Thudfall.Runtime.Particles;
+using Thudfall.Runtime.Scenes;
+using Xunit;
+
+namespace Thudfall.Runtime.Tests.Particles;
+
+public sealed class ParticleSystemTests
+{
+    // the rule the emitter keeps: at its limit the oldest in its list goes for a new one; the dead are swapped out
+    // by the last one in the list
+    private static void EmitInto(List<(float Id, float Life)> model, int max, float id, float life)
+    {
+        if (model.Count >= max) model.RemoveAt(0);
+        model.Add((id, life));
+    }
+
+    private static void Age(List<(float Id, float Life)> model, int frame)
+    {
+        for (int i = 0; i < model.Count;)
+        {
+            if (frame >= model[i].Life)
+            {
+                model[i] = model[^1];
+                model.RemoveAt(model.Count - 1);
+                continue;
+            }
+            i++;
+        }
+    }
+
+    [Theory]
+    [InlineData(8, 1, 0)]     // a steady stream into a full emitter, nothing dying
+    [InlineData(8, 3, 5)]     // bursts of three, some dying every few frames
+    [InlineData(64, 7, 3)]    // a bigger emitter filling and draining while its window runs along the array
+    [InlineData(1, 2, 0)]     // an emitter of one
+    public void A_full_emitter_keeps_the_same_particles_in_the_same_order_as_it_streams(int max, int perFrame, int dieEvery)
+    {
+        var ps = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        ps.MaxParticles = max;
+        ps.Gravity = Vector3.Zero;
+        var model = new List<(float Id, float Life)>();
+        var emit = new EmitParams();
+        float id = 0;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            for (int k = 0; k < perFrame; k++)
+            {
+                id++;
+                // every dieEvery-th particle lives four steps of a quarter second (exact in binary); the others
+                // outlive the test
+                bool brief = dieEvery > 0 && (int)id % dieEvery == 0;
+                emit.Position = new Vector3(id, 0f, 0f);
+                emit.StartLifetime = brief ? 1f : 1e6f;
+                ps.Emit(emit);
+                EmitInto(model, max, id, brief ? frame + 4 : int.MaxValue);
+            }
+            ps.Simulate(0.25f);
+            Age(model, frame + 1);
+
+            var live = ps.Particles;
+            Assert.Equal(model.Count, live.Length);
+            for (int i = 0; i < live.Length; i++) Assert.Equal(model[i].Id, live[i].Position.X);
+        }
+        ps.Clear();
+        Assert.Equal(0, ps.Particles.Length);
+        ps.Emit(emit);
+        Assert.Equal(id, ps.Particles[0].Position.X);
+    }
+}
