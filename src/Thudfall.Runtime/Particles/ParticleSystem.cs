@@ -84,25 +84,21 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => _start = _count = 0;
 
-    // the window has reached the end of the array. A stream into a full emitter gets room for a quarter more than its
-    // limit, so the window closes up once in a quarter of what the emitter holds; otherwise a gap in front is closed
-    // up, and an emitter with none grows as it always has.
+    // the window has reached the end of the array. An emitter growing to its limit gets room for a quarter more at
+    // once, so a stream into it when full closes the window up only once in a quarter of what it holds and never
+    // makes the array again; otherwise a gap in front is closed up, or the array doubles as it always has.
     private void MakeRoomAtEnd()
     {
         int fullRoom = MaxParticles + Math.Max(1, MaxParticles / 4);
-        if (_count >= MaxParticles - 1 && _particles.Length < fullRoom)
+        bool full = _count >= MaxParticles - 1;
+        if (_start > 0 && (!full || _particles.Length >= fullRoom))
         {
             Compact();
-            Array.Resize(ref _particles, Math.Max(_count + 1, fullRoom));
+            return;
         }
-        else if (_start > 0)
-        {
-            Compact();
-        }
-        else
-        {
-            Array.Resize(ref _particles, Math.Max(_count + 1, Math.Min(MaxParticles, _particles.Length * 2)));
-        }
+        Compact();
+        int grown = full || _particles.Length * 2 >= MaxParticles ? fullRoom : _particles.Length * 2;
+        Array.Resize(ref _particles, Math.Max(_count + 1, grown));
     }
 
     private void Compact()
