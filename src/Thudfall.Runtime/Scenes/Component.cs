@@ -24,6 +24,8 @@ public abstract class Component
     // the hooks said idle, and where the component stands in its scene's lists of each hook (-1: in none)
     private CallbackMask _idleHooks;
     private int _fixedSlot = -1, _updateSlot = -1, _lateSlot = -1;
+    // the lists those slots are in: an object moved to another scene keeps its entries where they were made
+    private HookList? _fixedList, _updateList, _lateList;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
@@ -86,9 +88,8 @@ public abstract class Component
         if (idle) _idleHooks |= bit;
         else _idleHooks &= ~bit;
         int slot = SlotOf(bit);
-        if (slot < 0 || _gameObject?.Scene is not { } scene) return;
-        var list = bit == CallbackMask.FixedUpdate ? scene._fixed : bit == CallbackMask.Update ? scene._update : scene._late;
-        list.SetIdle(slot, idle);
+        var list = bit == CallbackMask.FixedUpdate ? _fixedList : bit == CallbackMask.Update ? _updateList : _lateList;
+        if (slot >= 0 && list != null) list.SetIdle(slot, idle);
     }
 
     private static CallbackMask Bit(FrameHook hook) => hook switch
@@ -102,11 +103,12 @@ public abstract class Component
 
     private int SlotOf(CallbackMask hook) => hook == CallbackMask.FixedUpdate ? _fixedSlot : hook == CallbackMask.Update ? _updateSlot : _lateSlot;
 
-    internal void SetSlot(CallbackMask hook, int slot)
+    internal void SetSlot(CallbackMask hook, int slot, HookList? list)
     {
-        if (hook == CallbackMask.FixedUpdate) _fixedSlot = slot;
-        else if (hook == CallbackMask.Update) _updateSlot = slot;
-        else _lateSlot = slot;
+        if (slot < 0) list = null;
+        if (hook == CallbackMask.FixedUpdate) (_fixedSlot, _fixedList) = (slot, list);
+        else if (hook == CallbackMask.Update) (_updateSlot, _updateList) = (slot, list);
+        else (_lateSlot, _lateList) = (slot, list);
     }
 
     protected internal virtual void Awake() { }
@@ -174,6 +176,7 @@ public abstract class Component
         c._destroyPending = false;
         c._removed = false;
         c._fixedSlot = c._updateSlot = c._lateSlot = -1;
+        c._fixedList = c._updateList = c._lateList = null;
         c.OnCopied();
         return c;
     }

@@ -102,4 +102,25 @@ public sealed class IdleHookTests
         Assert.Equal(new[] { 2, 2, 2 }, copy.Calls);
         Assert.Equal(new[] { 1, 1, 1 }, waiters[3].Calls);
     }
+
+    /// <summary>An object moved into the kept tree stays listed where it was made: its switch goes there too.</summary>
+    [Fact]
+    public void A_waiter_moved_under_a_kept_object_idles_and_wakes_only_itself()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var keeper = new GameObject("keeper");
+        var ticker = keeper.AddComponent<Waiter>();
+        ticker.Arm();
+        GameObject.DontDestroyOnLoad(keeper);
+        var waiter = new GameObject("part").AddComponent<Waiter>();
+        waiter.Transform.SetParent(keeper.Transform);
+        Frames(driver, 5);
+        Assert.Equal(new[] { 1, 1, 1 }, waiter.Calls);
+        Assert.Equal(new[] { 5, 5, 5 }, ticker.Calls);
+
+        waiter.Arm();
+        Frames(driver, 2);
+        Assert.Equal(new[] { 3, 3, 3 }, waiter.Calls);
+        Assert.Equal(new[] { 7, 7, 7 }, ticker.Calls);
+    }
 }
