@@ -31,7 +31,8 @@ internal sealed class ContactDispatcher
     private readonly EndContactDelegate _onEnd;
     private readonly Collision _collision = new();
     private ContactRecord[] _records = new ContactRecord[64];
-    // each record's engine contact side by side, so an ending pair is found without reading every record
+    // each record's engine contact (null once it has ended), side by side, so an ending pair is found without
+    // reading every record
     private EngineContact[] _contacts = new EngineContact[64];
     private int _recordCount;
     // records of pairs that are over, left in place until there are enough of them to be worth closing up
@@ -100,7 +101,6 @@ internal sealed class ContactDispatcher
         var heard = HeardBy(ca) | HeardBy(cb);
         r = new ContactRecord
         {
-            Contact = contact,
             A = ca,
             B = cb,
             BodyA = fa.Body,
@@ -132,11 +132,10 @@ internal sealed class ContactDispatcher
         for (int i = _recordCount - 1; i >= 0; i--)
         {
             if (!ReferenceEquals(contacts[i].Contact, contact)) continue;
+            // the engine reuses contact objects: the record lets go of it now
             contacts[i].Contact = null;
             // taken away while still touching (a body removed by a callback): its figures are read while they last
             if (_records[i].ManifoldUnread && contact.Manifold.PointCount > 0) ReadManifold(ref _records[i], contact);
-            // the engine reuses contact objects: the record lets go of it now
-            _records[i].Contact = null;
             _records[i].Ended = true;
             return;
         }
@@ -159,7 +158,7 @@ internal sealed class ContactDispatcher
         if (body.Awake && body.Tag is PhysicsBody { AsleepAtStepStart: true }) body.Awake = false;
     }
 
-    private static void Refresh(ref ContactRecord r)
+    private static void Refresh(ref ContactRecord r, Contact contact)
     {
         var ba = r.BodyA;
         var bb = r.BodyB;
@@ -171,7 +170,7 @@ internal sealed class ContactDispatcher
         ReadVelocities(ref r);
         // points, normal and impulse are worked out when a callback first asks for them (most lasting pairs are
         // let go on their speed alone); a pair whose end is heard keeps them current, as its end has none
-        if (r.HearsExit) ReadManifold(ref r, r.Contact!);
+        if (r.HearsExit) ReadManifold(ref r, contact);
         else r.ManifoldUnread = true;
     }
 
@@ -232,7 +231,7 @@ internal sealed class ContactDispatcher
 
     private void Report(ref ContactRecord r, int index)
     {
-        if (!r.Ended) Refresh(ref r);
+        if (!r.Ended) Refresh(ref r, _contacts[index].Contact!);
         if (r.IsNew)
         {
             r.IsNew = false;
@@ -358,7 +357,7 @@ internal sealed class ContactDispatcher
     {
         if ((uint)index >= (uint)_recordCount) return;
         ref var r = ref _records[index];
-        if (r.ManifoldUnread && r.Contact != null) ReadManifold(ref r, r.Contact);
+        if (r.ManifoldUnread && _contacts[index].Contact is { } contact) ReadManifold(ref r, contact);
         float sign = selfIsA ? -1f : 1f;
         var n = r.Normal * sign;
         col.Impulse = new Vector3(n * r.NormalImpulse, 0f);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Thudfall.Runtime.Physics;
 
-/// <summary>One touching pair of fixtures as last seen, its figures copied out of the engine so callbacks may change the world.</summary>
+/// <summary>
+/// One touching pair of fixtures as last seen, its figures copied out of the engine so callbacks may change the world.
+/// Its engine contact is kept beside it, in the dispatcher's list of contacts.
+/// </summary>
 internal struct ContactRecord
 {
-    /// <summary>The engine's contact while it touches; null once it has ended.</summary>
-    public Contact? Contact;
     public Collider A;
     public Collider B;
     /// <summary>The sides' engine bodies, kept so a lasting pair is brought up to date without going through the contact.</summary>

@@ -15,20 +15,30 @@ public struct RecordedDraw
     public int Material;
     /// <summary>The material's colour in 8-bit channels (what is drawn anyway).</summary>
     public uint Color;
-    // the placement without its last column, which is always (0, 0, 0, 1)
-    public Vector3 AxisX, AxisY, AxisZ, Origin;
+    public RecordedPlacement Place;
 
     public Matrix4x4 World
     {
-        readonly get => new(AxisX.X, AxisX.Y, AxisX.Z, 0f, AxisY.X, AxisY.Y, AxisY.Z, 0f, AxisZ.X, AxisZ.Y, AxisZ.Z, 0f, Origin.X, Origin.Y, Origin.Z, 1f);
-        set
-        {
-            AxisX = new Vector3(value.M11, value.M12, value.M13);
-            AxisY = new Vector3(value.M21, value.M22, value.M23);
-            AxisZ = new Vector3(value.M31, value.M32, value.M33);
-            Origin = value.Translation;
-        }
+        readonly get => Place.Matrix;
+        set => Place = RecordedPlacement.Of(value);
     }
+}
+
+/// <summary>A mesh's placement in the world without its matrix's last column, which is always (0, 0, 0, 1).</summary>
+public struct RecordedPlacement
+{
+    public Vector3 AxisX, AxisY, AxisZ, Origin;
+
+    public readonly Matrix4x4 Matrix =>
+        new(AxisX.X, AxisX.Y, AxisX.Z, 0f, AxisY.X, AxisY.Y, AxisY.Z, 0f, AxisZ.X, AxisZ.Y, AxisZ.Z, 0f, Origin.X, Origin.Y, Origin.Z, 1f);
+
+    public static RecordedPlacement Of(in Matrix4x4 m) => new()
+    {
+        AxisX = new Vector3(m.M11, m.M12, m.M13),
+        AxisY = new Vector3(m.M21, m.M22, m.M23),
+        AxisZ = new Vector3(m.M31, m.M32, m.M33),
+        Origin = m.Translation,
+    };
 }
 
 /// <summary>
@@ -42,7 +52,7 @@ internal struct RecordedChange
     public int Position;
     public int Material;
     public uint Color;
-    public Vector3 AxisX, AxisY, AxisZ, Origin;
+    public RecordedPlacement Place;
 }
 
 /// <summary>One particle as it was drawn: the look its emitter gave it at that moment.</summary>

@@ -233,10 +233,7 @@ public sealed class ReplayRecording
             d.MaterialIndex = slot;
             d.Material = c.Material;
             d.Color = c.Color;
-            d.AxisX = c.AxisX;
-            d.AxisY = c.AxisY;
-            d.AxisZ = c.AxisZ;
-            d.Origin = c.Origin;
+            d.Place = c.Place;
         }
     }
 
@@ -474,20 +471,7 @@ public sealed class ReplayRecording
                 continue;
             }
 
-            Vector3 axisX, axisY, axisZ, origin;
-            if (still)
-            {
-                ref readonly var before = ref _last[n];
-                (axisX, axisY, axisZ, origin) = (before.AxisX, before.AxisY, before.AxisZ, before.Origin);
-            }
-            else
-            {
-                var w = WorldOf(transform);
-                axisX = new Vector3(w.M11, w.M12, w.M13);
-                axisY = new Vector3(w.M21, w.M22, w.M23);
-                axisZ = new Vector3(w.M31, w.M32, w.M33);
-                origin = w.Translation;
-            }
+            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(transform));
             for (int m = 0; m < count; m++)
             {
                 var material = mats[m];
@@ -496,10 +480,7 @@ public sealed class ReplayRecording
                 d.MaterialIndex = m;
                 d.Material = IdOf(material);
                 d.Color = Pack(material.Color);
-                d.AxisX = axisX;
-                d.AxisY = axisY;
-                d.AxisZ = axisZ;
-                d.Origin = origin;
+                d.Place = place;
                 _lastMaterials[n] = material;
                 _changes[changes++] = ChangeOf(in d, n);
                 n++;
@@ -527,10 +508,7 @@ public sealed class ReplayRecording
         Position = position,
         Material = d.Material,
         Color = d.Color,
-        AxisX = d.AxisX,
-        AxisY = d.AxisY,
-        AxisZ = d.AxisZ,
-        Origin = d.Origin,
+        Place = d.Place,
     };
 
     // more meshes in a frame than ever before in this level: the tables double (seldom, and never in a steady level)

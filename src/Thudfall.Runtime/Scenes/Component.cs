@@ -21,11 +21,16 @@ public abstract class Component
     internal CallbackMask _mask;
     /// <summary>A part of the interface the pointer is tested against: its coming, going and switching count as a change.</summary>
     internal bool _interfacePart;
-    // the hooks said idle, and where the component stands in its scene's lists of each hook (-1: in none)
+    // the hooks said idle, and where the component stands in the list of each hook (an object moved to another
+    // scene keeps its entries in the lists they were made in)
     private CallbackMask _idleHooks;
-    private int _fixedSlot = -1, _updateSlot = -1, _lateSlot = -1;
-    // the lists those slots are in: an object moved to another scene keeps its entries where they were made
-    private HookList? _fixedList, _updateList, _lateList;
+    private HookPlace _fixedAt, _updateAt, _lateAt;
+
+    private struct HookPlace
+    {
+        public HookList? List;
+        public int Slot;
+    }
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
@@ -87,9 +92,8 @@ public abstract class Component
         var bit = Bit(hook);
         if (idle) _idleHooks |= bit;
         else _idleHooks &= ~bit;
-        int slot = SlotOf(bit);
-        var list = bit == CallbackMask.FixedUpdate ? _fixedList : bit == CallbackMask.Update ? _updateList : _lateList;
-        if (slot >= 0 && list != null) list.SetIdle(slot, idle);
+        ref var at = ref PlaceOf(bit);
+        at.List?.SetIdle(at.Slot, idle);
     }
 
     private static CallbackMask Bit(FrameHook hook) => hook switch
@@ -101,15 +105,15 @@ public abstract class Component
 
     internal bool IsHookIdle(CallbackMask hook) => (_idleHooks & hook) != 0;
 
-    private int SlotOf(CallbackMask hook) => hook == CallbackMask.FixedUpdate ? _fixedSlot : hook == CallbackMask.Update ? _updateSlot : _lateSlot;
-
-    internal void SetSlot(CallbackMask hook, int slot, HookList? list)
+    private ref HookPlace PlaceOf(CallbackMask hook)
     {
-        if (slot < 0) list = null;
-        if (hook == CallbackMask.FixedUpdate) (_fixedSlot, _fixedList) = (slot, list);
-        else if (hook == CallbackMask.Update) (_updateSlot, _updateList) = (slot, list);
-        else (_lateSlot, _lateList) = (slot, list);
+        if (hook == CallbackMask.FixedUpdate) return ref _fixedAt;
+        if (hook == CallbackMask.Update) return ref _updateAt;
+        return ref _lateAt;
     }
+
+    /// <summary>Where this component now stands in <paramref name="list"/> of one hook; a null list for none.</summary>
+    internal void SetSlot(CallbackMask hook, HookList? list, int slot) => PlaceOf(hook) = new HookPlace { List = list, Slot = slot };
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -175,8 +179,7 @@ public abstract class Component
         c._enableCalled = false;
         c._destroyPending = false;
         c._removed = false;
-        c._fixedSlot = c._updateSlot = c._lateSlot = -1;
-        c._fixedList = c._updateList = c._lateList = null;
+        c._fixedAt = c._updateAt = c._lateAt = default;
         c.OnCopied();
         return c;
     }

@@ -26,7 +26,7 @@ internal sealed class HookList
 
     public void Add(Component c)
     {
-        c.SetSlot(_hook, _items.Count, this);
+        c.SetSlot(_hook, this, _items.Count);
         _items.Add(c);
         _idle.Add(c.IsHookIdle(_hook));
     }
@@ -39,8 +39,8 @@ internal sealed class HookList
         if (at < 0) return;
         _items.RemoveAt(at);
         _idle.RemoveAt(at);
-        c.SetSlot(_hook, -1, null);
-        for (int i = at; i < _items.Count; i++) _items[i].SetSlot(_hook, i, this);
+        c.SetSlot(_hook, null, -1);
+        for (int i = at; i < _items.Count; i++) _items[i].SetSlot(_hook, this, i);
     }
 
     /// <summary>Drops the components removed since, keeping the order of the rest.</summary>
@@ -52,14 +52,14 @@ internal sealed class HookList
             var c = _items[i];
             if (!c.IsAlive)
             {
-                c.SetSlot(_hook, -1, null);
+                c.SetSlot(_hook, null, -1);
                 continue;
             }
             if (kept != i)
             {
                 _items[kept] = c;
                 _idle[kept] = _idle[i];
-                c.SetSlot(_hook, kept, this);
+                c.SetSlot(_hook, this, kept);
             }
             kept++;
         }
