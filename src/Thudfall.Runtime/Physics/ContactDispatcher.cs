@@ -158,7 +158,7 @@ internal sealed class ContactDispatcher
         if (body.Awake && body.Tag is PhysicsBody { AsleepAtStepStart: true }) body.Awake = false;
     }
 
-    private static void Refresh(ref ContactRecord r, Contact contact)
+    private void Refresh(ref ContactRecord r, int index)
     {
         var ba = r.BodyA;
         var bb = r.BodyB;
@@ -170,7 +170,7 @@ internal sealed class ContactDispatcher
         ReadVelocities(ref r);
         // points, normal and impulse are worked out when a callback first asks for them (most lasting pairs are
         // let go on their speed alone); a pair whose end is heard keeps them current, as its end has none
-        if (r.HearsExit) ReadManifold(ref r, contact);
+        if (r.HearsExit) ReadManifold(ref r, _contacts[index].Contact!);
         else r.ManifoldUnread = true;
     }
 
@@ -231,7 +231,7 @@ internal sealed class ContactDispatcher
 
     private void Report(ref ContactRecord r, int index)
     {
-        if (!r.Ended) Refresh(ref r, _contacts[index].Contact!);
+        if (!r.Ended) Refresh(ref r, index);
         if (r.IsNew)
         {
             r.IsNew = false;
