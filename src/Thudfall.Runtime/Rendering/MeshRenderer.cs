@@ -16,7 +16,7 @@ public sealed class MeshRenderer : Component
     public Material SharedMaterial
     {
         get => _materials[0];
-        set { _materials[0] = value; _ownsMaterial = false; }
+        set { _materials[0] = value; _ownsMaterial = false; DrawVersion++; }
     }
 
     public Material Material
@@ -27,17 +27,33 @@ public sealed class MeshRenderer : Component
             {
                 _materials[0] = new Material(_materials[0]);
                 _ownsMaterial = true;
+                DrawVersion++;
             }
             return _materials[0];
         }
-        set { _materials[0] = value; _ownsMaterial = true; }
+        set { _materials[0] = value; _ownsMaterial = true; DrawVersion++; }
     }
 
-    public Material[] SharedMaterials
+    /// <summary>
+    /// The materials drawn, first to last. Read only: a renderer's materials change through the setters, which take
+    /// a copy of what they are given, so nothing changes them behind the renderer's back.
+    /// </summary>
+    public ReadOnlySpan<Material> SharedMaterials
     {
         get => _materials;
-        set { _materials = value.Length == 0 ? new[] { new Material("Default") } : value; _ownsMaterial = false; }
+        set
+        {
+            _materials = value.IsEmpty ? new[] { new Material("Default") } : value.ToArray();
+            _ownsMaterial = false;
+            DrawVersion++;
+        }
     }
+
+    /// <summary>
+    /// Ticks whenever any renderer's materials are set or a renderer is removed, so a reader can tell that every
+    /// renderer still draws what it drew without looking at each.
+    /// </summary>
+    internal static long DrawVersion { get; private set; }
 
     /// <summary>Drawn at all: also false while the object is inactive.</summary>
     public bool IsVisible => IsActiveAndEnabled;
@@ -52,4 +68,6 @@ public sealed class MeshRenderer : Component
         _ownsMaterial = false;
         ReplayRecording = null;
     }
+
+    internal override void OnRemovedInternal() => DrawVersion++;
 }

@@ -73,6 +73,21 @@ public sealed class ReplayRecording
     private Transform? _parent;
     private Matrix4x4 _parentWorld;
     private int _refreshAt;
+    // the renderers the last full walk drew, by their transforms, with their places: while no object was switched,
+    // moved in the tree, made or removed and no renderer's materials were set, the next frame draws the same ones
+    // in the same places, and only their placements and colours need a look
+    private Placed[] _placed = [];
+    private int _placedCount;
+    private bool _placedKnown;
+    private int _activitySeen, _activeListed, _keptListed;
+    private long _renderersSeen;
+
+    private struct Placed
+    {
+        public Transform Transform;
+        public int Place;
+        public int Count;
+    }
 
     // pictures rebuilt for watching: two, so a GIF being drawn and the frame on screen do not undo each other's work
     private readonly Picture _pictureA = new(), _pictureB = new();
@@ -156,9 +171,10 @@ public sealed class ReplayRecording
         {
             // only recording reads the tables a frame is compared with, so they serve the next level as they are
             var next = s_current;
-            (next._last, next._lastMaterials, next._changes) = (previous._last, previous._lastMaterials, previous._changes);
-            (previous._last, previous._lastMaterials, previous._changes) = ([], [], []);
+            (next._last, next._lastMaterials, next._changes, next._placed) = (previous._last, previous._lastMaterials, previous._changes, previous._placed);
+            (previous._last, previous._lastMaterials, previous._changes, previous._placed) = ([], [], [], []);
             Array.Clear(next._lastMaterials);
+            Array.Clear(next._placed);
         }
         ForgetScore();
         OpenRequested = false;
@@ -320,9 +336,22 @@ public sealed class ReplayRecording
         long poseClock = Transform.PoseClock, colorClock = Material.ColorClock;
         _coloursAsBefore = colorClock == _colorClockSeen;
         _refreshAt = (int)(number % RefreshFrames);
-        int changes = 0;
-        int draws = RecordDraws(SceneManager.ActiveScene.MeshRenderers, 0, ref changes);
-        draws = RecordDraws(SceneManager.Persistent.MeshRenderers, draws, ref changes);
+        int changes = 0, draws;
+        var active = SceneManager.ActiveScene.MeshRenderers;
+        var kept = SceneManager.Persistent.MeshRenderers;
+        int activity = GameObject.s_activityEpoch;
+        long renderers = MeshRenderer.DrawVersion;
+        if (_placedKnown && activity == _activitySeen && renderers == _renderersSeen && active.Count == _activeListed && kept.Count == _keptListed)
+        {
+            draws = RecordMoves(ref changes);
+        }
+        else
+        {
+            _placedCount = 0;
+            draws = RecordDraws(active, 0, ref changes);
+            draws = RecordDraws(kept, draws, ref changes);
+            (_placedKnown, _activitySeen, _renderersSeen, _activeListed, _keptListed) = (true, activity, renderers, active.Count, kept.Count);
+        }
         _lastCount = draws;
         _poseClockSeen = poseClock;
         _colorClockSeen = colorClock;
@@ -465,6 +494,8 @@ public sealed class ReplayRecording
             bool still = samePlace && stamp <= seen;
             while (_refreshAt < n) _refreshAt += RefreshFrames;
             bool due = _refreshAt < n + count;
+            if (_placedCount == _placed.Length) Array.Resize(ref _placed, Math.Max(256, 2 * _placed.Length));
+            _placed[_placedCount++] = new Placed { Transform = transform, Place = n, Count = count };
             if (still && sameLook && !due)
             {
                 n += count;
@@ -487,6 +518,52 @@ public sealed class ReplayRecording
             }
         }
         return n;
+    }
+
+    /// <summary>
+    /// The frame draws the same renderers in the same places as the one before, with the same materials: each is
+    /// looked at only for its placement (its transform's chain of stamps) and, when any colour was set, its colours.
+    /// Returns the places taken.
+    /// </summary>
+    private int RecordMoves(ref int changes)
+    {
+        long seen = _poseClockSeen;
+        bool coloursAsBefore = _coloursAsBefore;
+        var placed = _placed;
+        Transform? above = null;
+        long aboveStamp = 0;
+        for (int e = 0; e < _placedCount; e++)
+        {
+            ref readonly var p = ref placed[e];
+            var transform = p.Transform;
+            // a body's pictures hang side by side under it: the chain above them is looked at once
+            var parent = transform.Parent;
+            if (!ReferenceEquals(parent, above))
+            {
+                above = parent;
+                aboveStamp = 0;
+                for (var t = parent; t != null; t = t.Parent)
+                    if (t.PoseStamp > aboveStamp) aboveStamp = t.PoseStamp;
+            }
+            int n = p.Place, count = p.Count;
+            bool still = transform.PoseStamp <= seen && aboveStamp <= seen;
+            bool sameLook = true;
+            for (int m = 0; m < count && !coloursAsBefore; m++)
+                sameLook &= _last[n + m].Color == Pack(_lastMaterials[n + m]!.Color);
+            while (_refreshAt < n) _refreshAt += RefreshFrames;
+            bool due = _refreshAt < n + count;
+            if (still && sameLook && !due) continue;
+
+            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(transform));
+            for (int m = 0; m < count; m++)
+            {
+                ref var d = ref _last[n + m];
+                if (!coloursAsBefore) d.Color = Pack(_lastMaterials[n + m]!.Color);
+                d.Place = place;
+                _changes[changes++] = ChangeOf(in d, n + m);
+            }
+        }
+        return _lastCount;
     }
 
     // the same matrix as the transform's own, its parent's worked out once for the pictures side by side under it
