@@ -124,7 +124,7 @@ public sealed class ReplayRecordingTests
     {
         "object switched off", "object switched on", "renderer switched off", "renderer switched on", "reparented",
         "renderer added", "renderer removed", "object destroyed", "material set", "materials set", "own material made",
-        "colour set", "child moved", "parent moved", "kept across loads",
+        "colour set", "child moved", "parent moved", "kept across loads", "every tile restyled",
     };
 
     /// <summary>
@@ -148,6 +148,9 @@ public sealed class ReplayRecordingTests
         hidden.Enabled = false;
         var other = new GameObject("other");
         other.Transform.Position = new Vector3(-2f, 1f, 0f);
+        // more renderers than a frame lists by name when their materials are set
+        var tiles = Enumerable.Range(0, 300).Select(i => Mesh($"tile {i}", new Vector3(i, -3f, 0f))).ToArray();
+        var tileLook = new Material("tile look") { Color = new Color(0.1f, 0.8f, 0.2f) };
         for (int i = 0; i < 4; i++) driver.RunFrame(1f / 60f);
 
         Action act = change switch
@@ -167,6 +170,7 @@ public sealed class ReplayRecordingTests
             "child moved" => () => halo.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f),
             "parent moved" => () => body.Transform.Position = new Vector3(1f, 2f, 0f),
             "kept across loads" => () => GameObject.DontDestroyOnLoad(body),
+            "every tile restyled" => () => Array.ForEach(tiles, t => t.SharedMaterial = tileLook),
             _ => throw new ArgumentException(change),
         };
         var before = DrawnNow();
