@@ -88,8 +88,8 @@ public sealed class ReplayRecording
         public Transform Transform;
         public int Place;
         public int Count;
-        // given another material since the frame before
-        public bool Restyled;
+        // given another material since the frame before; placed elsewhere than the frame before
+        public bool Restyled, Moved;
     }
 
     // pictures rebuilt for watching: two, so a GIF being drawn and the frame on screen do not undo each other's work
@@ -540,6 +540,8 @@ public sealed class ReplayRecording
         var placed = _placed;
         Transform? above = null;
         long aboveStamp = 0;
+        // first only the stamps, in a loop light enough that the transforms are fetched many at a time; the
+        // placements are then worked out from transforms already at hand
         for (int e = 0; e < _placedCount; e++)
         {
             ref var p = ref placed[e];
@@ -553,8 +555,13 @@ public sealed class ReplayRecording
                 for (var t = parent; t != null; t = t.Parent)
                     if (t.PoseStamp > aboveStamp) aboveStamp = t.PoseStamp;
             }
+            p.Moved = transform.PoseStamp > seen || aboveStamp > seen;
+        }
+        for (int e = 0; e < _placedCount; e++)
+        {
+            ref var p = ref placed[e];
             int n = p.Place, count = p.Count;
-            bool still = transform.PoseStamp <= seen && aboveStamp <= seen;
+            bool still = !p.Moved;
             bool sameLook = !p.Restyled;
             p.Restyled = false;
             for (int m = 0; m < count && !coloursAsBefore; m++)
@@ -563,7 +570,7 @@ public sealed class ReplayRecording
             bool due = _refreshAt < n + count;
             if (still && sameLook && !due) continue;
 
-            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(transform));
+            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(p.Transform));
             for (int m = 0; m < count; m++)
             {
                 ref var d = ref _last[n + m];
