@@ -49,6 +49,9 @@ public sealed class ReplayRecording
     private int _materialCount;
     private ParticleSystem[] _systems = new ParticleSystem[16];
     private int _systemCount;
+    // the emitters shown this frame, with particles
+    private ParticleSystem[] _shown = new ParticleSystem[16];
+    private int _shownCount;
     // the frames kept, oldest first: the held ones last, before them up to RefreshFrames - 1 let go from the replay
     // whose changes a held frame's picture is still rebuilt from. Frames are numbered in the order they were kept.
     private readonly RecordedFrame[] _frames = new RecordedFrame[FrameCapacity + RefreshFrames];
@@ -331,8 +334,15 @@ public sealed class ReplayRecording
         }
         int particles = 0;
         var systems = ParticleSystem.All;
+        _shownCount = 0;
         for (int s = 0; s < systems.Count; s++)
-            if (systems[s].ParticleCount > 0 && systems[s].IsActiveAndEnabled) particles += systems[s].ParticleCount;
+        {
+            var ps = systems[s];
+            if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled) continue;
+            particles += ps.ParticleCount;
+            if (_shownCount == _shown.Length) Array.Resize(ref _shown, 2 * _shown.Length);
+            _shown[_shownCount++] = ps;
+        }
         particles = Math.Min(particles, Math.Min(MaxParticlesInFrame, _particles.Length));
 
         // each renderer looked at once, against what was drawn in its place the frame before
@@ -650,14 +660,12 @@ public sealed class ReplayRecording
     private int RecordParticles(int room)
     {
         int n = 0;
-        var systems = ParticleSystem.All;
         var ring = _particles;
         // the ring's place found once, then stepped and wrapped
         int at = (int)(_particleHead % ring.Length);
-        for (int s = 0; s < systems.Count && n < room; s++)
+        for (int s = 0; s < _shownCount && n < room; s++)
         {
-            var ps = systems[s];
-            if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled) continue;
+            var ps = _shown[s];
             short id = (short)IdOf(ps);
             var live = ps.Particles;
             int take = Math.Min(live.Length, room - n);
@@ -676,6 +684,7 @@ public sealed class ReplayRecording
             }
             n += take;
         }
+        for (int s = 0; s < _shownCount; s++) _shown[s] = null!;
         _particleHead += n;
         return n;
     }
