@@ -14,8 +14,13 @@ public sealed class ParticleSystem : Component
     // the live particles are _particles[_start .. _start + _count): a full emitter lets its oldest go by moving the
     // start on and closes up only when the window reaches the end of the array, so a steady stream into a full
     // emitter no longer copies the whole array for every particle
-    private Particle[] _particles = new Particle[256];
+    private Particle[] _particles = TakeRoom();
     private int _start, _count;
+
+    // the room of emitters that are gone, handed to the next ones made: an emitter's room is made once in a run and
+    // kept through every level and retry after it, instead of made again (and grown again) with each level's emitters
+    private static readonly List<Particle[]> s_spareRoom = new();
+    private const int SpareRooms = 16;
 
     public int MaxParticles { get; set; } = 4000;
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -43,18 +48,43 @@ public sealed class ParticleSystem : Component
 
     internal override void OnCopied()
     {
-        _particles = new Particle[256];
+        _particles = TakeRoom();
         _start = _count = 0;
     }
 
-    /// <summary>Makes room for <paramref name="capacity"/> live particles now, so that a busy moment later makes none.</summary>
+    internal override void OnRemovedInternal()
+    {
+        if (s_spareRoom.Count < SpareRooms && _particles.Length > 0) s_spareRoom.Add(_particles);
+        _particles = Array.Empty<Particle>();
+        _start = _count = 0;
+    }
+
+    // the largest spare room (the first emitter of a level asks first and is given it), or a new small one
+    private static Particle[] TakeRoom()
+    {
+        int best = -1;
+        for (int i = 0; i < s_spareRoom.Count; i++)
+            if (best < 0 || s_spareRoom[i].Length > s_spareRoom[best].Length) best = i;
+        if (best < 0) return new Particle[256];
+        var room = s_spareRoom[best];
+        s_spareRoom[best] = s_spareRoom[^1];
+        s_spareRoom.RemoveAt(s_spareRoom.Count - 1);
+        return room;
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> live particles now, so that a busy moment later makes none. Room for
+    /// <see cref="MaxParticles"/> or more is room for a full emitter, the quarter more it streams into included.
+    /// </summary>
     public void Reserve(int capacity)
     {
-        capacity = Math.Min(capacity, MaxParticles);
+        capacity = capacity >= MaxParticles ? FullRoom : capacity;
         if (capacity <= _particles.Length - _start) return;
         Compact();
         if (capacity > _particles.Length) Array.Resize(ref _particles, capacity);
     }
+
+    private int FullRoom => MaxParticles + Math.Max(1, MaxParticles / 4);
 
     public void Emit(in EmitParams p, int count = 1)
     {
@@ -89,7 +119,7 @@ public sealed class ParticleSystem : Component
     // makes the array again; otherwise a gap in front is closed up, or the array doubles as it always has.
     private void MakeRoomAtEnd()
     {
-        int fullRoom = MaxParticles + Math.Max(1, MaxParticles / 4);
+        int fullRoom = FullRoom;
         bool full = _count >= MaxParticles - 1;
         if (_start > 0 && (!full || _particles.Length >= fullRoom))
         {

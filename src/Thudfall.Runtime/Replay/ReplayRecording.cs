@@ -73,6 +73,24 @@ public sealed class ReplayRecording
     private Transform? _parent;
     private Matrix4x4 _parentWorld;
     private int _refreshAt;
+    // the renderers the last full walk drew, with their transforms and places: while no object was switched, moved
+    // in the tree, made or removed, the next frame draws the same ones in the same places, and only their
+    // placements, colours and (for the few whose materials were set) materials need a look
+    private Placed[] _placed = [];
+    private int _placedCount;
+    private bool _placedKnown;
+    private int _activitySeen, _activeListed, _keptListed;
+    private long _renderersSeen;
+
+    private struct Placed
+    {
+        public MeshRenderer Renderer;
+        public Transform Transform;
+        public int Place;
+        public int Count;
+        // given another material since the frame before
+        public bool Restyled;
+    }
 
     // pictures rebuilt for watching: two, so a GIF being drawn and the frame on screen do not undo each other's work
     private readonly Picture _pictureA = new(), _pictureB = new();
@@ -156,9 +174,10 @@ public sealed class ReplayRecording
         {
             // only recording reads the tables a frame is compared with, so they serve the next level as they are
             var next = s_current;
-            (next._last, next._lastMaterials, next._changes) = (previous._last, previous._lastMaterials, previous._changes);
-            (previous._last, previous._lastMaterials, previous._changes) = ([], [], []);
+            (next._last, next._lastMaterials, next._changes, next._placed) = (previous._last, previous._lastMaterials, previous._changes, previous._placed);
+            (previous._last, previous._lastMaterials, previous._changes, previous._placed) = ([], [], [], []);
             Array.Clear(next._lastMaterials);
+            Array.Clear(next._placed);
         }
         ForgetScore();
         OpenRequested = false;
@@ -280,6 +299,7 @@ public sealed class ReplayRecording
     internal static void Reset()
     {
         s_current = null;
+        MeshRenderer.ForgetMaterialsSet();
         s_spareDraws = null;
         s_spareParticles = null;
         ForgetScore();
@@ -312,7 +332,7 @@ public sealed class ReplayRecording
         int particles = 0;
         var systems = ParticleSystem.All;
         for (int s = 0; s < systems.Count; s++)
-            if (systems[s].IsActiveAndEnabled) particles += systems[s].ParticleCount;
+            if (systems[s].ParticleCount > 0 && systems[s].IsActiveAndEnabled) particles += systems[s].ParticleCount;
         particles = Math.Min(particles, Math.Min(MaxParticlesInFrame, _particles.Length));
 
         // each renderer looked at once, against what was drawn in its place the frame before
@@ -320,9 +340,25 @@ public sealed class ReplayRecording
         long poseClock = Transform.PoseClock, colorClock = Material.ColorClock;
         _coloursAsBefore = colorClock == _colorClockSeen;
         _refreshAt = (int)(number % RefreshFrames);
-        int changes = 0;
-        int draws = RecordDraws(SceneManager.ActiveScene.MeshRenderers, 0, ref changes);
-        draws = RecordDraws(SceneManager.Persistent.MeshRenderers, draws, ref changes);
+        int changes = 0, draws;
+        var active = SceneManager.ActiveScene.MeshRenderers;
+        var kept = SceneManager.Persistent.MeshRenderers;
+        int activity = GameObject.s_activityEpoch;
+        long renderers = MeshRenderer.DrawVersion;
+        bool listed = MeshRenderer.MaterialsSet(out var restyled);
+        if (_placedKnown && listed && activity == _activitySeen && renderers == _renderersSeen && active.Count == _activeListed
+            && kept.Count == _keptListed && Restyle(restyled))
+        {
+            draws = RecordMoves(ref changes);
+        }
+        else
+        {
+            _placedCount = 0;
+            draws = RecordDraws(active, 0, ref changes);
+            draws = RecordDraws(kept, draws, ref changes);
+            (_placedKnown, _activitySeen, _renderersSeen, _activeListed, _keptListed) = (true, activity, renderers, active.Count, kept.Count);
+        }
+        MeshRenderer.ForgetMaterialsSet();
         _lastCount = draws;
         _poseClockSeen = poseClock;
         _colorClockSeen = colorClock;
@@ -465,6 +501,9 @@ public sealed class ReplayRecording
             bool still = samePlace && stamp <= seen;
             while (_refreshAt < n) _refreshAt += RefreshFrames;
             bool due = _refreshAt < n + count;
+            if (_placedCount == _placed.Length) Array.Resize(ref _placed, Math.Max(256, 2 * _placed.Length));
+            r.ReplayPlaced = _placedCount;
+            _placed[_placedCount++] = new Placed { Renderer = r, Transform = transform, Place = n, Count = count };
             if (still && sameLook && !due)
             {
                 n += count;
@@ -487,6 +526,87 @@ public sealed class ReplayRecording
             }
         }
         return n;
+    }
+
+    /// <summary>
+    /// The frame draws the same renderers in the same places as the one before, with the same materials: each is
+    /// looked at only for its placement (its transform's chain of stamps) and, when any colour was set, its colours.
+    /// Returns the places taken.
+    /// </summary>
+    private int RecordMoves(ref int changes)
+    {
+        long seen = _poseClockSeen;
+        bool coloursAsBefore = _coloursAsBefore;
+        var placed = _placed;
+        Transform? above = null;
+        long aboveStamp = 0;
+        for (int e = 0; e < _placedCount; e++)
+        {
+            ref var p = ref placed[e];
+            var transform = p.Transform;
+            // a body's pictures hang side by side under it: the chain above them is looked at once
+            var parent = transform.Parent;
+            if (!ReferenceEquals(parent, above))
+            {
+                above = parent;
+                aboveStamp = 0;
+                for (var t = parent; t != null; t = t.Parent)
+                    if (t.PoseStamp > aboveStamp) aboveStamp = t.PoseStamp;
+            }
+            int n = p.Place, count = p.Count;
+            bool still = transform.PoseStamp <= seen && aboveStamp <= seen;
+            bool sameLook = !p.Restyled;
+            p.Restyled = false;
+            for (int m = 0; m < count && !coloursAsBefore; m++)
+                sameLook &= _last[n + m].Color == Pack(_lastMaterials[n + m]!.Color);
+            while (_refreshAt < n) _refreshAt += RefreshFrames;
+            bool due = _refreshAt < n + count;
+            if (still && sameLook && !due) continue;
+
+            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(transform));
+            for (int m = 0; m < count; m++)
+            {
+                ref var d = ref _last[n + m];
+                if (!coloursAsBefore) d.Color = Pack(_lastMaterials[n + m]!.Color);
+                d.Place = place;
+                _changes[changes++] = ChangeOf(in d, n + m);
+            }
+        }
+        return _lastCount;
+    }
+
+    /// <summary>
+    /// Takes the new materials of the renderers given some since the frame before into the last frame's table,
+    /// marking those whose draw changed; false (and nothing taken) when one now has more or fewer materials, which
+    /// moves the places after it.
+    /// </summary>
+    private bool Restyle(ReadOnlySpan<MeshRenderer> restyled)
+    {
+        for (int i = 0; i < restyled.Length; i++)
+            if (PlacedOf(restyled[i]) is int e && restyled[i].SharedMaterials.Length != _placed[e].Count) return false;
+        for (int i = 0; i < restyled.Length; i++)
+        {
+            if (PlacedOf(restyled[i]) is not int e) continue;
+            ref var p = ref _placed[e];
+            var mats = p.Renderer.SharedMaterials;
+            for (int m = 0; m < mats.Length; m++)
+            {
+                int k = p.Place + m;
+                if (ReferenceEquals(_lastMaterials[k], mats[m])) continue;
+                _lastMaterials[k] = mats[m];
+                _last[k].Material = IdOf(mats[m]);
+                _last[k].Color = Pack(mats[m].Color);
+                p.Restyled = true;
+            }
+        }
+        return true;
+    }
+
+    // where a renderer is among those the last full look drew; null when it is not drawn
+    private int? PlacedOf(MeshRenderer r)
+    {
+        int e = r.ReplayPlaced;
+        return ReferenceEquals(r.ReplayRecording, this) && (uint)e < (uint)_placedCount && ReferenceEquals(_placed[e].Renderer, r) ? e : null;
     }
 
     // the same matrix as the transform's own, its parent's worked out once for the pictures side by side under it
@@ -524,26 +644,32 @@ public sealed class ReplayRecording
     {
         int n = 0;
         var systems = ParticleSystem.All;
+        var ring = _particles;
+        // the ring's place found once, then stepped and wrapped
+        int at = (int)(_particleHead % ring.Length);
         for (int s = 0; s < systems.Count && n < room; s++)
         {
             var ps = systems[s];
-            if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
+            if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled) continue;
             short id = (short)IdOf(ps);
             var live = ps.Particles;
-            for (int i = 0; i < live.Length && n < room; i++)
+            int take = Math.Min(live.Length, room - n);
+            for (int i = 0; i < take; i++)
             {
-                var (color, size) = ps.Appearance(live[i]);
-                ref var p = ref _particles[_particleHead % _particles.Length];
-                p.Position = live[i].Position;
+                ref readonly var q = ref live[i];
+                var (color, size) = ps.Appearance(in q);
+                ref var p = ref ring[at];
+                if (++at == ring.Length) at = 0;
+                p.Position = q.Position;
                 p.Size = size;
-                p.Rotation = live[i].Rotation;
+                p.Rotation = q.Rotation;
                 p.Color = Pack(color);
-                p.Frame = (short)live[i].Frame;
+                p.Frame = (short)q.Frame;
                 p.System = id;
-                _particleHead++;
-                n++;
             }
+            n += take;
         }
+        _particleHead += n;
         return n;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Thudfall.Runtime.Loop;
 
@@ -103,10 +104,18 @@ public sealed class GameObject
     private void PropagateActive(bool nowActive)
     {
         if (nowActive && !_activeSelf) return;
-        foreach (var c in _components.ToArray())
+        var copy = SnapshotComponents(out int count);
+        try
         {
-            if (nowActive) c.ActivateFromHierarchy();
-            else c.CallDisable();
+            for (int i = 0; i < count; i++)
+            {
+                if (nowActive) copy[i].ActivateFromHierarchy();
+                else copy[i].CallDisable();
+            }
+        }
+        finally
+        {
+            ReturnSnapshot(copy);
         }
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.PropagateActive(nowActive);
@@ -310,14 +319,40 @@ public sealed class GameObject
     private void RemoveTree(bool active)
     {
         bool selfActive = active && _activeSelf;
-        foreach (var c in _components.ToArray())
-            c.RemoveFromObject(selfActive, keepInList: true);
+        var copy = SnapshotComponents(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) copy[i].RemoveFromObject(selfActive, keepInList: true);
+        }
+        finally
+        {
+            ReturnSnapshot(copy);
+        }
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.RemoveTree(selfActive);
         _components.Clear();
         _componentsVersion++;
         s_componentsEpoch++;
         _alive = false;
+    }
+
+    /// <summary>
+    /// The components as they stand, for a walk whose calls may add or remove some. The copy is lent from a shared
+    /// pool, so switching objects on and off or removing them in play makes no garbage; hand it back when done.
+    /// </summary>
+    private Component[] SnapshotComponents(out int count)
+    {
+        count = _components.Count;
+        if (count == 0) return Array.Empty<Component>();
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(copy);
+        return copy;
+    }
+
+    private static void ReturnSnapshot(Component[] copy)
+    {
+        // cleared, so the pool keeps no removed component alive
+        if (copy.Length > 0) ArrayPool<Component>.Shared.Return(copy, clearArray: true);
     }
 
     internal void RemoveComponentEntry(Component c)

@@ -86,7 +86,6 @@ public static class LevelSceneFrame
         Particles("Particle System - Smoke - Big", sheet, new Vector3(0f, 0.5f, 0f), drag: 0.9f, endSize: 3f, additive: false);
     }
 
-    private const int PARTICLES_RESERVED = 1024;
 
     private static void Particles(string name, Texture sheet, Vector3 gravity, float drag, float endSize, bool additive)
     {
@@ -97,8 +96,9 @@ public static class LevelSceneFrame
         ps.FadeOut = true;
         ps.EndSizeFactor = endSize;
         ps.Additive = additive;
-        // room for a chain of explosions, made while the level loads
-        ps.Reserve(PARTICLES_RESERVED);
+        // room for a full emitter, made while the level loads (once in a run: the next level's emitters are given
+        // this one's room), so neither a chain of explosions nor a crowd's bleeding grows it in play
+        ps.Reserve(ps.MaxParticles);
     }
 
     // ---- the interface ----

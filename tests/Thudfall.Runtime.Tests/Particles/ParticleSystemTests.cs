@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Scenes;
 using Xunit;
@@ -66,5 +67,33 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, ps.Particles.Length);
         ps.Emit(emit);
         Assert.Equal(id, ps.Particles[0].Position.X);
+    }
+
+    [Fact]
+    public void An_emitter_with_room_for_its_limit_streams_without_making_anything_and_hands_its_room_on()
+    {
+        FrameDriver.ResetRuntime();
+        var blood = new GameObject("Blood").AddComponent<ParticleSystem>();
+        blood.Reserve(blood.MaxParticles);
+        var emit = new EmitParams { StartLifetime = 1e6f };
+        void Stream(ParticleSystem ps)
+        {
+            for (int i = 0; i < 3 * ps.MaxParticles; i++) ps.Emit(emit);
+        }
+        Stream(blood);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Stream(blood);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(blood.MaxParticles, blood.ParticleCount);
+
+        // the next level's emitter is given the room of the one that went with the last level
+        GameObject.DestroyImmediate(blood.GameObject);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var next = new GameObject("Blood").AddComponent<ParticleSystem>();
+        next.Reserve(next.MaxParticles);
+        Stream(next);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made < 16 * 1024, $"a new emitter made {made} B");
+        Assert.Equal(next.MaxParticles, next.ParticleCount);
     }
 }

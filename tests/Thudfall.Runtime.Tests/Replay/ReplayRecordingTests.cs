@@ -82,7 +82,7 @@ public sealed class ReplayRecordingTests
             if (frame % 7 == 0) blinker.Enabled = !blinker.Enabled;
             if (frame % 11 == 0) folder.SetActive(!folder.ActiveSelf);
             if (frame % 9 == 0) striped.SharedMaterials[1].Color = new Color(frame % 2, 0.3f, 0.9f);
-            if (frame % 23 == 0) striped.SharedMaterials[2] = striped.SharedMaterials[2] == spare ? new Material("fresh") : spare;
+            if (frame % 23 == 0) striped.SharedMaterials = [.. striped.SharedMaterials[..2], striped.SharedMaterials[2] == spare ? new Material("fresh") : spare];
             if (frame % 13 == 0) spawned.Enqueue(Mesh($"spark {frame}", new Vector3(frame % 5, 4f, 0f), materials: 1 + frame % 2));
             if (frame % 13 == 5 && spawned.Count > 3) GameObject.Destroy(spawned.Dequeue().GameObject);
             if (frame % 31 == 0 && spawned.Count > 0) spawned.Peek().Transform.LocalScale = new Vector3(1f + frame % 3, 1f, 1f);
@@ -117,6 +117,71 @@ public sealed class ReplayRecordingTests
             ref readonly var d = ref draws[k];
             var got = new Drawn(recording.Renderer(d.Renderer), d.MaterialIndex, recording.MaterialOf(in d), d.Color, d.World);
             if (got != want[k]) Assert.Fail($"held frame {index} of {recording.FrameCount}, draw {k}: {got.Renderer.Name}/{got.Slot} rebuilt where {want[k].Renderer.Name}/{want[k].Slot} was drawn");
+        }
+    }
+
+    public static TheoryData<string> StillFrameChanges => new()
+    {
+        "object switched off", "object switched on", "renderer switched off", "renderer switched on", "reparented",
+        "renderer added", "renderer removed", "object destroyed", "material set", "materials set", "own material made",
+        "colour set", "child moved", "parent moved", "kept across loads", "every tile restyled",
+    };
+
+    /// <summary>
+    /// A level that stands still except for one change of one kind: the frame it happens in, and those after it,
+    /// are recorded as drawn. Each is a change the recorder's "nothing but placements changed" walk must not miss.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StillFrameChanges))]
+    public void A_single_change_in_a_still_level_is_recorded(string change)
+    {
+        var driver = PhysicsFixture.Fresh();
+        ReplayRecording.RecordScene(SceneManager.ActiveScene);
+        var recording = ReplayRecording.Current!;
+        var body = new GameObject("body");
+        var picture = Mesh("picture", new Vector3(0f, 0.1f, 0f), body.Transform);
+        var halo = Mesh("halo", Vector3.Zero, body.Transform, materials: 2);
+        var plain = Mesh("plain", new Vector3(3f, 0f, 0f));
+        var off = Mesh("off", new Vector3(4f, 0f, 0f));
+        off.GameObject.SetActive(false);
+        var hidden = Mesh("hidden", new Vector3(5f, 0f, 0f));
+        hidden.Enabled = false;
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(-2f, 1f, 0f);
+        // more renderers than a frame lists by name when their materials are set
+        var tiles = Enumerable.Range(0, 300).Select(i => Mesh($"tile {i}", new Vector3(i, -3f, 0f))).ToArray();
+        var tileLook = new Material("tile look") { Color = new Color(0.1f, 0.8f, 0.2f) };
+        for (int i = 0; i < 4; i++) driver.RunFrame(1f / 60f);
+
+        Action act = change switch
+        {
+            "object switched off" => () => body.SetActive(false),
+            "object switched on" => () => off.GameObject.SetActive(true),
+            "renderer switched off" => () => plain.Enabled = false,
+            "renderer switched on" => () => hidden.Enabled = true,
+            "reparented" => () => picture.Transform.SetParent(other.Transform, false),
+            "renderer added" => () => Mesh("new", new Vector3(6f, 0f, 0f)),
+            "renderer removed" => () => GameObject.Destroy(halo),
+            "object destroyed" => () => GameObject.Destroy(plain.GameObject),
+            "material set" => () => halo.SharedMaterial = new Material("swapped") { Color = halo.SharedMaterial.Color },
+            "materials set" => () => plain.SharedMaterials = [plain.SharedMaterial, new Material("second")],
+            "own material made" => () => _ = picture.Material,
+            "colour set" => () => halo.SharedMaterials[1].Color = new Color(0.9f, 0.1f, 0.1f),
+            "child moved" => () => halo.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f),
+            "parent moved" => () => body.Transform.Position = new Vector3(1f, 2f, 0f),
+            "kept across loads" => () => GameObject.DontDestroyOnLoad(body),
+            "every tile restyled" => () => Array.ForEach(tiles, t => t.SharedMaterial = tileLook),
+            _ => throw new ArgumentException(change),
+        };
+        var before = DrawnNow();
+        act();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            driver.RunFrame(1f / 60f);
+            var now = DrawnNow();
+            // what is destroyed goes at the end of the frame
+            if (frame == 0) Assert.NotEqual(before, now);
+            AssertRebuilt(recording, recording.FrameCount - 1, now);
         }
     }
 
