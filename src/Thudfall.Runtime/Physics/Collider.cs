@@ -58,6 +58,12 @@ public abstract class Collider : Component
     /// <summary>The fixture's outline as a fast body's sweep reads it, made with the fixture.</summary>
     internal DistanceProxy SweepOutline;
     private int _builtMoveVersion;
+
+    // the fixture taken off its body when this collider was switched off: switched on again on the same body, with
+    // its shape and its object's placement as they were, it is put back instead of made anew (a ragdoll's parts are
+    // switched off and on as a joint breaks)
+    private Fixture? _offFixture;
+    private PhysicsBody? _offOwner;
     private bool _warnedNoArea;
 
     private const CallbackMask ListenMask = CallbackMask.Collision | CallbackMask.Trigger | CallbackMask.Pointer;
@@ -195,7 +201,12 @@ public abstract class Collider : Component
         var owner = _owner;
         if (owner == null) return;
         // the engine wakes whatever rested on the fixture when it goes
-        if (_fixture != null && !owner.Removed && owner.Body.World != null) owner.Body.Remove(_fixture);
+        if (_fixture != null && !owner.Removed && owner.Body.World != null)
+        {
+            owner.Body.Remove(_fixture);
+            _offFixture = _fixture;
+            _offOwner = owner;
+        }
         _fixture = null;
         _owner = null;
         owner.Colliders.Remove(this);
@@ -215,6 +226,7 @@ public abstract class Collider : Component
 
     internal void RebuildFixture(List<Vector2> scratch)
     {
+        ForgetOffFixture();
         var owner = _owner!;
         if (_fixture != null && !owner.Removed) owner.Body.Remove(_fixture);
         _fixture = null;
@@ -224,6 +236,7 @@ public abstract class Collider : Component
     private void CreateFixture(List<Vector2> scratch)
     {
         var owner = _owner!;
+        if (PutBackOffFixture(owner)) return;
         _builtMoveVersion = Transform.UserMoveVersion;
         var shape = BuildShape(owner, scratch);
         if (shape == null)
@@ -244,6 +257,34 @@ public abstract class Collider : Component
         if (_isTrigger) f.AfterCollision = TriggerMark;
         _fixture = f;
         SweepOutline = new DistanceProxy(shape, 0);
+    }
+
+    /// <summary>
+    /// The fixture this collider had before it was switched off goes back on its body, when nothing it was made from
+    /// has changed since: the same body, the same shape, and its object not moved by code (a move on the body
+    /// changes the outline in the body's frame). The engine then finds its pairs anew, as for a new fixture.
+    /// </summary>
+    private bool PutBackOffFixture(PhysicsBody owner)
+    {
+        var f = _offFixture;
+        if (f == null) return false;
+        bool same = ReferenceEquals(_offOwner, owner) && !owner.Removed && owner.Body.World != null && f.Body == null
+            && _builtMoveVersion == Transform.UserMoveVersion;
+        ForgetOffFixture();
+        if (!same) return false;
+        owner.Body.Add(f);
+        // what may have been set while it was off (the shape and the trigger flag make a new fixture instead)
+        f.Friction = _friction;
+        f.Restitution = _bounciness;
+        f.CollisionGroup = (short)_collisionGroup;
+        _fixture = f;
+        return true;
+    }
+
+    private void ForgetOffFixture()
+    {
+        _offFixture = null;
+        _offOwner = null;
     }
 
     /// <summary>
@@ -274,7 +315,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Geometry changed: the fixture is made anew.</summary>
-    protected void ShapeChanged() => World?.RebuildCollider(this);
+    protected void ShapeChanged()
+    {
+        ForgetOffFixture();
+        World?.RebuildCollider(this);
+    }
 
     protected internal override void OnEnable() => GameObject.Scene?.Physics.AddCollider(this);
 
@@ -284,6 +329,7 @@ public abstract class Collider : Component
     {
         _listeners = Array.Empty<Component>();
         _listenEpoch = -1;
+        ForgetOffFixture();
         Unbind();
     }
 

@@ -23,8 +23,9 @@ public sealed class Scene
     internal readonly HookList _update = new(CallbackMask.Update);
     internal readonly HookList _late = new(CallbackMask.LateUpdate);
     internal readonly List<Component> _application = new();
-    private readonly List<GameObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    // room for a busy frame's removals from the start, so the first things destroyed in play make no list
+    private readonly List<GameObject> _destroyObjects = new(32);
+    private readonly List<Component> _destroyComponents = new(32);
     private readonly List<Component> _deferredAwake = new();
     private bool _anyRemoved;
 

@@ -360,4 +360,42 @@ public sealed class BodyTests
         Assert.Equal(box.Transform.Position.Y, bounds.Center.Y, 0.05f);
         Assert.Equal(1f, bounds.Size.X, 0.05f);
     }
+
+    public enum WhileOff { Nothing, Friction, Resized, MovedByCode }
+
+    [Theory]
+    [InlineData(WhileOff.Nothing)]
+    [InlineData(WhileOff.Friction)]
+    [InlineData(WhileOff.Resized)]
+    [InlineData(WhileOff.MovedByCode)]
+    public void A_collider_switched_off_and_on_gets_its_fixture_back_only_when_nothing_it_was_made_from_changed(WhileOff change)
+    {
+        var driver = Fresh();
+        Ground();
+        var crate = Box("crate", new Vector3(0f, 0.5f, 0f));
+        Run(driver, 10);
+        var collider = crate.GetComponent<BoxCollider>()!;
+        var before = collider.Fixture;
+
+        collider.Enabled = false;
+        switch (change)
+        {
+            case WhileOff.Friction: collider.Friction = 0.9f; break;
+            case WhileOff.Resized: collider.Size = new Vector3(2f, 2f, 1f); break;
+            case WhileOff.MovedByCode: crate.Transform.Position = new Vector3(3f, 1f, 0f); break;
+        }
+        // a frame without it: the body has gone where it was put before the collider comes back
+        Run(driver, 1);
+        collider.Enabled = true;
+        Run(driver, 40);
+
+        var after = collider.Fixture!;
+        Assert.Equal(change is WhileOff.Nothing or WhileOff.Friction, ReferenceEquals(before, after));
+        Assert.Equal(collider.Friction, after.Friction);
+        Assert.Equal(change == WhileOff.Resized ? 2f : 1f, collider.Bounds.Size.X, 0.05f);
+        Assert.Equal(change == WhileOff.MovedByCode ? 3f : 0f, crate.Transform.Position.X, 0.05f);
+        // the engine found its touch with the floor again: it stands on it
+        float standsAt = change == WhileOff.Resized ? 1f : 0.5f;
+        Assert.True(MathF.Abs(crate.Transform.Position.Y - standsAt) < 0.05f, $"the crate is at {crate.Transform.Position}");
+    }
 }
