@@ -49,6 +49,9 @@ public sealed class ReplayRecording
     private int _materialCount;
     private ParticleSystem[] _systems = new ParticleSystem[16];
     private int _systemCount;
+    // the emitters shown this frame, with particles
+    private ParticleSystem[] _shown = new ParticleSystem[16];
+    private int _shownCount;
     // the frames kept, oldest first: the held ones last, before them up to RefreshFrames - 1 let go from the replay
     // whose changes a held frame's picture is still rebuilt from. Frames are numbered in the order they were kept.
     private readonly RecordedFrame[] _frames = new RecordedFrame[FrameCapacity + RefreshFrames];
@@ -88,8 +91,8 @@ public sealed class ReplayRecording
         public Transform Transform;
         public int Place;
         public int Count;
-        // given another material since the frame before
-        public bool Restyled;
+        // given another material since the frame before; placed elsewhere than the frame before
+        public bool Restyled, Moved;
     }
 
     // pictures rebuilt for watching: two, so a GIF being drawn and the frame on screen do not undo each other's work
@@ -331,8 +334,15 @@ public sealed class ReplayRecording
         }
         int particles = 0;
         var systems = ParticleSystem.All;
+        _shownCount = 0;
         for (int s = 0; s < systems.Count; s++)
-            if (systems[s].ParticleCount > 0 && systems[s].IsActiveAndEnabled) particles += systems[s].ParticleCount;
+        {
+            var ps = systems[s];
+            if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled) continue;
+            particles += ps.ParticleCount;
+            if (_shownCount == _shown.Length) Array.Resize(ref _shown, 2 * _shown.Length);
+            _shown[_shownCount++] = ps;
+        }
         particles = Math.Min(particles, Math.Min(MaxParticlesInFrame, _particles.Length));
 
         // each renderer looked at once, against what was drawn in its place the frame before
@@ -540,6 +550,8 @@ public sealed class ReplayRecording
         var placed = _placed;
         Transform? above = null;
         long aboveStamp = 0;
+        // first only the stamps, in a loop light enough that the transforms are fetched many at a time; the
+        // placements are then worked out from transforms already at hand
         for (int e = 0; e < _placedCount; e++)
         {
             ref var p = ref placed[e];
@@ -553,8 +565,13 @@ public sealed class ReplayRecording
                 for (var t = parent; t != null; t = t.Parent)
                     if (t.PoseStamp > aboveStamp) aboveStamp = t.PoseStamp;
             }
+            p.Moved = transform.PoseStamp > seen || aboveStamp > seen;
+        }
+        for (int e = 0; e < _placedCount; e++)
+        {
+            ref var p = ref placed[e];
             int n = p.Place, count = p.Count;
-            bool still = transform.PoseStamp <= seen && aboveStamp <= seen;
+            bool still = !p.Moved;
             bool sameLook = !p.Restyled;
             p.Restyled = false;
             for (int m = 0; m < count && !coloursAsBefore; m++)
@@ -563,7 +580,7 @@ public sealed class ReplayRecording
             bool due = _refreshAt < n + count;
             if (still && sameLook && !due) continue;
 
-            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(transform));
+            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(p.Transform));
             for (int m = 0; m < count; m++)
             {
                 ref var d = ref _last[n + m];
@@ -643,14 +660,12 @@ public sealed class ReplayRecording
     private int RecordParticles(int room)
     {
         int n = 0;
-        var systems = ParticleSystem.All;
         var ring = _particles;
         // the ring's place found once, then stepped and wrapped
         int at = (int)(_particleHead % ring.Length);
-        for (int s = 0; s < systems.Count && n < room; s++)
+        for (int s = 0; s < _shownCount && n < room; s++)
         {
-            var ps = systems[s];
-            if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled) continue;
+            var ps = _shown[s];
             short id = (short)IdOf(ps);
             var live = ps.Particles;
             int take = Math.Min(live.Length, room - n);
@@ -669,6 +684,7 @@ public sealed class ReplayRecording
             }
             n += take;
         }
+        for (int s = 0; s < _shownCount; s++) _shown[s] = null!;
         _particleHead += n;
         return n;
     }
