@@ -147,15 +147,16 @@ internal sealed class ContactDispatcher
     /// The engine wakes both bodies whenever a pair starts or stops touching; a trigger touches nothing, so a
     /// body that slept when the step began sleeps on.
     /// </summary>
-    private static void KeepSleepersAsleep(Contact contact)
+    private void KeepSleepersAsleep(Contact contact)
     {
-        KeepAsleep(contact.FixtureA.Body);
-        KeepAsleep(contact.FixtureB.Body);
+        int step = _world.StepNumber;
+        KeepAsleep(contact.FixtureA.Body, step);
+        KeepAsleep(contact.FixtureB.Body, step);
     }
 
-    private static void KeepAsleep(Body body)
+    private static void KeepAsleep(Body body, int step)
     {
-        if (body.Awake && body.Tag is PhysicsBody { AsleepAtStepStart: true }) body.Awake = false;
+        if (body.Awake && body.Tag is PhysicsBody pb && pb.AsleepAtStart(step)) body.Awake = false;
     }
 
     private void Refresh(ref ContactRecord r, int index)
@@ -188,10 +189,11 @@ internal sealed class ContactDispatcher
         r.ManifoldUnread = false;
     }
 
-    private static void ReadVelocities(ref ContactRecord r)
+    private void ReadVelocities(ref ContactRecord r)
     {
-        var va = r.BodyA.Tag is PhysicsBody pa ? pa.VelocityBeforeStep : default;
-        var vb = r.BodyB.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : default;
+        int step = _world.StepNumber;
+        var va = r.BodyA.Tag is PhysicsBody pa ? pa.VelocityAtStart(step) : default;
+        var vb = r.BodyB.Tag is PhysicsBody pb ? pb.VelocityAtStart(step) : default;
         r.RelativeVelocity = vb - va;
     }
 

@@ -24,11 +24,16 @@ internal sealed class PhysicsBody
     public Quaternion BaseRotation = Quaternion.Identity;
     public Vector3 Scale;
     public int MoveVersion;
-    /// <summary>Linear velocity when the step began: contacts report the speed of the blow, not what is left after it.</summary>
+    /// <summary>
+    /// Linear velocity when step <see cref="VelocityStep"/> began: contacts report the speed of the blow, not what is
+    /// left after it. Only awake bodies are noted, so a sleeping crowd costs the step no writes.
+    /// </summary>
     public Vector2 VelocityBeforeStep;
+    /// <summary>The step whose start found this body awake and noted its velocity.</summary>
+    public int VelocityStep;
     public bool HasChildColliders;
-    /// <summary>Asleep when the engine's current step began: a touch with a trigger leaves such a body asleep.</summary>
-    public bool AsleepAtStepStart;
+    /// <summary>The step whose engine step found this body awake as it began (a sleeper is never written).</summary>
+    public int AwakeAtStartStep;
     /// <summary>The rigid body asks for continuous detection: kept here, as every step looks at it for every awake body.</summary>
     public bool Continuous;
     /// <summary>Squared travel in one step beyond which a continuous body could pass through something: half its own thickness plus the thinnest wall.</summary>
@@ -38,7 +43,16 @@ internal sealed class PhysicsBody
     /// <summary>Centre of mass and angle as the step began, kept for continuous bodies only.</summary>
     public nkast.Aether.Physics2D.Common.Vector2 StepStartCenter;
     public float StepStartAngle;
-    /// <summary>Travelled too far in this step and was swept on its own.</summary>
+    /// <summary>Travelled too far in this step and is being swept on its own (cleared once the sweep is over).</summary>
     public bool SweptThisStep;
     public bool Removed;
+
+    /// <summary>The velocity as step <paramref name="step"/> began: nothing for a body that slept then.</summary>
+    public Vector2 VelocityAtStart(int step) => VelocityStep == step ? VelocityBeforeStep : default;
+
+    /// <summary>
+    /// Asleep when engine step <paramref name="step"/> began: a touch with a trigger leaves such a body asleep. Only a
+    /// rigid body's sleep is noted; a fixed body's is never looked at.
+    /// </summary>
+    public bool AsleepAtStart(int step) => Rigidbody != null && !Removed && AwakeAtStartStep != step;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using Thudfall.Runtime.Scenes;
@@ -12,6 +13,8 @@ namespace Thudfall.Runtime.Physics;
 public sealed partial class PhysicsWorld
 {
     private int _seenUserMoves = -1;
+    // counts steps from 1, so a body's notes of no step (0) are never taken for this one's
+    private int _stepNumber;
     private readonly List<PhysicsBody> _continuous = new();
     private readonly FastBodySweep _sweep = new();
 
@@ -20,6 +23,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Bytes the engine's own steps have allocated in this world so far (the bench splits a frame's with it).</summary>
     public long EngineStepBytes { get; private set; }
+
+    /// <summary>The step now being taken, or the last one between steps: bodies' notes carry the number they were taken at.</summary>
+    internal int StepNumber => _stepNumber;
 
     /// <summary>Fast bodies swept on their own in the last step (tools and tests).</summary>
     public int LastSweptBodies => _sweep.LastSwept;
@@ -55,12 +61,38 @@ public sealed partial class PhysicsWorld
         ProcessDeferredRemovals();
     }
 
+    /// <summary>Which bodies are awake as the engine's step begins; a sleeper's own object is not touched.</summary>
     private void NoteSleepers()
     {
-        for (int i = 0; i < _rigidBodies.Count; i++)
+        int step = _stepNumber;
+        foreach (var pb in AwakeRigidBodies()) pb.AwakeAtStartStep = step;
+    }
+
+    /// <summary>The rigid bodies whose engine bodies are awake now, in the world's order; a sleeper's own object is never read.</summary>
+    private AwakeBodies AwakeRigidBodies() => new(CollectionsMarshal.AsSpan(_rigidEngineBodies), CollectionsMarshal.AsSpan(_rigidBodies));
+
+    private ref struct AwakeBodies
+    {
+        private readonly Span<Body> _bodies;
+        private readonly Span<PhysicsBody> _rigid;
+        private int _at;
+
+        public AwakeBodies(Span<Body> bodies, Span<PhysicsBody> rigid)
         {
-            var pb = _rigidBodies[i];
-            pb.AsleepAtStepStart = !pb.Body.Awake;
+            _bodies = bodies;
+            _rigid = rigid;
+            _at = -1;
+        }
+
+        public readonly AwakeBodies GetEnumerator() => this;
+
+        public readonly PhysicsBody Current => _rigid[_at];
+
+        public bool MoveNext()
+        {
+            while (++_at < _bodies.Length)
+                if (_bodies[_at].Awake) return true;
+            return false;
         }
     }
 
@@ -73,24 +105,20 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Teleports bodies whose objects code has moved, notes each awake body's velocity for the contacts, and
-    /// where each awake continuous body starts the step, so a fast one can be swept afterwards.
+    /// where each awake continuous body starts the step, so a fast one can be swept afterwards. Sleepers are
+    /// passed by on their engine body's flag alone: a note of an older step reads as nothing.
     /// </summary>
     private void SyncPoses()
     {
         SyncMovedObjects();
         _continuous.Clear();
-        for (int i = 0; i < _rigidBodies.Count; i++)
+        int step = ++_stepNumber;
+        foreach (var pb in AwakeRigidBodies())
         {
-            var pb = _rigidBodies[i];
             var b = pb.Body;
-            pb.SweptThisStep = false;
-            if (!b.Awake)
-            {
-                pb.VelocityBeforeStep = default;
-                continue;
-            }
             var v = b.LinearVelocity;
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
+            pb.VelocityStep = step;
             if (!pb.Continuous || b.BodyType != BodyType.Dynamic) continue;
             pb.StepStartCenter = b.WorldCenter;
             pb.StepStartAngle = b.Rotation;
@@ -129,6 +157,7 @@ public sealed partial class PhysicsWorld
             pb.SweptThisStep = !pb.Removed && travel.LengthSquared() > pb.FastTravelSquared;
         }
         _sweep.SweepAll(_world!, _continuous);
+        for (int i = 0; i < _continuous.Count; i++) _continuous[i].SweptThisStep = false;
         _continuous.Clear();
     }
 
@@ -191,11 +220,9 @@ public sealed partial class PhysicsWorld
 
     private void WriteBack()
     {
-        for (int i = 0; i < _rigidBodies.Count; i++)
+        foreach (var pb in AwakeRigidBodies())
         {
-            var pb = _rigidBodies[i];
             var b = pb.Body;
-            if (!b.Awake) continue;
             var p = b.Position;
             var t = pb.Transform;
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, b.Rotation) * pb.BaseRotation;

@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _rigidBodies = new();
+    // each rigid body's engine body, side by side in the same order: the per-step passes pass a sleeper by on its flag alone
+    private readonly List<Body> _rigidEngineBodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new();
     private readonly List<Vector2> _scratch = new();
     private readonly List<Component> _deferredRemovals = new();
@@ -137,6 +139,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Configure(body);
         _bodies.Add(pb);
         _rigidBodies.Add(pb);
+        _rigidEngineBodies.Add(body);
 
         // colliders already live below this body move onto it
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
@@ -290,7 +293,15 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_world != null && pb.Body.World == _world) _world.Remove(pb.Body);
         _bodies.Remove(pb);
         if (pb.Rigidbody == null) _staticBodies.Remove(pb.Transform.GameObject);
-        else _rigidBodies.Remove(pb);
+        else
+        {
+            int at = _rigidBodies.IndexOf(pb);
+            if (at >= 0)
+            {
+                _rigidBodies.RemoveAt(at);
+                _rigidEngineBodies.RemoveAt(at);
+            }
+        }
     }
 
     /// <summary>The rigid body's mass on the body; the shapes only decide how it is spread (density follows).</summary>
@@ -419,6 +430,7 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var s in _springs) s.Unbind();
         _bodies.Clear();
         _rigidBodies.Clear();
+        _rigidEngineBodies.Clear();
         _staticBodies.Clear();
         _waitingColliders.Clear();
         _hinges.Clear();

@@ -141,14 +141,20 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        // the last kind found is kept: contact callbacks ask the same object for the same kind again and again
+        // the last two kinds found are kept: contact callbacks ask the same object for the same kind again and
+        // again, and a hit walking a ragdoll's joints asks each part for two kinds in turn
         if (_lastFoundKind == typeof(T) && _lastFoundVersion == _componentsVersion && !_lastFound!.IsRemoved)
             return System.Runtime.CompilerServices.Unsafe.As<T>(_lastFound);
+        if (_earlierFoundKind == typeof(T) && _earlierFoundVersion == _componentsVersion && !_earlierFound!.IsRemoved)
+            return System.Runtime.CompilerServices.Unsafe.As<T>(_earlierFound);
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
             if (c is T t && !c.IsRemoved)
             {
+                _earlierFoundKind = _lastFoundKind;
+                _earlierFound = _lastFound;
+                _earlierFoundVersion = _lastFoundVersion;
                 _lastFoundKind = typeof(T);
                 _lastFound = c;
                 _lastFoundVersion = _componentsVersion;
@@ -161,6 +167,9 @@ public sealed class GameObject
     private Type? _lastFoundKind;
     private Component? _lastFound;
     private int _lastFoundVersion;
+    private Type? _earlierFoundKind;
+    private Component? _earlierFound;
+    private int _earlierFoundVersion;
 
     public bool TryGetComponent<T>(out T component) where T : class
     {

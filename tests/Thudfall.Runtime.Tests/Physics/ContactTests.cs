@@ -264,6 +264,30 @@ public sealed class ContactTests
         Run(driver, 30);
         Assert.True(probe.Count("Stay") > staysAsleep, "the woken stack should hear its contacts continue again");
     }
+    [Fact]
+    public void A_body_put_to_sleep_while_sliding_is_hit_as_a_body_at_rest()
+    {
+        var driver = Fresh();
+        Ground();
+        var sleeper = Box("sleeper", new Vector3(0f, 0.5f, 0f));
+        var probe = sleeper.GameObject.AddComponent<ContactProbe>();
+        Run(driver, 5);
+        // its speed is noted at the start of every step it slides through, then it is stopped where it is
+        sleeper.Velocity = new Vector3(6f, 0f, 0f);
+        Run(driver, 3);
+        sleeper.Sleep();
+        Run(driver, 2);
+        Assert.True(sleeper.IsSleeping());
+        float x = sleeper.Transform.Position.X;
+        Box("dropped", new Vector3(x, 1.6f, 0f));
+        Run(driver, 30);
+
+        var hit = probe.Log.First(s => s.Hook == "Enter" && s.Other == "dropped");
+        // the blow is the falling box's alone: nothing is left of the sleeper's slide before it slept
+        Assert.Equal(0f, hit.RelativeVelocity.X);
+        Assert.True(hit.RelativeVelocity.Y < -1f, $"relative velocity {hit.RelativeVelocity}");
+    }
+
     /// <summary>Casts a ray every time it hears its contact go on (a game asking what lies under the pointer mid-callback).</summary>
     public sealed class RayOnStay : Component
     {

@@ -71,6 +71,38 @@ public sealed class LifecycleTests
         Assert.Null(go.GetComponent<Component>());
     }
 
+    /// <summary>A second kind of component, so an object can be asked for two kinds in turn.</summary>
+    private sealed class OtherKind : Component
+    {
+    }
+
+    [Fact]
+    public void Two_kinds_asked_for_in_turn_are_each_found_again_until_they_go()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var go = new GameObject("holder");
+        var log = go.AddComponent<EventLog>();
+        var other = go.AddComponent<OtherKind>();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Same(log, go.GetComponent<EventLog>());
+            Assert.Same(other, go.GetComponent<OtherKind>());
+        }
+
+        // the kind asked for first is now the older of the two kept: it follows a removal all the same
+        GameObject.Destroy(log);
+        driver.RunFrame(0.02f);
+        Assert.Null(go.GetComponent<EventLog>());
+        Assert.Same(other, go.GetComponent<OtherKind>());
+        var later = go.AddComponent<EventLog>();
+        Assert.Same(other, go.GetComponent<OtherKind>());
+        Assert.Same(later, go.GetComponent<EventLog>());
+        GameObject.Destroy(other);
+        driver.RunFrame(0.02f);
+        Assert.Same(later, go.GetComponent<EventLog>());
+        Assert.Null(go.GetComponent<OtherKind>());
+    }
+
     [Fact]
     public void Searching_for_a_kind_finds_the_live_active_ones_in_the_order_made()
     {
