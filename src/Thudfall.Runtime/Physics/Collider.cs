@@ -193,6 +193,8 @@ public abstract class Collider : Component
             Transform.NotifiesPhysics = true;
         }
         CreateFixture(scratch);
+        // who listens is found now, while the level is made, rather than at its first touch in play
+        Listeners();
     }
 
     /// <summary>Leaves its body; the world it was in stays known, so a body further up may take it.</summary>

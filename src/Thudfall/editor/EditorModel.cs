@@ -396,13 +396,17 @@ public sealed class EditorModel
         if (Selection.Count == 0) return null;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (int i in Selection)
+        // by index, not the set's own walk (which makes a stack): the handles ask for this every frame
+        bool any = false;
+        for (int i = 0; i < Items.Count; i++)
         {
+            if (!Selection.Contains(i)) continue;
             var (lo, hi) = Items[i].Shape.Bounds;
             min = Vector2.Min(min, lo);
             max = Vector2.Max(max, hi);
+            any = true;
         }
-        return (min, max);
+        return any ? (min, max) : null;
     }
 
     /// <summary>Puts the whole level in view.</summary>

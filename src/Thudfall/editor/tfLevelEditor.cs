@@ -467,8 +467,9 @@ public class tfLevelEditor : Component
             int hover = m.HitTest(ToLevel(m_pointerScreen), PickSlack);
             if (hover >= 0 && !m.Selection.Contains(hover)) Outline(o, m.Items[hover].Shape, 2f, HoverColor);
         }
-        foreach (int i in m.Selection)
-            if (i < m.Items.Count) Outline(o, m.Items[i].Shape, 3f, MenuKit.Gold);
+        // walked by index: a sorted set's own walk makes a stack every time, and this runs every frame
+        for (int i = 0; i < m.Items.Count && m.Selection.Count > 0; i++)
+            if (m.Selection.Contains(i)) Outline(o, m.Items[i].Shape, 3f, MenuKit.Gold);
 
         if (m_drag == Drag.Box)
         {
