@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thudfall.Runtime.Loop;
+using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Replay;
 using Thudfall.Runtime.Scenes;
@@ -182,6 +183,68 @@ public sealed class ReplayRecordingTests
             // what is destroyed goes at the end of the frame
             if (frame == 0) Assert.NotEqual(before, now);
             AssertRebuilt(recording, recording.FrameCount - 1, now);
+        }
+    }
+
+    private readonly record struct Shown(ParticleSystem System, Vector3 Position, float Size, float Rotation, uint Color, short Frame);
+
+    // every particle drawn now, emitter by emitter, as it looks now
+    private static List<Shown> ShownNow()
+    {
+        var all = new List<Shown>();
+        foreach (var ps in ParticleSystem.All)
+        {
+            if (!ps.IsActiveAndEnabled) continue;
+            foreach (var q in ps.Particles)
+            {
+                var (color, size) = ps.Appearance(q);
+                all.Add(new Shown(ps, q.Position, size, q.Rotation, ReplayRecording.Pack(color), (short)q.Frame));
+            }
+        }
+        return all;
+    }
+
+    /// <summary>
+    /// Emitters that burst, fade, go quiet and are switched off, recorded into a particle ring that comes round
+    /// every few frames: each held frame keeps exactly the particles drawn then, wherever the ring wrapped.
+    /// </summary>
+    [Fact]
+    public void Every_held_frame_keeps_its_particles_across_the_ring_wrapping()
+    {
+        var driver = PhysicsFixture.Fresh();
+        ReplayRecording.RecordScene(SceneManager.ActiveScene, 0, particleRoom: 997);
+        var recording = ReplayRecording.Current!;
+        var sparks = new GameObject("sparks").AddComponent<ParticleSystem>();
+        var smoke = new GameObject("smoke").AddComponent<ParticleSystem>();
+        smoke.EndSizeFactor = 3f;
+        var emit = new EmitParams { StartSize = 0.2f, StartLifetime = 0.5f, StartColor = new Color(1f, 0.6f, 0.2f), AngularVelocity = 2f };
+        var expected = new Dictionary<double, List<Shown>>();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            emit.Position = new Vector3(frame * 0.1f, 1f, 0f);
+            emit.Velocity = new Vector3(1f, frame % 5, 0f);
+            emit.StartFrame = frame % 4;
+            if (frame % 17 < 12) sparks.Emit(emit, 1 + frame % 9);
+            if (frame % 40 == 0) smoke.Emit(emit, 60);   // a burst bigger than the room left before the ring's end
+            if (frame % 50 == 25) smoke.GameObject.SetActive(!smoke.GameObject.ActiveSelf);
+            driver.RunFrame(1f / 60f);
+            var now = ShownNow();
+            expected[recording.Frame(recording.FrameCount - 1).Time] = now;
+            AssertParticles(recording, recording.FrameCount - 1, now);
+        }
+        Assert.InRange(recording.FrameCount, 2, 200);
+        for (int i = 0; i < recording.FrameCount; i++) AssertParticles(recording, i, expected[recording.Frame(i).Time]);
+    }
+
+    private static void AssertParticles(ReplayRecording recording, int index, List<Shown> want)
+    {
+        ref readonly var frame = ref recording.Frame(index);
+        Assert.Equal(want.Count, frame.ParticleCount);
+        for (int k = 0; k < want.Count; k++)
+        {
+            ref readonly var p = ref recording.Particle(in frame, k);
+            var got = new Shown(recording.Emitter(p.System), p.Position, p.Size, p.Rotation, p.Color, p.Frame);
+            if (got != want[k]) Assert.Fail($"held frame {index}, particle {k}: {got} kept where {want[k]} was drawn");
         }
     }
 
