@@ -61,7 +61,7 @@ public sealed class ReplayRecording
     private RecordedParticle[] _particles = [];
     private long _drawHead, _particleHead;
     private double _clock = -1, _lastSample = double.NegativeInfinity;
-    private readonly int _drawRoom;
+    private readonly int _drawRoom, _particleRoom;
 
     // the last frame's draws in its order (what the next frame is compared with) and the materials they were drawn
     // with, the changes of the frame being kept, and the pose and colour clocks as the last frame was kept: a
@@ -99,8 +99,9 @@ public sealed class ReplayRecording
     private readonly Picture _pictureA = new(), _pictureB = new();
     private long _pictureUses;
 
-    private ReplayRecording(Scene scene, int drawRoom)
+    private ReplayRecording(Scene scene, int drawRoom, int particleRoom)
     {
+        _particleRoom = particleRoom;
         _scene = scene;
         _drawRoom = drawRoom;
     }
@@ -162,11 +163,14 @@ public sealed class ReplayRecording
     /// <summary>Records the scene being built (call from inside its builder) from its first frame on.</summary>
     public static void RecordScene(Scene scene) => RecordScene(scene, 0);
 
-    /// <summary>Records with a ring of <paramref name="drawRoom"/> changes (0: sized by the level's first frame).</summary>
-    internal static void RecordScene(Scene scene, int drawRoom)
+    /// <summary>
+    /// Records with a ring of <paramref name="drawRoom"/> changes (0: sized by the level's first frame) and one of
+    /// <paramref name="particleRoom"/> particles (0: the usual).
+    /// </summary>
+    internal static void RecordScene(Scene scene, int drawRoom, int particleRoom = 0)
     {
         var previous = s_current;
-        s_current = new ReplayRecording(scene, drawRoom);
+        s_current = new ReplayRecording(scene, drawRoom, particleRoom);
         // rings a GIF is still being drawn from stay with it
         if (previous is { Held: false })
         {
@@ -323,7 +327,7 @@ public sealed class ReplayRecording
             int counted = CountDraws();
             int wanted = _drawRoom > 0 ? _drawRoom : FrameCapacity * Math.Max(MinDrawsPerFrame, counted);
             _draws = _drawRoom == 0 && s_spareDraws is { } spare && spare.Length >= wanted ? spare : new RecordedChange[wanted];
-            _particles = s_spareParticles ?? new RecordedParticle[FrameCapacity * ParticlesPerFrame];
+            _particles = _particleRoom > 0 ? new RecordedParticle[_particleRoom] : s_spareParticles ?? new RecordedParticle[FrameCapacity * ParticlesPerFrame];
             s_spareDraws = null;
             s_spareParticles = null;
             if (_last.Length < Math.Max(MinDrawsPerFrame, counted))
