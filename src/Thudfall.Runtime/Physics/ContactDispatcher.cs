@@ -105,6 +105,8 @@ internal sealed class ContactDispatcher
             B = cb,
             BodyA = fa.Body,
             BodyB = fb.Body,
+            FixedA = fa.Body.BodyType == BodyType.Static,
+            FixedB = fb.Body.BodyType == BodyType.Static,
             Trigger = trigger,
             IsNew = true,
             Silent = (heard & hearing) == 0,
@@ -161,9 +163,7 @@ internal sealed class ContactDispatcher
 
     private void Refresh(ref ContactRecord r, int index)
     {
-        var ba = r.BodyA;
-        var bb = r.BodyB;
-        bool asleep = !(ba.BodyType != BodyType.Static && ba.Awake) && !(bb.BodyType != BodyType.Static && bb.Awake);
+        bool asleep = (r.FixedA || !r.BodyA.Awake) && (r.FixedB || !r.BodyB.Awake);
         // a resting pair is reported by nobody: its last figures stand
         if (asleep && r.BothAsleep && !r.IsNew) return;
         r.BothAsleep = asleep;

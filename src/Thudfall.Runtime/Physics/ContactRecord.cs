@@ -14,6 +14,12 @@ internal struct ContactRecord
     /// <summary>The sides' engine bodies, kept so a lasting pair is brought up to date without going through the contact.</summary>
     public Body BodyA;
     public Body BodyB;
+    /// <summary>
+    /// The side's body is fixed. A body's kind cannot change while the pair lasts (changing it ends the body's
+    /// contacts), so a resting pair asks a sleeping body only whether it woke, and never looks at the fixed one.
+    /// </summary>
+    public bool FixedA;
+    public bool FixedB;
     public bool Trigger;
     public bool IsNew;
     public bool Ended;
