@@ -127,6 +127,41 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void A_connected_body_moved_by_code_is_joined_again_where_it_now_stands_while_other_hinges_stay_as_they_are()
+    {
+        var driver = Fresh();
+        var upper = Box("upper", new Vector3(0f, 10f, 0f));
+        upper.IsKinematic = true;
+        var lower = Box("lower", new Vector3(0f, 9f, 0f));
+        var hinge = lower.GameObject.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector3(0f, 0.5f, 0f);
+        hinge.ConnectedBody = upper;
+        // a second pair nobody moves: only placed objects change from here on, never bodies or components
+        var post = Box("post", new Vector3(8f, 10f, 0f));
+        post.IsKinematic = true;
+        var hanging = Box("hanging", new Vector3(8f, 9f, 0f));
+        var other = hanging.GameObject.AddComponent<HingeJoint>();
+        other.Anchor = new Vector3(0f, 0.5f, 0f);
+        other.ConnectedBody = post;
+        Run(driver, 30);
+        Assert.InRange(hinge.ConnectedAnchor.X, -0.01f, 0.01f);
+
+        upper.Transform.Position = new Vector3(3f, 10f, 0f);
+        Run(driver, 10);
+        // the joint is made anew from where the two stand now, not pulled back to the old offset
+        Assert.InRange(hinge.ConnectedAnchor.X, -3.01f, -2.99f);
+        Assert.InRange(hinge.ConnectedAnchor.Y, -0.51f, -0.49f);
+        Assert.InRange(other.ConnectedAnchor.Y, -0.51f, -0.49f);
+        Assert.InRange(hanging.Transform.Position.X, 7.95f, 8.05f);
+
+        // and the hinge's own body moved by code is joined again too
+        lower.Transform.Position = new Vector3(3f, 8f, 0f);
+        Run(driver, 10);
+        Assert.InRange(hinge.ConnectedAnchor.X, -0.01f, 0.01f);
+        Assert.InRange(hinge.ConnectedAnchor.Y, -1.51f, -1.49f);
+    }
+
+    [Fact]
     public void Reconfiguring_the_anchor_takes_it_from_the_current_placement()
     {
         var driver = Fresh();
