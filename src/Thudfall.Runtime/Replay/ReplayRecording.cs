@@ -179,6 +179,7 @@ public sealed class ReplayRecording
             var next = s_current;
             (next._last, next._lastMaterials, next._changes, next._placed) = (previous._last, previous._lastMaterials, previous._changes, previous._placed);
             (previous._last, previous._lastMaterials, previous._changes, previous._placed) = ([], [], [], []);
+            (previous._placedCount, previous._placedKnown) = (0, false);
             Array.Clear(next._lastMaterials);
             Array.Clear(next._placed);
         }
