@@ -32,6 +32,9 @@ public sealed class HingeJoint : Component
     internal bool _waitsForBodies;
     private int _ownVersion;
     private int _connectedVersion;
+    // where the two objects stood when the joint was last looked over in full
+    private int _lookedOwnVersion = -1;
+    private int _lookedConnectedVersion = -1;
 
     public Rigidbody? ConnectedBody
     {
@@ -172,6 +175,19 @@ public sealed class HingeJoint : Component
         else if (Joint != null && _useMotor && _motor.FreeSpin) ApplySettings();
     }
 
+    /// <summary>
+    /// Only placed objects moved since the last look: a hinge whose own object and connected body stayed where they
+    /// were is found as it was left, so only a changed hinge or one in free spin needs a look.
+    /// </summary>
+    internal void SyncIfMoved()
+    {
+        if (World == null || !IsAlive) return;
+        if (_dirty || Transform.UserMoveVersion != _lookedOwnVersion || ConnectedMoveVersion() != _lookedConnectedVersion) Sync();
+        else if (_useMotor && _motor.FreeSpin) ApplySettings();
+    }
+
+    private int ConnectedMoveVersion() => _connectedBody is { IsAlive: true } connected ? connected.Transform.UserMoveVersion : 0;
+
     private void DropJoint()
     {
         var j = Joint;
@@ -206,7 +222,9 @@ public sealed class HingeJoint : Component
         if (a == b) a = null;
 
         int ownVersion = Transform.UserMoveVersion;
-        int connectedVersion = connectedLive ? connected!.Transform.UserMoveVersion : 0;
+        int connectedVersion = ConnectedMoveVersion();
+        _lookedOwnVersion = ownVersion;
+        _lookedConnectedVersion = connectedVersion;
         var j = Joint;
         bool rebuild = _dirty
             || (a == null) != (j == null)
@@ -293,6 +311,8 @@ public sealed class HingeJoint : Component
         _waitsForBodies = false;
         _ownRb = null;
         _ownRbVersion = -1;
+        _lookedOwnVersion = -1;
+        _lookedConnectedVersion = -1;
         _dirty = true;
     }
 

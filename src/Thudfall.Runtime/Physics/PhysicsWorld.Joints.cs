@@ -70,16 +70,24 @@ public sealed partial class PhysicsWorld
         if (body.Tag is PhysicsBody pb && pb.Transform.UserMoveVersion != pb.MoveVersion) Teleport(pb);
     }
 
-    /// <summary>Joints are looked over when bodies, components or placed objects changed; otherwise only free spin needs a look.</summary>
+    /// <summary>
+    /// Joints are looked over in full when bodies or components changed; when only placed objects moved (a drag's
+    /// anchor, every step of a drag), the hinges whose own objects moved; otherwise only free spin needs a look.
+    /// </summary>
     private void SyncHinges()
     {
-        if (_bodyChanges != _hingesSeenBodyChanges || Transform.PhysicsMoves != _hingesSeenMoves
-            || GameObject.s_componentsEpoch != _hingesSeenComponents)
+        if (_bodyChanges != _hingesSeenBodyChanges || GameObject.s_componentsEpoch != _hingesSeenComponents)
         {
             for (int i = 0; i < _hinges.Count; i++) _hinges[i].Sync();
             _hingesSeenBodyChanges = _bodyChanges;
             _hingesSeenMoves = Transform.PhysicsMoves;
             _hingesSeenComponents = GameObject.s_componentsEpoch;
+            return;
+        }
+        if (Transform.PhysicsMoves != _hingesSeenMoves)
+        {
+            for (int i = 0; i < _hinges.Count; i++) _hinges[i].SyncIfMoved();
+            _hingesSeenMoves = Transform.PhysicsMoves;
             return;
         }
         for (int i = 0; i < _hinges.Count; i++) _hinges[i].SyncIfChanged();

@@ -8,6 +8,18 @@ namespace Thudfall.Runtime.Tests.Physics;
 
 public sealed class JointTests
 {
+    /// <summary>A box hanging by a hinge at its top from a kinematic box right above it.</summary>
+    private static (Rigidbody Upper, Rigidbody Lower, HingeJoint Hinge) HangingPair(string name, float x)
+    {
+        var upper = Box(name + " upper", new Vector3(x, 10f, 0f));
+        upper.IsKinematic = true;
+        var lower = Box(name + " lower", new Vector3(x, 9f, 0f));
+        var hinge = lower.GameObject.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector3(0f, 0.5f, 0f);
+        hinge.ConnectedBody = upper;
+        return (upper, lower, hinge);
+    }
+
     private static (Rigidbody Wheel, HingeJoint Hinge) Wheel()
     {
         var wheel = Box("wheel", new Vector3(0f, 5f, 0f), 2f, 4f);
@@ -111,12 +123,7 @@ public sealed class JointTests
     public void Destroying_the_component_breaks_the_joint_between_two_bodies()
     {
         var driver = Fresh();
-        var upper = Box("upper", new Vector3(0f, 10f, 0f));
-        upper.IsKinematic = true;
-        var lower = Box("lower", new Vector3(0f, 9f, 0f));
-        var hinge = lower.GameObject.AddComponent<HingeJoint>();
-        hinge.Anchor = new Vector3(0f, 0.5f, 0f);
-        hinge.ConnectedBody = upper;
+        var (_, lower, hinge) = HangingPair("pair", 0f);
         Run(driver, 30);
         Assert.InRange(lower.Transform.Position.Y, 8.95f, 9.05f);
         Assert.InRange(hinge.ConnectedAnchor.Y, -0.51f, -0.49f);
@@ -124,6 +131,31 @@ public sealed class JointTests
         GameObject.Destroy(hinge);
         Run(driver, 30);
         Assert.True(lower.Transform.Position.Y < 8f);
+    }
+
+    [Fact]
+    public void A_connected_body_moved_by_code_is_joined_again_where_it_now_stands_while_other_hinges_stay_as_they_are()
+    {
+        var driver = Fresh();
+        var (upper, lower, hinge) = HangingPair("moved", 0f);
+        // a second pair nobody moves: only placed objects change from here on, never bodies or components
+        var (_, hanging, other) = HangingPair("still", 8f);
+        Run(driver, 30);
+        Assert.InRange(hinge.ConnectedAnchor.X, -0.01f, 0.01f);
+
+        upper.Transform.Position = new Vector3(3f, 10f, 0f);
+        Run(driver, 10);
+        // the joint is made anew from where the two stand now, not pulled back to the old offset
+        Assert.InRange(hinge.ConnectedAnchor.X, -3.01f, -2.99f);
+        Assert.InRange(hinge.ConnectedAnchor.Y, -0.51f, -0.49f);
+        Assert.InRange(other.ConnectedAnchor.Y, -0.51f, -0.49f);
+        Assert.InRange(hanging.Transform.Position.X, 7.95f, 8.05f);
+
+        // and the hinge's own body moved by code is joined again too
+        lower.Transform.Position = new Vector3(3f, 8f, 0f);
+        Run(driver, 10);
+        Assert.InRange(hinge.ConnectedAnchor.X, -0.01f, 0.01f);
+        Assert.InRange(hinge.ConnectedAnchor.Y, -1.51f, -1.49f);
     }
 
     [Fact]
