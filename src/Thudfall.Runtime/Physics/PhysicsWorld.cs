@@ -209,6 +209,9 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
         var owner = rb?.PhysicsBody ?? StaticBodyFor(c.GameObject);
+        // the outline is laid in its body's frame: a body code has moved since it last followed its object goes
+        // there first, or the collider would sit off by the move
+        if (owner.Transform.UserMoveVersion != owner.MoveVersion && !owner.Removed) Teleport(owner);
         c.Attach(this, owner, _scratch);
         ApplyMass(owner);
     }

@@ -398,4 +398,29 @@ public sealed class BodyTests
         float standsAt = change == WhileOff.Resized ? 1f : 0.5f;
         Assert.True(MathF.Abs(crate.Transform.Position.Y - standsAt) < 0.05f, $"the crate is at {crate.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_switched_on_as_code_moves_its_body_lies_where_the_body_goes(bool queriedFirst)
+    {
+        var driver = Fresh();
+        Ground();
+        var crate = Box("crate", new Vector3(0f, 0.5f, 0f));
+        Run(driver, 10);
+        var collider = crate.GetComponent<BoxCollider>()!;
+        collider.Enabled = false;
+        Run(driver, 1);
+
+        // in one breath: moved, switched on, and (one case) the world asked something before the next step
+        crate.Transform.Position = new Vector3(3f, 1f, 0f);
+        collider.Enabled = true;
+        if (queriedFirst) ScenePhysics.Raycast(new Ray(new Vector3(3f, 5f, 0f), new Vector3(0f, -1f, 0f)), out _);
+        Run(driver, 40);
+
+        var at = crate.Transform.Position;
+        Assert.True(MathF.Abs(at.X - 3f) < 0.05f && MathF.Abs(at.Y - 0.5f) < 0.05f, $"the crate is at {at}");
+        var bounds = collider.Bounds;
+        Assert.True(MathF.Abs(bounds.Center.X - at.X) < 0.05f && MathF.Abs(bounds.Center.Y - at.Y) < 0.05f, $"its outline is at {bounds.Center}, the crate at {at}");
+    }
 }
