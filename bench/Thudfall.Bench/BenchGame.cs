@@ -11,6 +11,8 @@ public static class BenchGame
     public static FrameDriver Fresh(out InputState input)
     {
         var driver = FrameDriver.ResetRuntime();
+        // as the game does when it starts
+        Thudfall.Runtime.Replay.ReplayRecording.PrepareRings();
         GameContent.RegisterAll();
         Preferences.Use(new MemoryPreferenceStore());
         input = new InputState { ScreenWidth = 1280, ScreenHeight = 720 };

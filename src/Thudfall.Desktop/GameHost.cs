@@ -113,6 +113,8 @@ public sealed class GameHost
         if (!SceneManager.IsRegistered(start))
             return Fail($"unknown scene \"{start}\"; scenes: " + string.Join(", ", SceneManager.RegisteredNames.Select(n => "\"" + n + "\"")), 2);
 
+        // the replay's rings are made while the window opens and the menu shows, not in a level's first frames
+        Thudfall.Runtime.Replay.ReplayRecording.PrepareRings();
         try
         {
             return o.Headless ? RunHeadless(start) : RunWindow(start, started);

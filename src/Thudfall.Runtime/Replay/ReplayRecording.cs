@@ -3,6 +3,7 @@ using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
+using Thudfall.Runtime.Services;
 
 namespace Thudfall.Runtime.Replay;
 
@@ -40,6 +41,8 @@ public sealed class ReplayRecording
     // level change would cost a full collection each time
     private static RecordedChange[]? s_spareDraws;
     private static RecordedParticle[]? s_spareParticles;
+    // the first level's rings, made on a worker while the game starts (PrepareRings)
+    private static Task<(RecordedChange[] Draws, RecordedParticle[] Particles)>? s_readyRings;
 
     private readonly Scene _scene;
     // room for every renderer a busy level makes over its life, so the table seldom grows
@@ -304,9 +307,50 @@ public sealed class ReplayRecording
         if (Current is { Held: false } recording) recording.Capture(Time.UnscaledDeltaTime);
     }
 
+    /// <summary>
+    /// Makes the rings the first level records into now, on a worker, and writes every page of them once. The system
+    /// hands memory out page by page as it is first written, and here that costs a few microseconds a page: a ring
+    /// made at the level's first frame would pay it in every frame of its first pass, tens of microseconds a frame on
+    /// a busy level, for minutes. The host calls this as the game starts; the level's first frame takes the rings
+    /// (waiting for them if they are not ready yet).
+    /// </summary>
+    public static void PrepareRings()
+    {
+        if (s_readyRings != null || s_spareDraws != null) return;
+        s_readyRings = Task.Run(static () => (Written(new RecordedChange[FrameCapacity * MinDrawsPerFrame]), Written(new RecordedParticle[FrameCapacity * ParticlesPerFrame])));
+    }
+
+    // one element of every page written (with what it holds already, as the array is new)
+    private static T[] Written<T>(T[] array) where T : struct
+    {
+        int perPage = Math.Max(1, Environment.SystemPageSize / System.Runtime.CompilerServices.Unsafe.SizeOf<T>());
+        for (int i = 0; i < array.Length; i += perPage) array[i] = default;
+        return array;
+    }
+
+    // the prepared rings become the spare ones, unless rings were handed on already
+    private static void TakeReadyRings()
+    {
+        var ready = s_readyRings;
+        if (ready == null) return;
+        s_readyRings = null;
+        try
+        {
+            var (draws, particles) = ready.GetAwaiter().GetResult();
+            s_spareDraws ??= draws;
+            s_spareParticles ??= particles;
+        }
+        catch (Exception e)
+        {
+            // the level makes its own rings, as it would have without them
+            Log.Warning($"The replay's rings could not be made ahead: {e.Message}");
+        }
+    }
+
     internal static void Reset()
     {
         s_current = null;
+        s_readyRings = null;
         MeshRenderer.ForgetMaterialsSet();
         s_spareDraws = null;
         s_spareParticles = null;
@@ -324,6 +368,7 @@ public sealed class ReplayRecording
         if (_draws.Length == 0)
         {
             // sized by the level's first frame: room for twice as many meshes as it starts with
+            TakeReadyRings();
             int counted = CountDraws();
             int wanted = _drawRoom > 0 ? _drawRoom : FrameCapacity * Math.Max(MinDrawsPerFrame, counted);
             _draws = _drawRoom == 0 && s_spareDraws is { } spare && spare.Length >= wanted ? spare : new RecordedChange[wanted];

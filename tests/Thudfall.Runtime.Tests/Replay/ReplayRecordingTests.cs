@@ -266,4 +266,31 @@ public sealed class ReplayRecordingTests
         // the mover and three of the ninety-one places due again this frame
         Assert.InRange(last.ChangeCount, 2, 5);
     }
+
+    /// <summary>
+    /// Rings made ahead, as the game starts, are the ones the first level records into: its first frame makes none
+    /// (they are tens of megabytes), and a reset forgets them with the rest of the game's state.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Rings_made_ahead_are_the_first_levels_own(bool prepared, bool resetBetween)
+    {
+        PhysicsFixture.Fresh();
+        if (prepared) ReplayRecording.PrepareRings();
+        var driver = resetBetween ? PhysicsFixture.Fresh() : FrameDriver.Current;
+        ReplayRecording.RecordScene(SceneManager.ActiveScene);
+        Mesh("a", Vector3.Zero);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PhysicsFixture.Run(driver, 1);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var recording = ReplayRecording.Current!;
+        Assert.Equal(1, recording.FrameCount);
+        Assert.True(recording.RingBytes > 40_000_000, $"the rings hold {recording.RingBytes} bytes");
+        bool madeNone = made < recording.RingBytes / 4;
+        Assert.True(madeNone == (prepared && !resetBetween), $"the first frame made {made} bytes");
+    }
 }
