@@ -182,8 +182,8 @@ public sealed class HingeJoint : Component
     internal void SyncIfMoved()
     {
         if (World == null || !IsAlive) return;
-        if (_dirty || Transform.UserMoveVersion != _lookedOwnVersion || ConnectedMoveVersion() != _lookedConnectedVersion) Sync();
-        else if (_useMotor && _motor.FreeSpin) ApplySettings();
+        if (Transform.UserMoveVersion != _lookedOwnVersion || ConnectedMoveVersion() != _lookedConnectedVersion) Sync();
+        else SyncIfChanged();
     }
 
     private int ConnectedMoveVersion() => _connectedBody is { IsAlive: true } connected ? connected.Transform.UserMoveVersion : 0;

@@ -559,8 +559,7 @@ public sealed class ReplayRecording
                 sameLook &= ReferenceEquals(_lastMaterials[n + m], material) && (_coloursAsBefore || last.Color == Pack(material.Color));
             }
             bool still = samePlace && stamp <= seen;
-            while (_refreshAt < n) _refreshAt += RefreshFrames;
-            bool due = _refreshAt < n + count;
+            bool due = DueAgain(n, count);
             if (_placedCount == _placed.Length) Array.Resize(ref _placed, Math.Max(256, 2 * _placed.Length));
             r.ReplayPlaced = _placedCount;
             _placed[_placedCount++] = new Placed { Renderer = r, Transform = transform, Place = n, Count = count };
@@ -626,8 +625,7 @@ public sealed class ReplayRecording
             p.Restyled = false;
             for (int m = 0; m < count && !coloursAsBefore; m++)
                 sameLook &= _last[n + m].Color == Pack(_lastMaterials[n + m]!.Color);
-            while (_refreshAt < n) _refreshAt += RefreshFrames;
-            bool due = _refreshAt < n + count;
+            bool due = DueAgain(n, count);
             if (still && sameLook && !due) continue;
 
             var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(p.Transform));
@@ -674,6 +672,13 @@ public sealed class ReplayRecording
     {
         int e = r.ReplayPlaced;
         return ReferenceEquals(r.ReplayRecording, this) && (uint)e < (uint)_placedCount && ReferenceEquals(_placed[e].Renderer, r) ? e : null;
+    }
+
+    // whether one of the places n .. n + count - 1 is due to be written again this frame (asked in the frame's order)
+    private bool DueAgain(int n, int count)
+    {
+        while (_refreshAt < n) _refreshAt += RefreshFrames;
+        return _refreshAt < n + count;
     }
 
     // the same matrix as the transform's own, its parent's worked out once for the pictures side by side under it

@@ -86,7 +86,6 @@ public static class LevelSceneFrame
         Particles("Particle System - Smoke - Big", sheet, new Vector3(0f, 0.5f, 0f), drag: 0.9f, endSize: 3f, additive: false);
     }
 
-
     private static void Particles(string name, Texture sheet, Vector3 gravity, float drag, float endSize, bool additive)
     {
         var ps = new GameObject(name).AddComponent<ParticleSystem>();

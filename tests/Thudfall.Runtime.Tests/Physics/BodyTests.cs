@@ -158,6 +158,14 @@ public sealed class BodyTests
         Assert.Equal(1, SceneManager.ActiveScene.Physics.BodyCount);
     }
 
+    // a wall 0.1 m thick at x = 5, which a fast shot can pass between two steps
+    private static void ThinWall()
+    {
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(5f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 1f);
+    }
+
     [Theory]
     [InlineData(CollisionDetectionMode.Discrete, 150f, true)]
     [InlineData(CollisionDetectionMode.Continuous, 150f, false)]
@@ -166,9 +174,7 @@ public sealed class BodyTests
     public void Only_a_continuous_body_is_stopped_by_a_thin_wall_at_speed(CollisionDetectionMode mode, float speed, bool passesThrough)
     {
         var driver = Fresh();
-        var wall = new GameObject("wall");
-        wall.Transform.Position = new Vector3(5f, 0f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 1f);
+        ThinWall();
         var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
         shot.UseGravity = false;
         shot.CollisionDetection = mode;
@@ -184,9 +190,7 @@ public sealed class BodyTests
     public void Switching_detection_on_a_made_body_takes_effect(CollisionDetectionMode made, CollisionDetectionMode switchedTo, bool passesThrough)
     {
         var driver = Fresh();
-        var wall = new GameObject("wall");
-        wall.Transform.Position = new Vector3(5f, 0f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4f, 1f);
+        ThinWall();
         var shot = Ball("shot", Vector3.Zero, 0.1f, 0.1f);
         shot.UseGravity = false;
         shot.CollisionDetection = made;

@@ -264,6 +264,7 @@ public sealed class ContactTests
         Run(driver, 30);
         Assert.True(probe.Count("Stay") > staysAsleep, "the woken stack should hear its contacts continue again");
     }
+
     [Fact]
     public void A_body_put_to_sleep_while_sliding_is_hit_as_a_body_at_rest()
     {
