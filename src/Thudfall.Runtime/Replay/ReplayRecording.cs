@@ -65,6 +65,8 @@ public sealed class ReplayRecording
     private RecordedChange[] _draws = [];
     private RecordedParticle[] _particles = [];
     private long _drawHead, _particleHead;
+    // where the heads are in their rings, kept as they move (a 64-bit division a frame apiece otherwise)
+    private int _drawAt, _particleAt;
     private double _clock = -1, _lastSample = double.NegativeInfinity;
     private readonly int _drawRoom, _particleRoom;
 
@@ -229,7 +231,10 @@ public sealed class ReplayRecording
     // held frame index to the frame's number, and a kept frame's number to the frame
     private long NumberOf(int index) => _firstNumber + _stored - _frameCount + index;
 
-    private ref RecordedFrame Numbered(long number) => ref _frames[(_first + (int)(number - _firstNumber)) % _frames.Length];
+    private ref RecordedFrame Numbered(long number) => ref _frames[Wrapped(_first + (int)(number - _firstNumber), _frames.Length)];
+
+    // a place at most one length past a ring's end, brought round
+    private static int Wrapped(int at, int length) => at >= length ? at - length : at;
 
     /// <summary>
     /// The meshes drawn in held frame <paramref name="index"/>, in the order they were drawn. The picture is rebuilt
@@ -430,7 +435,7 @@ public sealed class ReplayRecording
             // are written straight into it
             long oldest = _stored > 0 ? Numbered(_firstNumber).ChangeStart : _drawHead;
             inRing = _drawHead + _lastCount - oldest <= _draws.Length;
-            draws = inRing ? RecordMoves(ref changes, _draws, (int)(_drawHead % _draws.Length)) : RecordMoves(ref changes, _changes, 0);
+            draws = inRing ? RecordMoves(ref changes, _draws, _drawAt) : RecordMoves(ref changes, _changes, 0);
         }
         else
         {
@@ -462,14 +467,15 @@ public sealed class ReplayRecording
         long changeStart = _drawHead;
         if (!inRing)
         {
-            int at = (int)(changeStart % _draws.Length), fit = Math.Min(changes, _draws.Length - at);
+            int at = _drawAt, fit = Math.Min(changes, _draws.Length - at);
             _changes.AsSpan(0, fit).CopyTo(_draws.AsSpan(at));
             _changes.AsSpan(fit, changes - fit).CopyTo(_draws);
         }
         _drawHead += changes;
+        _drawAt = Wrapped(_drawAt + changes, _draws.Length);
 
         if (_stored == 0) _firstNumber = number;
-        ref var f = ref _frames[(_first + _stored) % _frames.Length];
+        ref var f = ref _frames[Wrapped(_first + _stored, _frames.Length)];
         _stored++;
         _frameCount++;
         _nextNumber++;
@@ -520,7 +526,7 @@ public sealed class ReplayRecording
 
     private void DropFirst()
     {
-        _first = (_first + 1) % _frames.Length;
+        _first = Wrapped(_first + 1, _frames.Length);
         _stored--;
         _firstNumber++;
     }
@@ -655,20 +661,40 @@ public sealed class ReplayRecording
             bool still = !p.Moved;
             bool sameLook = !p.Restyled;
             p.Restyled = false;
+            // a colour set anywhere: each is packed once, and kept at once (a change is written when it differs)
             for (int m = 0; m < count && !coloursAsBefore; m++)
-                sameLook &= _last[n + m].Color == Pack(_lastMaterials[n + m]!.Color);
+            {
+                ref var last = ref _last[n + m];
+                uint color = Pack(_lastMaterials[n + m]!.Color);
+                if (last.Color == color) continue;
+                last.Color = color;
+                sameLook = false;
+            }
             bool due = DueAgain(n, count);
             if (still && sameLook && !due) continue;
 
-            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(p.Transform, ref _locals[e]));
+            // the change is written from what is at hand, not read back from the table just written: a wide read of
+            // narrower writes still on their way waits for them
+            var world = still ? default : WorldOf(p.Transform, ref _locals[e]);
             for (int m = 0; m < count; m++)
             {
                 ref var d = ref _last[n + m];
-                if (!coloursAsBefore) d.Color = Pack(_lastMaterials[n + m]!.Color);
-                d.Place = place;
-                into[at] = ChangeOf(in d, n + m);
+                ref var c = ref into[at];
                 if (++at == into.Length) at = 0;
                 changes++;
+                if (still)
+                {
+                    c.Place = d.Place;
+                }
+                else
+                {
+                    d.Place = RecordedPlacement.Of(in world);
+                    c.Place = RecordedPlacement.Of(in world);
+                }
+                c.Renderer = d.Renderer;
+                c.Position = n + m;
+                c.Material = d.Material;
+                c.Color = d.Color;
             }
         }
         return _lastCount;
@@ -773,8 +799,8 @@ public sealed class ReplayRecording
     {
         int n = 0;
         var ring = _particles;
-        // the ring's place found once, then stepped and wrapped
-        int at = (int)(_particleHead % ring.Length);
+        // the ring's place as the last frame left it, stepped and wrapped
+        int at = _particleAt;
         for (int s = 0; s < _shownCount && n < room; s++)
         {
             var ps = _shown[s];
@@ -804,6 +830,7 @@ public sealed class ReplayRecording
         }
         for (int s = 0; s < _shownCount; s++) _shown[s] = null!;
         _particleHead += n;
+        _particleAt = at;
         return n;
     }
 
@@ -831,11 +858,8 @@ public sealed class ReplayRecording
         return _systemCount++;
     }
 
-    public static uint Pack(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return (uint)(r | (g << 8) | (b << 16) | (a << 24));
-    }
+    /// <summary>A colour in 8-bit channels, red in the lowest byte: Color.ToBytes's bytes.</summary>
+    public static uint Pack(Color c) => Pack(in c, c.A);
 
     /// <summary>
     /// <see cref="Pack(Color)"/> of the colour with alpha <paramref name="alpha"/>, the four channels at once: each
@@ -843,7 +867,11 @@ public sealed class ReplayRecording
     /// </summary>
     internal static uint Pack(in Color c, float alpha)
     {
-        if (!Sse41.IsSupported) return Pack(c.WithAlpha(alpha));
+        if (!Sse41.IsSupported)
+        {
+            var (r, g, b, a) = c.WithAlpha(alpha).ToBytes();
+            return (uint)(r | (g << 8) | (b << 16) | (a << 24));
+        }
         var v = Vector128.Create(c.R, c.G, c.B, alpha);
         var scale = Vector128.Create(255f);
         v = Sse41.RoundToNearestInteger(Sse.Multiply(v, scale));

@@ -201,7 +201,10 @@ public sealed class ReplayRecordingTests
     public void A_colour_packed_with_its_alpha_is_the_plain_packing(float r, float g, float b, float alpha)
     {
         var colour = new Color(r, g, b, 0.25f);
-        Assert.Equal(ReplayRecording.Pack(colour.WithAlpha(alpha)), ReplayRecording.Pack(in colour, alpha));
+        var (R, G, B, A) = colour.WithAlpha(alpha).ToBytes();
+        uint plain = (uint)(R | (G << 8) | (B << 16) | (A << 24));
+        Assert.Equal(plain, ReplayRecording.Pack(in colour, alpha));
+        Assert.Equal(plain, ReplayRecording.Pack(colour.WithAlpha(alpha)));
     }
 
     private readonly record struct Shown(ParticleSystem System, Vector3 Position, float Size, float Rotation, uint Color, short Frame);
