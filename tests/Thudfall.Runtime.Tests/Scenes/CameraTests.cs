@@ -3,7 +3,7 @@ using Thudfall.Runtime.Rendering;
 using Thudfall.Runtime.Scenes;
 using Xunit;
 
-namespace Thudfall.Runtime.Tests.Rendering;
+namespace Thudfall.Runtime.Tests.Scenes;
 
 public sealed class CameraTests
 {
