@@ -52,16 +52,17 @@ public static class AudioMixer
     public static void Advance(double seconds)
     {
         if (!(seconds > 0) || !double.IsFinite(seconds) || Paused) return;
-        var sources = AudioSource.All;
-        for (int i = 0; i < sources.Count; i++)
-        {
-            var s = sources[i];
-            if (!s.Playing || s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) continue;
-            double step = s.Clip.SampleRate * EffectivePitch(s);
-            s.PlayPosition += seconds * step;
-            WrapOrStop(s);
-        }
+        // each source moves on by itself, so the order does not matter: only those playing are visited
+        AudioSource.ForEachPlaying(seconds, s_advance);
     }
+
+    private static readonly Action<AudioSource, double> s_advance = static (s, seconds) =>
+    {
+        if (s.Clip == null || !s.Clip.IsReady || !s.IsActiveAndEnabled) return;
+        double step = s.Clip.SampleRate * EffectivePitch(s);
+        s.PlayPosition += seconds * step;
+        WrapOrStop(s);
+    };
 
     /// <summary>Left and right gain of a source for a listener (before volumes): distance and pan, by spatial blend.</summary>
     public static void Gains(AudioSource source, Vector3 listenerPosition, Quaternion listenerRotation, out float left, out float right)

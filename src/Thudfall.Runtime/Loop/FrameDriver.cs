@@ -16,6 +16,8 @@ public sealed class FrameDriver
     {
         public Component Target = null!;
         public MethodInfo Method = null!;
+        /// <summary>The method bound to its component, when it returns nothing: called without reflection's own machinery.</summary>
+        public Action? Call;
         public string Name = "";
         public double Due;
         public float Repeat;
@@ -220,7 +222,8 @@ public sealed class FrameDriver
             Log.Error($"Invoke: {target.GetType().Name} has no method \"{methodName}\" without arguments.");
             return;
         }
-        _delayed.Add(new Delayed { Target = target, Method = method, Name = methodName, Due = Time.TimeSinceStart + Math.Max(0f, delay), Repeat = repeat });
+        var call = method.ReturnType == typeof(void) && !method.ContainsGenericParameters ? method.CreateDelegate<Action>(target) : null;
+        _delayed.Add(new Delayed { Target = target, Method = method, Call = call, Name = methodName, Due = Time.TimeSinceStart + Math.Max(0f, delay), Repeat = repeat });
     }
 
     internal void CancelInvoke(Component target, string? methodName)
@@ -253,11 +256,16 @@ public sealed class FrameDriver
             else d.Cancelled = true;
             try
             {
-                d.Method.Invoke(d.Target, null);
+                if (d.Call != null) d.Call();
+                else d.Method.Invoke(d.Target, null);
             }
             catch (TargetInvocationException e)
             {
                 Safe.Report(d.Target, d.Name, e.InnerException ?? e);
+            }
+            catch (Exception e) when (d.Call != null)
+            {
+                Safe.Report(d.Target, d.Name, e);
             }
         }
         _delayed.RemoveAll(static d => d.Cancelled);

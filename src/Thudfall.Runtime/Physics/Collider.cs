@@ -68,6 +68,9 @@ public abstract class Collider : Component
 
     private const CallbackMask ListenMask = CallbackMask.Collision | CallbackMask.Trigger | CallbackMask.Pointer;
     private static readonly List<Component> s_found = new();
+    // the engine takes a fixture off its body with the default comparer of fixtures, which the runtime makes the
+    // first time it is asked for: made with the first collider, not as the first joint breaks in play
+    private static readonly EqualityComparer<Fixture> s_fixtureComparer = EqualityComparer<Fixture>.Default;
     private Component[] _listeners = Array.Empty<Component>();
     private int _listenEpoch = -1;
 
@@ -211,7 +214,7 @@ public abstract class Collider : Component
         }
         _fixture = null;
         _owner = null;
-        owner.Colliders.Remove(this);
+        owner.Colliders.RemoveReference(this);
     }
 
     /// <summary>Lets go of the world and everything in it (the world is going, or so is this collider).</summary>

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
             _deferredRemovals.Add(h);
             return;
         }
-        _hinges.Remove(h);
+        _hinges.RemoveReference(h);
         h.Release();
     }
 
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveSpring(SpringJoint s)
     {
-        _springs.Remove(s);
+        _springs.RemoveReference(s);
         s.Unbind();
     }
 

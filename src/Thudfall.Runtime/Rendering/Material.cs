@@ -58,6 +58,11 @@ public sealed class Material
 
     public bool IsTransparent => RenderQueue >= TransparentQueue;
 
+    /// <summary>Draws as <paramref name="other"/> does but perhaps for its colour: the same picture, tiling, light and queue.</summary>
+    public bool DrawsLike(Material other) =>
+        ReferenceEquals(Texture, other.Texture) && RenderQueue == other.RenderQueue && TileWorldSize == other.TileWorldSize
+        && TextureScale == other.TextureScale && TextureOffset == other.TextureOffset && Unlit == other.Unlit;
+
     // the recording that knows this material, and its number there (a copy starts unknown)
     internal Replay.ReplayRecording? ReplayRecording;
     internal int ReplayId;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Thudfall.Runtime.Rendering;
 
 namespace Thudfall.Runtime.Replay;
@@ -32,13 +33,18 @@ public struct RecordedPlacement
     public readonly Matrix4x4 Matrix =>
         new(AxisX.X, AxisX.Y, AxisX.Z, 0f, AxisY.X, AxisY.Y, AxisY.Z, 0f, AxisZ.X, AxisZ.Y, AxisZ.Z, 0f, Origin.X, Origin.Y, Origin.Z, 1f);
 
-    public static RecordedPlacement Of(in Matrix4x4 m) => new()
+    public static RecordedPlacement Of(in Matrix4x4 m)
     {
-        AxisX = new Vector3(m.M11, m.M12, m.M13),
-        AxisY = new Vector3(m.M21, m.M22, m.M23),
-        AxisZ = new Vector3(m.M31, m.M32, m.M33),
-        Origin = m.Translation,
-    };
+        // the matrix's rows as they lie, each without its last element
+        ref var row = ref Unsafe.As<Matrix4x4, Vector4>(ref Unsafe.AsRef(in m));
+        return new()
+        {
+            AxisX = row.AsVector3(),
+            AxisY = Unsafe.Add(ref row, 1).AsVector3(),
+            AxisZ = Unsafe.Add(ref row, 2).AsVector3(),
+            Origin = Unsafe.Add(ref row, 3).AsVector3(),
+        };
+    }
 }
 
 /// <summary>

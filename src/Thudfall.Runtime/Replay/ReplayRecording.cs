@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Thudfall.Runtime.Loop;
 using Thudfall.Runtime.Particles;
 using Thudfall.Runtime.Rendering;
@@ -63,6 +65,8 @@ public sealed class ReplayRecording
     private RecordedChange[] _draws = [];
     private RecordedParticle[] _particles = [];
     private long _drawHead, _particleHead;
+    // where the heads are in their rings, kept as they move (a 64-bit division a frame apiece otherwise)
+    private int _drawAt, _particleAt;
     private double _clock = -1, _lastSample = double.NegativeInfinity;
     private readonly int _drawRoom, _particleRoom;
 
@@ -78,15 +82,29 @@ public sealed class ReplayRecording
     // a mesh's parent as last worked out this frame: a body's pictures hang side by side under it
     private Transform? _parent;
     private Matrix4x4 _parentWorld;
+    // the world matrix of what a parent hangs under (a ragdoll's root, a folder), kept while nothing on its chain
+    // moved: worked out at pose clock _aboveClock
+    private Transform? _above;
+    private Matrix4x4 _aboveWorld;
+    private long _aboveClock = -1;
     private int _refreshAt;
     // the renderers the last full walk drew, with their transforms and places: while no object was switched, moved
     // in the tree, made or removed, the next frame draws the same ones in the same places, and only their
     // placements, colours and (for the few whose materials were set) materials need a look
     private Placed[] _placed = [];
+    // each placed renderer's own local matrix, kept against its transform's stamp: a body's pictures sit still on it
+    // while the body moves, so only the body's matrix is worked out again
+    private LocalMemo[] _locals = [];
     private int _placedCount;
     private bool _placedKnown;
     private int _activitySeen, _activeListed, _keptListed;
     private long _renderersSeen;
+
+    private struct LocalMemo
+    {
+        public long Stamp;
+        public Matrix4x4 Matrix;
+    }
 
     private struct Placed
     {
@@ -184,8 +202,8 @@ public sealed class ReplayRecording
         {
             // only recording reads the tables a frame is compared with, so they serve the next level as they are
             var next = s_current;
-            (next._last, next._lastMaterials, next._changes, next._placed) = (previous._last, previous._lastMaterials, previous._changes, previous._placed);
-            (previous._last, previous._lastMaterials, previous._changes, previous._placed) = ([], [], [], []);
+            (next._last, next._lastMaterials, next._changes, next._placed, next._locals) = (previous._last, previous._lastMaterials, previous._changes, previous._placed, previous._locals);
+            (previous._last, previous._lastMaterials, previous._changes, previous._placed, previous._locals) = ([], [], [], [], []);
             (previous._placedCount, previous._placedKnown) = (0, false);
             Array.Clear(next._lastMaterials);
             Array.Clear(next._placed);
@@ -213,7 +231,10 @@ public sealed class ReplayRecording
     // held frame index to the frame's number, and a kept frame's number to the frame
     private long NumberOf(int index) => _firstNumber + _stored - _frameCount + index;
 
-    private ref RecordedFrame Numbered(long number) => ref _frames[(_first + (int)(number - _firstNumber)) % _frames.Length];
+    private ref RecordedFrame Numbered(long number) => ref _frames[Wrapped(_first + (int)(number - _firstNumber), _frames.Length)];
+
+    // a place at most one length past a ring's end, brought round
+    private static int Wrapped(int at, int length) => at >= length ? at - length : at;
 
     /// <summary>
     /// The meshes drawn in held frame <paramref name="index"/>, in the order they were drawn. The picture is rebuilt
@@ -406,10 +427,15 @@ public sealed class ReplayRecording
         int activity = GameObject.s_activityEpoch;
         long renderers = MeshRenderer.DrawVersion;
         bool listed = MeshRenderer.MaterialsSet(out var restyled);
+        bool inRing = false;
         if (_placedKnown && listed && activity == _activitySeen && renderers == _renderersSeen && active.Count == _activeListed
             && kept.Count == _keptListed && Restyle(restyled))
         {
-            draws = RecordMoves(ref changes);
+            // at most every place changes: when the ring has room for that without letting a frame go, the changes
+            // are written straight into it
+            long oldest = _stored > 0 ? Numbered(_firstNumber).ChangeStart : _drawHead;
+            inRing = _drawHead + _lastCount - oldest <= _draws.Length;
+            draws = inRing ? RecordMoves(ref changes, _draws, _drawAt) : RecordMoves(ref changes, _changes, 0);
         }
         else
         {
@@ -432,19 +458,24 @@ public sealed class ReplayRecording
             // frames the picture needs were let go for room: this one is kept whole
             for (int k = 0; k < draws; k++) _changes[k] = ChangeOf(in _last[k], k);
             changes = draws;
+            inRing = false;
             since = number;
             MakeRoom(changes, particles, since);
         }
         if (since == number) _lastWhole = number;
 
         long changeStart = _drawHead;
-        int at = (int)(changeStart % _draws.Length), fit = Math.Min(changes, _draws.Length - at);
-        _changes.AsSpan(0, fit).CopyTo(_draws.AsSpan(at));
-        _changes.AsSpan(fit, changes - fit).CopyTo(_draws);
+        if (!inRing)
+        {
+            int at = _drawAt, fit = Math.Min(changes, _draws.Length - at);
+            _changes.AsSpan(0, fit).CopyTo(_draws.AsSpan(at));
+            _changes.AsSpan(fit, changes - fit).CopyTo(_draws);
+        }
         _drawHead += changes;
+        _drawAt = Wrapped(_drawAt + changes, _draws.Length);
 
         if (_stored == 0) _firstNumber = number;
-        ref var f = ref _frames[(_first + _stored) % _frames.Length];
+        ref var f = ref _frames[Wrapped(_first + _stored, _frames.Length)];
         _stored++;
         _frameCount++;
         _nextNumber++;
@@ -495,7 +526,7 @@ public sealed class ReplayRecording
 
     private void DropFirst()
     {
-        _first = (_first + 1) % _frames.Length;
+        _first = Wrapped(_first + 1, _frames.Length);
         _stored--;
         _firstNumber++;
     }
@@ -560,8 +591,14 @@ public sealed class ReplayRecording
             }
             bool still = samePlace && stamp <= seen;
             bool due = DueAgain(n, count);
-            if (_placedCount == _placed.Length) Array.Resize(ref _placed, Math.Max(256, 2 * _placed.Length));
+            if (_placedCount == _placed.Length)
+            {
+                Array.Resize(ref _placed, Math.Max(256, 2 * _placed.Length));
+                Array.Resize(ref _locals, _placed.Length);
+            }
             r.ReplayPlaced = _placedCount;
+            ref var memo = ref _locals[_placedCount];
+            memo.Stamp = -1;
             _placed[_placedCount++] = new Placed { Renderer = r, Transform = transform, Place = n, Count = count };
             if (still && sameLook && !due)
             {
@@ -569,7 +606,7 @@ public sealed class ReplayRecording
                 continue;
             }
 
-            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(transform));
+            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(transform, ref memo));
             for (int m = 0; m < count; m++)
             {
                 var material = mats[m];
@@ -590,9 +627,10 @@ public sealed class ReplayRecording
     /// <summary>
     /// The frame draws the same renderers in the same places as the one before, with the same materials: each is
     /// looked at only for its placement (its transform's chain of stamps) and, when any colour was set, its colours.
+    /// The changes are written into <paramref name="into"/> from <paramref name="at"/> on, coming round at its end.
     /// Returns the places taken.
     /// </summary>
-    private int RecordMoves(ref int changes)
+    private int RecordMoves(ref int changes, RecordedChange[] into, int at)
     {
         long seen = _poseClockSeen;
         bool coloursAsBefore = _coloursAsBefore;
@@ -623,18 +661,40 @@ public sealed class ReplayRecording
             bool still = !p.Moved;
             bool sameLook = !p.Restyled;
             p.Restyled = false;
+            // a colour set anywhere: each is packed once, and kept at once (a change is written when it differs)
             for (int m = 0; m < count && !coloursAsBefore; m++)
-                sameLook &= _last[n + m].Color == Pack(_lastMaterials[n + m]!.Color);
+            {
+                ref var last = ref _last[n + m];
+                uint color = Pack(_lastMaterials[n + m]!.Color);
+                if (last.Color == color) continue;
+                last.Color = color;
+                sameLook = false;
+            }
             bool due = DueAgain(n, count);
             if (still && sameLook && !due) continue;
 
-            var place = still ? _last[n].Place : RecordedPlacement.Of(WorldOf(p.Transform));
+            // the change is written from what is at hand, not read back from the table just written: a wide read of
+            // narrower writes still on their way waits for them
+            var world = still ? default : WorldOf(p.Transform, ref _locals[e]);
             for (int m = 0; m < count; m++)
             {
                 ref var d = ref _last[n + m];
-                if (!coloursAsBefore) d.Color = Pack(_lastMaterials[n + m]!.Color);
-                d.Place = place;
-                _changes[changes++] = ChangeOf(in d, n + m);
+                ref var c = ref into[at];
+                if (++at == into.Length) at = 0;
+                changes++;
+                if (still)
+                {
+                    c.Place = d.Place;
+                }
+                else
+                {
+                    d.Place = RecordedPlacement.Of(in world);
+                    c.Place = RecordedPlacement.Of(in world);
+                }
+                c.Renderer = d.Renderer;
+                c.Position = n + m;
+                c.Material = d.Material;
+                c.Color = d.Color;
             }
         }
         return _lastCount;
@@ -681,17 +741,40 @@ public sealed class ReplayRecording
         return _refreshAt < n + count;
     }
 
-    // the same matrix as the transform's own, its parent's worked out once for the pictures side by side under it
-    private Matrix4x4 WorldOf(Transform transform)
+    // the same matrix as the transform's own (LocalToWorld), bit for bit: its local matrix as kept while it did not
+    // move, its parent's worked out once for the pictures side by side under it, and what the parent hangs under
+    // kept while nothing there moved. The products are taken in the order LocalToWorld takes them.
+    private Matrix4x4 WorldOf(Transform transform, ref LocalMemo memo)
     {
+        long stamp = transform.PoseStamp;
+        if (memo.Stamp != stamp)
+        {
+            memo.Matrix = transform.LocalMatrix;
+            memo.Stamp = stamp;
+        }
         var parent = transform.Parent;
-        if (parent == null) return transform.LocalMatrix;
+        if (parent == null) return memo.Matrix;
         if (!ReferenceEquals(parent, _parent))
         {
             _parent = parent;
-            _parentWorld = parent.LocalToWorld;
+            _parentWorld = WorldOfParent(parent);
         }
-        return transform.LocalMatrix * _parentWorld;
+        return memo.Matrix * _parentWorld;
+    }
+
+    private Matrix4x4 WorldOfParent(Transform parent)
+    {
+        var above = parent.Parent;
+        if (above == null) return parent.LocalMatrix;
+        bool kept = ReferenceEquals(above, _above);
+        for (var t = above; t != null && kept; t = t.Parent) kept = t.PoseStamp <= _aboveClock;
+        if (!kept)
+        {
+            _above = above;
+            _aboveWorld = above.LocalToWorld;
+            _aboveClock = Transform.PoseClock;
+        }
+        return parent.LocalMatrix * _aboveWorld;
     }
 
     private static RecordedChange ChangeOf(in RecordedDraw d, int position) => new()
@@ -716,24 +799,30 @@ public sealed class ReplayRecording
     {
         int n = 0;
         var ring = _particles;
-        // the ring's place found once, then stepped and wrapped
-        int at = (int)(_particleHead % ring.Length);
+        // the ring's place as the last frame left it, stepped and wrapped
+        int at = _particleAt;
         for (int s = 0; s < _shownCount && n < room; s++)
         {
             var ps = _shown[s];
             short id = (short)IdOf(ps);
             var live = ps.Particles;
             int take = Math.Min(live.Length, room - n);
+            // the emitter's look (ParticleSystem.Appearance) worked out here with the emitter's settings read once:
+            // the same sums in the same order, so the same colour and size to the bit
+            bool fade = ps.FadeOut;
+            float grow = ps.EndSizeFactor - 1f;
             for (int i = 0; i < take; i++)
             {
                 ref readonly var q = ref live[i];
-                var (color, size) = ps.Appearance(in q);
+                float t = q.Life01;
+                var c = q.Color;
+                float alpha = fade && t > 0.6f ? c.A * (1f - (t - 0.6f) / 0.4f) : c.A;
                 ref var p = ref ring[at];
                 if (++at == ring.Length) at = 0;
                 p.Position = q.Position;
-                p.Size = size;
+                p.Size = q.Size * (1f + grow * t);
                 p.Rotation = q.Rotation;
-                p.Color = Pack(color);
+                p.Color = Pack(in c, alpha);
                 p.Frame = (short)q.Frame;
                 p.System = id;
             }
@@ -741,6 +830,7 @@ public sealed class ReplayRecording
         }
         for (int s = 0; s < _shownCount; s++) _shown[s] = null!;
         _particleHead += n;
+        _particleAt = at;
         return n;
     }
 
@@ -768,10 +858,28 @@ public sealed class ReplayRecording
         return _systemCount++;
     }
 
-    public static uint Pack(Color c)
+    /// <summary>A colour in 8-bit channels, red in the lowest byte: Color.ToBytes's bytes.</summary>
+    public static uint Pack(Color c) => Pack(in c, c.A);
+
+    /// <summary>
+    /// <see cref="Pack(Color)"/> of the colour with alpha <paramref name="alpha"/>, the four channels at once: each
+    /// scaled to 255, rounded half to even and held to 0 .. 255 (not a number to 0), as Color.ToBytes does one by one.
+    /// </summary>
+    internal static uint Pack(in Color c, float alpha)
     {
-        var (r, g, b, a) = c.ToBytes();
-        return (uint)(r | (g << 8) | (b << 16) | (a << 24));
+        if (!Sse41.IsSupported)
+        {
+            var (r, g, b, a) = c.WithAlpha(alpha).ToBytes();
+            return (uint)(r | (g << 8) | (b << 16) | (a << 24));
+        }
+        var v = Vector128.Create(c.R, c.G, c.B, alpha);
+        var scale = Vector128.Create(255f);
+        v = Sse41.RoundToNearestInteger(Sse.Multiply(v, scale));
+        // max first: with a NaN in it, it gives its second operand (0)
+        v = Sse.Min(Sse.Max(v, Vector128<float>.Zero), scale);
+        var words = Sse2.ConvertToVector128Int32WithTruncation(v);
+        var halves = Sse2.PackSignedSaturate(words, words);
+        return Sse2.PackUnsignedSaturate(halves, halves).AsUInt32().ToScalar();
     }
 
     public static (byte R, byte G, byte B, byte A) Unpack(uint c) => ((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));

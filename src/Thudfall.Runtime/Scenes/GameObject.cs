@@ -141,35 +141,58 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        // the last two kinds found are kept: contact callbacks ask the same object for the same kind again and
-        // again, and a hit walking a ragdoll's joints asks each part for two kinds in turn
-        if (_lastFoundKind == typeof(T) && _lastFoundVersion == _componentsVersion && !_lastFound!.IsRemoved)
-            return System.Runtime.CompilerServices.Unsafe.As<T>(_lastFound);
-        if (_earlierFoundKind == typeof(T) && _earlierFoundVersion == _componentsVersion && !_earlierFound!.IsRemoved)
-            return System.Runtime.CompilerServices.Unsafe.As<T>(_earlierFound);
+        var kind = typeof(T);
+        int version = _componentsVersion;
+        int slot = -1;
+        for (int k = 0; k < FoundSlots; k++)
+        {
+            ref var e = ref _found[k];
+            if (e.Kind != kind || e.Version != version) continue;
+            var f = e.Found;
+            if (f == null) return null;
+            if (!f.IsRemoved) return System.Runtime.CompilerServices.Unsafe.As<T>(f);
+            // the one found is going: look again, and keep what is found in its place
+            slot = k;
+            break;
+        }
+        Component? found = null;
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c is T t && !c.IsRemoved)
+            if (c is T && !c.IsRemoved)
             {
-                _earlierFoundKind = _lastFoundKind;
-                _earlierFound = _lastFound;
-                _earlierFoundVersion = _lastFoundVersion;
-                _lastFoundKind = typeof(T);
-                _lastFound = c;
-                _lastFoundVersion = _componentsVersion;
-                return t;
+                found = c;
+                break;
             }
         }
-        return null;
+        if (slot < 0)
+        {
+            slot = _foundNext;
+            _foundNext = (slot + 1) % FoundSlots;
+        }
+        _found[slot] = new FoundKind { Kind = kind, Found = found, Version = version };
+        return System.Runtime.CompilerServices.Unsafe.As<T>(found);
     }
 
-    private Type? _lastFoundKind;
-    private Component? _lastFound;
-    private int _lastFoundVersion;
-    private Type? _earlierFoundKind;
-    private Component? _earlierFound;
-    private int _earlierFoundVersion;
+    // The last kinds asked for, each with what was found, or nothing, while the components stand as they were: a
+    // contact asks each side for its material, and a hurt part for its joints and the hit walking them, every step.
+    // A component that goes is looked at before being handed out; one added or taken off changes the version.
+    private const int FoundSlots = 4;
+    private FoundKinds _found;
+    private int _foundNext;
+
+    private struct FoundKind
+    {
+        public Type? Kind;
+        public Component? Found;
+        public int Version;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(FoundSlots)]
+    private struct FoundKinds
+    {
+        private FoundKind _first;
+    }
 
     public bool TryGetComponent<T>(out T component) where T : class
     {

@@ -168,12 +168,14 @@ public sealed class Transform
         get
         {
             // scale, rotate, then move, written out: the same matrix as the three multiplied, for a fraction of the work
+            // (a row at a time: each row's last element, 0, is multiplied by 1 and stays 0)
             var m = Matrix4x4.CreateFromQuaternion(_localRotation);
             var s = _localScale;
-            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
-            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
-            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
-            m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+            ref var row = ref System.Runtime.CompilerServices.Unsafe.As<Matrix4x4, Vector4>(ref m);
+            row *= new Vector4(s.X, s.X, s.X, 1f);
+            System.Runtime.CompilerServices.Unsafe.Add(ref row, 1) *= new Vector4(s.Y, s.Y, s.Y, 1f);
+            System.Runtime.CompilerServices.Unsafe.Add(ref row, 2) *= new Vector4(s.Z, s.Z, s.Z, 1f);
+            System.Runtime.CompilerServices.Unsafe.Add(ref row, 3) = new Vector4(_localPosition, 1f);
             return m;
         }
     }

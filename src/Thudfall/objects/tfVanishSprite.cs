@@ -11,6 +11,11 @@ public class tfVanishSprite : Component
 
     private MeshRenderer? m_renderer;
 
+    // the pool a body part's falling flesh goes back to once faded, rather than being removed
+    internal tfFleshPool? m_pool;
+    // the frame a copy from the pool was let go in: it fades from the next, as a copy made then would once started
+    private long m_heldInFrame = -1;
+
     protected override void Start()
     {
         m_renderer = GetComponent<MeshRenderer>();
@@ -24,7 +29,18 @@ public class tfVanishSprite : Component
         SetHookIdle(FrameHook.Update, false);
     }
 
-    protected override void Update() => Step(Time.DeltaTime);
+    /// <summary>Starts the fade with the next frame.</summary>
+    internal void StartRunningNextFrame()
+    {
+        StartRunning();
+        m_heldInFrame = Time.FrameCount;
+    }
+
+    protected override void Update()
+    {
+        if (Time.FrameCount == m_heldInFrame) return;
+        Step(Time.DeltaTime);
+    }
 
     internal void Step(float dt)
     {
@@ -54,7 +70,8 @@ public class tfVanishSprite : Component
         if (a <= 0f)
         {
             m_run = false;
-            GameObject.Destroy(GameObject);
+            if (m_pool != null && m_pool.IsAlive) m_pool.Return(this);
+            else GameObject.Destroy(GameObject);
             return;
         }
         material.Color = material.Color.WithAlpha(a);

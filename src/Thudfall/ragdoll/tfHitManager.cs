@@ -44,6 +44,9 @@ public class tfHitManager : Component
     {
         if (m_particleSystemBlood == null) m_particleSystemBlood = FindEmitter("Particle System - Blood");
         if (m_particleSystemHitParticles == null) m_particleSystemHitParticles = FindEmitter("Particle System - Hit Particles");
+        // the flesh this part will drop as it turns to bones is made now, not in play
+        if (m_canTurnToSkeleton && !m_hasTurnedToSkeleton && Transform.ChildCount > 0)
+            tfFleshPool.Prepare(Transform.GetChild(0).GameObject, m_materialHit);
     }
 
     private static ParticleSystem? FindEmitter(string name) => GameObject.Find(name)?.GetComponent<ParticleSystem>();
@@ -266,8 +269,7 @@ public class tfHitManager : Component
         var picture = Transform.GetChild(0);
 
         // the flesh falls away and fades while the bones stay
-        var flesh = GameObject.Instantiate(picture.GameObject, Transform);
-        ReleasePicture(flesh);
+        if (tfFleshPool.Drop(picture.GameObject) == null) ReleasePicture(GameObject.Instantiate(picture.GameObject, Transform));
 
         var scale = picture.LocalScale;
         if (scale.X != scale.Y)

@@ -155,6 +155,60 @@ public sealed class AudioMixerTests : IDisposable
         for (int i = 0; i < 30; i++) m_driver.RunFrame(1f / 60f);
         Assert.True(s.IsPlaying);
     }
+    public enum PlayStart { BeforeItWakes, AgainAfterAStop, AsACopyOfOnePlaying }
+
+    // without a sound device only the sources that play are walked: each way of coming to play must be walked
+    [Theory]
+    [InlineData(PlayStart.BeforeItWakes)]
+    [InlineData(PlayStart.AgainAfterAStop)]
+    [InlineData(PlayStart.AsACopyOfOnePlaying)]
+    public void A_source_moves_on_without_a_host_however_it_came_to_play(PlayStart start)
+    {
+        var s = Source(Vector3.Zero, seconds: 1f);
+        switch (start)
+        {
+            case PlayStart.BeforeItWakes:
+                var asleep = new GameObject("Off");
+                asleep.SetActive(false);
+                var clip = s.Clip;
+                s = asleep.AddComponent<AudioSource>();
+                s.Clip = clip;
+                s.Play();
+                m_driver.RunFrame(0.1f);
+                Assert.Equal(0f, s.Time);
+                asleep.SetActive(true);
+                break;
+            case PlayStart.AgainAfterAStop:
+                s.Play();
+                m_driver.RunFrame(0.1f);
+                s.Stop();
+                m_driver.RunFrame(0.1f);
+                Assert.Equal(0f, s.Time);
+                s.Play();
+                break;
+            case PlayStart.AsACopyOfOnePlaying:
+                s.Play();
+                m_driver.RunFrame(0.1f);
+                s = GameObject.Instantiate(s.GameObject).GetComponent<AudioSource>()!;
+                m_driver.RunFrame(0.1f);
+                Assert.False(s.IsPlaying);
+                s.Play();
+                break;
+        }
+        m_driver.RunFrame(0.1f);
+        m_driver.RunFrame(0.1f);
+        Assert.Equal(0.2f, s.Time, 0.001f);
+
+        // one removed while it plays (at the end of that frame) is heard no more, and the rest play on
+        var other = Source(Vector3.Zero, seconds: 1f);
+        other.Play();
+        GameObject.Destroy(s.GameObject);
+        m_driver.RunFrame(0.1f);
+        m_driver.RunFrame(0.1f);
+        Assert.Equal(0.3f, s.Time, 0.001f);
+        Assert.Equal(0.2f, other.Time, 0.001f);
+    }
+
     private sealed class RampStream(int length) : ISampleStream
     {
         public bool IsReady { get; set; }

@@ -134,6 +134,39 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void A_hinge_broken_as_a_ragdoll_breaks_one_makes_nothing_once_the_world_has_seen_a_break()
+    {
+        var driver = Fresh();
+        var first = HangingPair("first", 0f);
+        var second = HangingPair("second", 5f);
+        Run(driver, 30);
+        // both colliders switched off and on again, the hinge let go at once and removed at the end of the frame
+        static void Break((Rigidbody Upper, Rigidbody Lower, HingeJoint Hinge) pair)
+        {
+            Cycle(pair.Lower.GetComponent<Collider>()!);
+            Cycle(pair.Upper.GetComponent<Collider>()!);
+            pair.Hinge.Enabled = false;
+            GameObject.Destroy(pair.Hinge);
+        }
+        static void Cycle(Collider collider)
+        {
+            collider.Enabled = false;
+            collider.Enabled = true;
+        }
+        // the first break in the world, fallen clear, so the engine has its touch back in its pool
+        Break(first);
+        Run(driver, 30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Break(second);
+        Run(driver, 2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(second.Hinge.IsAlive);
+        Run(driver, 30);
+        Assert.True(second.Lower.Transform.Position.Y < 8f);
+    }
+
+    [Fact]
     public void A_connected_body_moved_by_code_is_joined_again_where_it_now_stands_while_other_hinges_stay_as_they_are()
     {
         var driver = Fresh();

@@ -125,7 +125,7 @@ public sealed class ReplayRecordingTests
     {
         "object switched off", "object switched on", "renderer switched off", "renderer switched on", "reparented",
         "renderer added", "renderer removed", "object destroyed", "material set", "materials set", "own material made",
-        "colour set", "child moved", "parent moved", "kept across loads", "every tile restyled",
+        "colour set", "child moved", "parent moved", "root moved", "kept across loads", "every tile restyled",
     };
 
     /// <summary>
@@ -139,7 +139,11 @@ public sealed class ReplayRecordingTests
         var driver = PhysicsFixture.Fresh();
         ReplayRecording.RecordScene(SceneManager.ActiveScene);
         var recording = ReplayRecording.Current!;
+        // a ragdoll's part under its root, its pictures under the part
+        var rig = new GameObject("rig");
+        rig.Transform.Position = new Vector3(0.5f, -1f, 0f);
         var body = new GameObject("body");
+        body.Transform.SetParent(rig.Transform, false);
         var picture = Mesh("picture", new Vector3(0f, 0.1f, 0f), body.Transform);
         var halo = Mesh("halo", Vector3.Zero, body.Transform, materials: 2);
         var plain = Mesh("plain", new Vector3(3f, 0f, 0f));
@@ -170,7 +174,8 @@ public sealed class ReplayRecordingTests
             "colour set" => () => halo.SharedMaterials[1].Color = new Color(0.9f, 0.1f, 0.1f),
             "child moved" => () => halo.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f),
             "parent moved" => () => body.Transform.Position = new Vector3(1f, 2f, 0f),
-            "kept across loads" => () => GameObject.DontDestroyOnLoad(body),
+            "root moved" => () => rig.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f),
+            "kept across loads" => () => GameObject.DontDestroyOnLoad(rig),
             "every tile restyled" => () => Array.ForEach(tiles, t => t.SharedMaterial = tileLook),
             _ => throw new ArgumentException(change),
         };
@@ -184,6 +189,22 @@ public sealed class ReplayRecordingTests
             if (frame == 0) Assert.NotEqual(before, now);
             AssertRebuilt(recording, recording.FrameCount - 1, now);
         }
+    }
+
+    /// <summary>The four channels packed at once come out as Color.ToBytes gives them one by one, odd values too.</summary>
+    [Theory]
+    [InlineData(0f, 1f, 0.5f / 255f, 1.5f / 255f)]            // halves round to even
+    [InlineData(254.5f / 255f, 2.5f / 255f, 0.999f, 0.001f)]
+    [InlineData(-0.3f, 1.7f, 1e10f, -1e10f)]                     // held to 0 .. 255
+    [InlineData(float.NaN, float.PositiveInfinity, float.NegativeInfinity, -0f)]
+    [InlineData(0.2f, 0.5f, 0.7f, float.NaN)]
+    public void A_colour_packed_with_its_alpha_is_the_plain_packing(float r, float g, float b, float alpha)
+    {
+        var colour = new Color(r, g, b, 0.25f);
+        var (R, G, B, A) = colour.WithAlpha(alpha).ToBytes();
+        uint plain = (uint)(R | (G << 8) | (B << 16) | (A << 24));
+        Assert.Equal(plain, ReplayRecording.Pack(in colour, alpha));
+        Assert.Equal(plain, ReplayRecording.Pack(colour.WithAlpha(alpha)));
     }
 
     private readonly record struct Shown(ParticleSystem System, Vector3 Position, float Size, float Rotation, uint Color, short Frame);

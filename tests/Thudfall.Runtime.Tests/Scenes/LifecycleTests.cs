@@ -103,6 +103,93 @@ public sealed class LifecycleTests
         Assert.Null(go.GetComponent<OtherKind>());
     }
 
+    private sealed class KindA : Component { }
+    private sealed class KindB : Component { }
+    private sealed class KindC : Component { }
+    private sealed class KindD : Component { }
+    private sealed class Missing : Component { }
+
+    private sealed class AsksAsItGoes : Component
+    {
+        public bool Asked;
+        public KindD? Seen;
+
+        protected internal override void OnDestroy()
+        {
+            Asked = true;
+            Seen = GameObject.GetComponent<KindD>();
+        }
+    }
+
+    [Fact]
+    public void More_kinds_than_are_kept_and_one_the_object_lacks_are_each_found_as_they_stand()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var go = new GameObject("holder");
+        var a = go.AddComponent<KindA>();
+        var b = go.AddComponent<KindB>();
+        var c = go.AddComponent<KindC>();
+        var d = go.AddComponent<KindD>();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Same(a, go.GetComponent<KindA>());
+            Assert.Null(go.GetComponent<Missing>());
+            Assert.Same(b, go.GetComponent<KindB>());
+            Assert.Same(c, go.GetComponent<KindC>());
+            Assert.Same(d, go.GetComponent<KindD>());
+            Assert.Same(a, go.GetComponent<Component>());
+        }
+
+        // a kind it lacked is found once it comes; one that goes is missed, and the rest stand
+        var missing = go.AddComponent<Missing>();
+        Assert.Same(missing, go.GetComponent<Missing>());
+        GameObject.Destroy(c);
+        GameObject.Destroy(a);
+        driver.RunFrame(0.02f);
+        Assert.Null(go.GetComponent<KindC>());
+        Assert.Same(b, go.GetComponent<Component>());
+        Assert.Same(missing, go.GetComponent<Missing>());
+        Assert.Same(d, go.GetComponent<KindD>());
+        Assert.Null(go.GetComponent<KindA>());
+
+        // the object goes: a component removed before another's last word is not handed to it
+        var asker = go.AddComponent<AsksAsItGoes>();
+        Assert.Same(d, go.GetComponent<KindD>());
+        GameObject.Destroy(go);
+        driver.RunFrame(0.02f);
+        Assert.True(asker.Asked);
+        Assert.Null(asker.Seen);
+    }
+
+    private sealed class Delays : Component
+    {
+        public int Pings;
+        public int Counts;
+
+        private void Ping() => Pings++;
+
+        private int Count() => ++Counts;
+
+        private void Fail() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Delayed_calls_run_when_due_and_one_that_fails_is_reported_under_its_own_name()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        using var log = new Services.LogCapture();
+        var d = new GameObject("delays").AddComponent<Delays>();
+        d.Invoke("Ping", 0.05f);
+        d.InvokeRepeating("Count", 0f, 0.1f);
+        d.Invoke("Fail", 0f);
+        driver.RunFrame(0.02f);
+        Assert.Equal((0, 1), (d.Pings, d.Counts));
+        for (int i = 0; i < 10; i++) driver.RunFrame(0.02f);
+        Assert.Equal((1, 3), (d.Pings, d.Counts));
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith("Delays.Fail on 'delays' failed: InvalidOperationException: boom", error);
+    }
+
     [Fact]
     public void Searching_for_a_kind_finds_the_live_active_ones_in_the_order_made()
     {
