@@ -144,27 +144,33 @@ public sealed class ParticleSystem : Component
         if (dt <= 0f || _count == 0) return;
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         int cells = Texture == null ? 1 : Math.Max(1, Texture.SheetColumns * Texture.SheetRows);
-        var live = _particles.AsSpan(_start);
-        for (int i = 0; i < _count;)
+        // the settings read once, not for every particle
+        var fall = Gravity * dt;
+        float floor = FloorY, fps = FramesPerSecond;
+        bool floored = !float.IsNaN(floor), sheet = fps > 0f;
+        int count = _count;
+        var live = _particles.AsSpan(_start, count);
+        for (int i = 0; i < count;)
         {
             ref var q = ref live[i];
             q.Age += dt;
             if (q.Age >= q.Lifetime)
             {
-                live[i] = live[--_count];
+                live[i] = live[--count];
                 continue;
             }
-            q.Velocity = (q.Velocity + Gravity * dt) * keep;
+            q.Velocity = (q.Velocity + fall) * keep;
             q.Position += q.Velocity * dt;
-            if (!float.IsNaN(FloorY) && q.Position.Y < FloorY)
+            if (floored && q.Position.Y < floor)
             {
-                q.Position.Y = FloorY;
+                q.Position.Y = floor;
                 q.Velocity = Vector3.Zero;
             }
             q.Rotation += q.AngularVelocity * dt;
-            if (FramesPerSecond > 0f) q.Frame = (q.StartFrame + (int)(q.Age * FramesPerSecond)) % cells;
+            if (sheet) q.Frame = (q.StartFrame + (int)(q.Age * fps)) % cells;
             i++;
         }
+        _count = count;
     }
 
     /// <summary>Colour and size of a particle as drawn now.</summary>

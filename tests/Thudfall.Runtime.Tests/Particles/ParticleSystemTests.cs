@@ -69,6 +69,39 @@ public sealed class ParticleSystemTests
         Assert.Equal(id, ps.Particles[0].Position.X);
     }
 
+    /// <summary>
+    /// A spark thrown up over a floor: drag takes its share of the speed, gravity pulls it down until it lies on the
+    /// floor, still; its picture steps through the sheet's cells and comes round; it goes when its life is over.
+    /// Quarter seconds and halves keep every sum exact.
+    /// </summary>
+    [Fact]
+    public void A_particle_slows_falls_to_the_floor_and_steps_through_its_sheet()
+    {
+        var ps = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        ps.Gravity = new Vector3(0f, -4f, 0f);
+        ps.Drag = 2f;
+        ps.FloorY = -1f;
+        ps.FramesPerSecond = 4f;
+        ps.Texture = Rendering.Texture.FromPixels("sheet", 2, 2, new uint[4]);
+        ps.Texture.SheetColumns = 3;
+        ps.Emit(new EmitParams { Velocity = new Vector3(2f, 2f, 0f), StartLifetime = 2.1f, StartFrame = 1, AngularVelocity = 1f });
+
+        ps.Simulate(0.25f);
+        var q = ps.Particles[0];
+        // (v + g dt) (1 - drag dt): (2, 2 - 1) / 2
+        Assert.Equal(new Vector3(1f, 0.5f, 0f), q.Velocity);
+        Assert.Equal(new Vector3(0.25f, 0.125f, 0f), q.Position);
+        Assert.Equal(0.25f, q.Rotation);
+        Assert.Equal(2, q.Frame);   // a quarter second at four cells a second: one on from the first
+        for (int i = 0; i < 7; i++) ps.Simulate(0.25f);
+        q = ps.Particles[0];
+        Assert.Equal(-1f, q.Position.Y);
+        Assert.Equal(Vector3.Zero, q.Velocity);
+        Assert.Equal((1 + 8) % 3, q.Frame);
+        ps.Simulate(0.25f);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
     [Fact]
     public void An_emitter_with_room_for_its_limit_streams_without_making_anything_and_hands_its_room_on()
     {
