@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -15,24 +16,39 @@ namespace Thudfall.Runtime.Physics;
 /// </summary>
 internal sealed class FastBodySweep
 {
-    private readonly QueryReportFixtureDelegate _onCandidate;
-    private readonly QueryReportFixtureDelegate _onGroupCandidate;
+    /// <summary>A fixture in a group's box, with its collider and the box the world's tree holds it in.</summary>
+    private struct Near
+    {
+        public Fixture Fixture;
+        public Collider Collider;
+        public AABB Box;
+    }
+
+    private readonly BroadPhaseQueryCallback _onGroupCandidate;
     // what lies in a group's box that its members' sweeps look at, in the order the world's tree gives it (room
     // for a crowded pile from the start, so steady play never grows it)
-    private readonly List<Fixture> _groupNear = new(256);
+    private Near[] _groupNear = new Near[256];
+    private int _groupNearCount;
     private IBroadPhase? _broadPhase;
     private AVector2 _pathAlong;
     private float _pathLength, _pathReach;
     private TOIInput _input = new() { TMax = 1f };
     private PhysicsBody? _mover;
     private Sweep _moverSweep;
+    private AABB _moverBox;
+    // a caught body's fixtures' boxes in the world's tree before it is put back
+    private readonly AABB[] _treeBoxes = new AABB[8];
+    // the mover's turn through the step, worked out when a candidate first needs it: its angle at the start and the
+    // end, its reach, and how far a point of its outline may stray inward on the way from where those two put it
+    private bool _turnKnown;
+    private Complex _startTurn, _endTurn;
+    private float _turnReach, _turnDip;
     private float _firstTouch;
     private bool _centreWentThrough;
     private AVector2 _throughNormal;
 
     public FastBodySweep()
     {
-        _onCandidate = OnCandidate;
         _onGroupCandidate = OnGroupCandidate;
     }
 
@@ -49,95 +65,114 @@ internal sealed class FastBodySweep
     }
 
     /// <summary>
-    /// Sweeps every body of the list marked <see cref="PhysicsBody.SweptThisStep"/>. Fast bodies lying together
-    /// (a thrown ragdoll's parts, made one after another) are first looked at as one: when nothing but other
-    /// fast bodies shares their box, none of them can meet anything on the way and none is swept one by one.
-    /// Otherwise each member looks through what the group's box holds rather than asking the world again,
-    /// until one of them is put back (moving a body may reorder the world's tree, and with it the order the
-    /// members' own questions would find things in).
+    /// Sweeps every body of the list marked <see cref="PhysicsBody.SweptThisStep"/>. Fast bodies listed together
+    /// (a thrown ragdoll's parts, made one after another) ask the world once what lies in their shared box, and
+    /// each member looks through those finds for the ones its own path's box meets: the world's tree hands things
+    /// out in one order whatever the box, so a member finds what its own question would, in the same order. When a
+    /// member put back at a touch moves in the tree, the tree may have been reordered: the members still to come ask
+    /// again. When nothing but fast bodies shares the box, none of them can meet anything on the way.
     /// </summary>
     public void SweepAll(World world, List<PhysicsBody> bodies)
     {
+        _broadPhase = world.ContactManager.BroadPhase;
         int i = 0;
         while (i < bodies.Count)
         {
-            var first = bodies[i];
-            if (!IsSwept(first, world))
+            if (!bodies[i].SweptThisStep)
             {
                 i++;
                 continue;
             }
-            var group = PathBox(first);
-            int end = i + 1, members = 1;
-            while (end < bodies.Count && end - i < MaxGroup)
-            {
-                var pb = bodies[end];
-                if (IsSwept(pb, world))
-                {
-                    var box = PathBox(pb);
-                    if (!AABB.TestOverlap(ref group, ref box)) break;
-                    var merged = group;
-                    merged.Combine(ref box);
-                    if (merged.Width > MaxGroupSide || merged.Height > MaxGroupSide) break;
-                    group = merged;
-                    members++;
-                }
-                end++;
-            }
-            bool shared = members > 1;
-            if (shared) GatherNear(world, ref group);
-            bool alone = shared && _groupNear.Count == 0;
+            int end = GroupEnd(bodies, i, out var group);
+            GatherNear(ref group);
             for (int k = i; k < end; k++)
             {
                 var pb = bodies[k];
-                if (!IsSwept(pb, world)) continue;
-                if (alone)
+                if (!pb.SweptThisStep) continue;
+                if (_groupNearCount == 0)
                 {
                     LastSwept++;
                     continue;
                 }
-                int caught = LastCaught;
-                Sweep(world, pb, shared);
-                if (LastCaught != caught) shared = false;
+                if (Sweep(pb) && k + 1 < end && Remaining(bodies, k + 1, end, out group)) GatherNear(ref group);
             }
-            _groupNear.Clear();
+            ForgetNear();
             i = end;
         }
+        _broadPhase = null;
     }
 
     // a group's box stays about a ragdoll's size: a bigger one would take in what none of its members is near
     private const int MaxGroup = 16;
     private const float MaxGroupSide = 6f;
 
-    private static bool IsSwept(PhysicsBody pb, World world) => pb.SweptThisStep && pb.Body.World == world;
-
-    /// <summary>The box the body's outline covers on its way through the step.</summary>
-    private static AABB PathBox(PhysicsBody pb)
+    /// <summary>Where the group beginning at <paramref name="first"/> ends in the list, and the box its members' paths cover.</summary>
+    private static int GroupEnd(List<PhysicsBody> bodies, int first, out AABB group)
     {
-        var start = pb.StepStartCenter;
-        var end = pb.Body.WorldCenter;
-        float reach = pb.SweepRadius;
-        return new AABB(
-            new AVector2(MathF.Min(start.X, end.X) - reach, MathF.Min(start.Y, end.Y) - reach),
-            new AVector2(MathF.Max(start.X, end.X) + reach, MathF.Max(start.Y, end.Y) + reach));
+        group = bodies[first].SweptBox;
+        int end = first + 1;
+        while (end < bodies.Count && end - first < MaxGroup)
+        {
+            var pb = bodies[end];
+            if (pb.SweptThisStep)
+            {
+                var merged = group;
+                merged.Combine(ref pb.SweptBox);
+                if (merged.Width > MaxGroupSide || merged.Height > MaxGroupSide) break;
+                group = merged;
+            }
+            end++;
+        }
+        return end;
     }
 
-    private void GatherNear(World world, ref AABB box)
+    /// <summary>The box the paths of the group's members from <paramref name="from"/> on cover, if any is left.</summary>
+    private static bool Remaining(List<PhysicsBody> bodies, int from, int end, out AABB box)
     {
-        _groupNear.Clear();
-        world.QueryAABB(_onGroupCandidate, ref box);
+        box = default;
+        bool any = false;
+        for (int k = from; k < end; k++)
+        {
+            var pb = bodies[k];
+            if (!pb.SweptThisStep) continue;
+            if (any) box.Combine(ref pb.SweptBox);
+            else box = pb.SweptBox;
+            any = true;
+        }
+        return any;
     }
 
-    // what a member's own sweep would look at: a solid fixture of a body that is not swept itself
-    private bool OnGroupCandidate(Fixture other)
+    private void GatherNear(ref AABB box)
     {
-        if (other.Body.Tag is PhysicsBody { SweptThisStep: true } || other.Tag is not Collider { IsTrigger: false }) return true;
-        _groupNear.Add(other);
+        ForgetNear();
+        _broadPhase!.Query(_onGroupCandidate, ref box);
+    }
+
+    private void ForgetNear()
+    {
+        Array.Clear(_groupNear, 0, _groupNearCount);
+        _groupNearCount = 0;
+    }
+
+    // what a member's sweep looks at: a solid fixture of a body that is not swept itself (another fast body is
+    // swept on its own: the most common find is a ragdoll's other parts)
+    private bool OnGroupCandidate(int proxyId)
+    {
+        var other = _broadPhase!.GetProxy(proxyId).Fixture;
+        if (other.Body.Tag is PhysicsBody { SweptThisStep: true } || other.Tag is not Collider { IsTrigger: false } collider) return true;
+        if (_groupNearCount == _groupNear.Length) Array.Resize(ref _groupNear, _groupNear.Length * 2);
+        ref var near = ref _groupNear[_groupNearCount++];
+        near.Fixture = other;
+        near.Collider = collider;
+        _broadPhase.GetFatAABB(proxyId, out near.Box);
         return true;
     }
 
-    /// <summary>The body moved from its pose at the step's start to its pose now; catch it at the first touch on the way.</summary>
-    private void Sweep(World world, PhysicsBody pb, bool fromGroup)
+    /// <summary>
+    /// The body moved from its pose at the step's start to its pose now; catch it at the first touch on the way.
+    /// Whether putting it back moved it in the world's tree.
+    /// </summary>
+    private bool Sweep(PhysicsBody pb)
     {
         var b = pb.Body;
         LastSwept++;
@@ -152,40 +187,39 @@ internal sealed class FastBodySweep
             A = b.Rotation,
             Alpha0 = 0f,
         };
-        var box = PathBox(pb);
+        _moverBox = pb.SweptBox;
         // the body's whole outline stays within its reach of the centre, which runs straight from start to end
         var path = end - start;
         _pathLength = path.Length();
         _pathAlong = _pathLength > 0f ? path / _pathLength : new AVector2(1f, 0f);
         _pathReach = pb.SweepRadius + PathSlack;
         _mover = pb;
-        _broadPhase = world.ContactManager.BroadPhase;
+        _turnKnown = false;
         _firstTouch = 1f;
         _centreWentThrough = false;
-        if (fromGroup)
+        // what the body's own question would find: the group's finds whose boxes its path's box meets
+        for (int i = 0; i < _groupNearCount; i++)
         {
-            // what the body's own question would have found: the group's finds whose boxes its path's box meets
-            for (int i = 0; i < _groupNear.Count; i++)
-            {
-                var other = _groupNear[i];
-                _broadPhase.GetFatAABB(other.Proxies[0].ProxyId, out AABB near);
-                if (AABB.TestOverlap(ref near, ref box)) OnCandidate(other);
-            }
+            ref var near = ref _groupNear[i];
+            if (AABB.TestOverlap(ref near.Box, ref _moverBox)) Consider(near.Fixture, near.Collider, in near.Box);
         }
-        else world.QueryAABB(_onCandidate, ref box);
         _mover = null;
-        _broadPhase = null;
-        if (_firstTouch < 1f) PutBack(b, _firstTouch);
-        else if (_centreWentThrough)
-        {
-            // it touched already as the step began and still turned through (a thin part spinning fast):
-            // back where it was, no longer moving into what it went through
-            PutBack(b, 0f);
-            var v = b.LinearVelocity;
-            float into = v.X * _throughNormal.X + v.Y * _throughNormal.Y;
-            if (into < 0f) b.LinearVelocity = v - into * _throughNormal;
-        }
+        if (_firstTouch < 1f) return PutBack(b, _firstTouch);
+        if (!_centreWentThrough) return false;
+        // it touched already as the step began and still turned through (a thin part spinning fast):
+        // back where it was, no longer moving into what it went through
+        bool moved = PutBack(b, 0f);
+        var v = b.LinearVelocity;
+        float into = v.X * _throughNormal.X + v.Y * _throughNormal.Y;
+        if (into < 0f) b.LinearVelocity = v - into * _throughNormal;
+        return moved;
     }
+
+    /// <summary>
+    /// Whether a pair is first looked at by the quick tests below before the time of impact is worked out. They turn
+    /// away only pairs whose time of impact would change nothing, so switching them off (tests) changes no catch.
+    /// </summary>
+    internal static bool TakesShortCuts = true;
 
     // rounding kept out of the test below: it may let a far candidate through, never turn a near one away
     private const float PathSlack = 1e-3f;
@@ -212,24 +246,16 @@ internal sealed class FastBodySweep
     /// whole path lies beyond one side of a polygon, or far from a circle. A slope's or a turned box's box takes
     /// in much of the room around it; this turns most of those away before the time of impact is worked out.
     /// </summary>
-    private bool ClearOfOutline(Fixture other)
+    private bool ClearOfOutline(Shape other, AVector2 a, AVector2 b)
     {
-        other.Body.GetTransform(out Transform xf);
-        // the path in the fixture's own frame
-        var a = Transform.Divide(ref _moverSweep.C0, ref xf);
-        var b = Transform.Divide(ref _moverSweep.C, ref xf);
-        float reach = _pathReach + other.Shape.Radius;
-        switch (other.Shape)
+        float reach = _pathReach + other.Radius;
+        switch (other)
         {
             case PolygonShape polygon:
                 var vertices = polygon.Vertices;
                 var normals = polygon.Normals;
                 for (int i = 0; i < vertices.Count; i++)
-                {
-                    var n = normals[i];
-                    var v = vertices[i];
-                    if (n.X * (a.X - v.X) + n.Y * (a.Y - v.Y) > reach && n.X * (b.X - v.X) + n.Y * (b.Y - v.Y) > reach) return true;
-                }
+                    if (Beyond(normals[i], vertices[i], a, b) > reach) return true;
                 return false;
             case CircleShape circle:
                 var path = b - a;
@@ -242,26 +268,46 @@ internal sealed class FastBodySweep
         }
     }
 
-    private void PutBack(Body b, float t)
+    /// <summary>How far the path from <paramref name="a"/> to <paramref name="b"/> stays beyond the side through <paramref name="v"/> facing <paramref name="n"/>, at its nearest.</summary>
+    private static float Beyond(AVector2 n, AVector2 v, AVector2 a, AVector2 b) =>
+        MathF.Min(n.X * (a.X - v.X) + n.Y * (a.Y - v.Y), n.X * (b.X - v.X) + n.Y * (b.Y - v.Y));
+
+    /// <summary>The body back at <paramref name="t"/> of its way; whether that moved one of its fixtures in the world's tree.</summary>
+    private bool PutBack(Body b, float t)
     {
         _moverSweep.GetTransform(out Transform at, t);
         // the angle goes back along its own path, so hinge limits measured from it stay true
         float angle = _moverSweep.A0 + (_moverSweep.A - _moverSweep.A0) * t;
         var position = at.p;
+        var fixtures = b.FixtureList;
+        // the tree keeps a fixture's box where it is while its outline stays inside; one that left it is put in anew
+        // with a box of its own, never the one it had
+        int count = Math.Min(fixtures.Count, _treeBoxes.Length);
+        for (int i = 0; i < count; i++) _broadPhase!.GetFatAABB(fixtures[i].Proxies[0].ProxyId, out _treeBoxes[i]);
         b.SetTransform(ref position, angle);
         LastCaught++;
+        bool moved = fixtures.Count > count;
+        for (int i = 0; i < count && !moved; i++)
+        {
+            _broadPhase!.GetFatAABB(fixtures[i].Proxies[0].ProxyId, out AABB now);
+            moved = now.LowerBound != _treeBoxes[i].LowerBound || now.UpperBound != _treeBoxes[i].UpperBound;
+        }
+        return moved;
     }
 
-    private bool OnCandidate(Fixture other)
+    /// <summary>A solid fixture of a body not swept itself, whose box meets the mover's path's box.</summary>
+    private void Consider(Fixture other, Collider otherCollider, in AABB near)
     {
+        if (ClearOfPath(in near)) return;
         var mover = _mover!;
         var otherBody = other.Body;
-        // another fast body is swept on its own (the most common find: a ragdoll's other parts)
-        if (otherBody == mover.Body || otherBody.Tag is PhysicsBody { SweptThisStep: true }) return true;
-        if (other.Tag is not Collider { IsTrigger: false } otherCollider) return true;
         // a body held by a joint to this one does not collide with it
-        _broadPhase!.GetFatAABB(other.Proxies[0].ProxyId, out AABB near);
-        if (ClearOfPath(in near) || ClearOfOutline(other) || HeldApart(mover.Body, otherBody)) return true;
+        if (HeldApart(mover.Body, otherBody)) return;
+        otherBody.GetTransform(out Transform xf);
+        // the centre's path in the fixture's own frame
+        var a = Transform.Divide(ref _moverSweep.C0, ref xf);
+        var b = Transform.Divide(ref _moverSweep.C, ref xf);
+        if (ClearOfOutline(other.Shape, a, b)) return;
 
         var otherSweep = new Sweep
         {
@@ -281,21 +327,204 @@ internal sealed class FastBodySweep
                 _throughNormal = hit.Normal;
             }
         }
+        if (!_turnKnown) KnowTurn();
+        var turn = new Turn(xf.q, _startTurn, _endTurn);
         var colliders = mover.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var own = colliders[i];
-            if (own.Fixture == null || own.IsTrigger || !Collides(own.Fixture, other)) continue;
+            var ownFixture = own.Fixture;
+            if (ownFixture == null || own.IsTrigger || !Collides(ownFixture, other)) continue;
+            // the engine's own measure of a touch between the two cores (the outlines less their rounded skins)
+            float touch = MathF.Max(Settings.LinearSlop, ownFixture.Shape.Radius + other.Shape.Radius - 3f * Settings.LinearSlop) + 0.25f * Settings.LinearSlop;
+            if (TakesShortCuts)
+            {
+                if (ClearOfTurningPath(ownFixture.Shape, other.Shape, a, b, in turn, touch + PathSlack)) continue;
+                // touching at the very start is the ordinary contact's business (a body sliding along a floor, say)
+                if (TouchingAtStart(ownFixture.Shape, other.Shape, a, in turn, touch - PathSlack)) continue;
+            }
             _input.ProxyA = own.SweepOutline;
             _input.ProxyB = otherCollider.SweepOutline;
             _input.SweepA = _moverSweep;
             _input.SweepB = otherSweep;
             _input.TMax = _firstTouch;
             TimeOfImpact.CalculateTimeOfImpact(out TOIOutput output, ref _input);
-            // touching at the very start is the ordinary contact's business (a body sliding along a floor, say)
             if (output.State == TOIOutputState.Touching && output.T > 0f && output.T < _firstTouch) _firstTouch = output.T;
         }
-        return true;
+    }
+
+    /// <summary>The mover's angle against a fixture's, as cosine and sine, at the step's start and at its end.</summary>
+    private readonly struct Turn
+    {
+        public readonly float C0, S0, C1, S1;
+
+        public Turn(Complex fixture, Complex start, Complex end)
+        {
+            C0 = fixture.R * start.R + fixture.i * start.i;
+            S0 = fixture.R * start.i - fixture.i * start.R;
+            C1 = fixture.R * end.R + fixture.i * end.i;
+            S1 = fixture.R * end.i - fixture.i * end.R;
+        }
+    }
+
+    /// <summary>
+    /// Whether the mover's own outline, turning as it goes, stays further from the fixture's than a touch all the
+    /// way: some side of the fixture (or, for a circle, the way from its centre to the path) has the whole of the
+    /// mover beyond it at every moment. The centre's part of that distance runs straight from start to end; the
+    /// outline's part is taken at the two angles the mover turns between, less what a point may dip inward on the
+    /// arc in between. The time of impact would find no touch for any pair this turns away.
+    /// </summary>
+    private bool ClearOfTurningPath(Shape own, Shape other, AVector2 a, AVector2 b, in Turn turn, float limit)
+    {
+        switch (other)
+        {
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                var normals = polygon.Normals;
+                for (int i = 0; i < vertices.Count; i++)
+                {
+                    var n = normals[i];
+                    float centre = Beyond(n, vertices[i], a, b);
+                    if (centre + _turnReach <= limit) continue;
+                    if (centre + NearestAlong(own, n, in turn) - _turnDip > limit) return true;
+                }
+                return false;
+            case CircleShape circle:
+                // the side facing the path's nearest point to the centre
+                var p = circle.Position;
+                var path = b - a;
+                var toCentre = p - a;
+                float lengthSquared = path.LengthSquared();
+                float t = lengthSquared > 0f ? Math.Clamp((toCentre.X * path.X + toCentre.Y * path.Y) / lengthSquared, 0f, 1f) : 0f;
+                var away = a + path * t - p;
+                float distance = away.Length();
+                if (distance <= limit) return false;
+                var m = away / distance;
+                float fromCentre = MathF.Min(m.X * (a.X - p.X) + m.Y * (a.Y - p.Y), m.X * (b.X - p.X) + m.Y * (b.Y - p.Y));
+                return fromCentre + NearestAlong(own, m, in turn) - _turnDip > limit;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// How far the mover's core reaches along the direction <paramref name="n"/> (in the fixture's frame) from its
+    /// centre, at its least over its two angles: a negative figure is a reach against the direction.
+    /// </summary>
+    private float NearestAlong(Shape own, AVector2 n, in Turn turn)
+    {
+        // the direction in the mover's own frame at its start and end angles
+        var m0 = new AVector2(turn.C0 * n.X + turn.S0 * n.Y, turn.C0 * n.Y - turn.S0 * n.X);
+        var m1 = new AVector2(turn.C1 * n.X + turn.S1 * n.Y, turn.C1 * n.Y - turn.S1 * n.X);
+        var centre = _moverSweep.LocalCenter;
+        switch (own)
+        {
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                float least = float.MaxValue;
+                for (int k = 0; k < vertices.Count; k++)
+                {
+                    var l = vertices[k] - centre;
+                    least = MathF.Min(least, MathF.Min(m0.X * l.X + m0.Y * l.Y, m1.X * l.X + m1.Y * l.Y));
+                }
+                return least;
+            case CircleShape circle:
+                var o = circle.Position - centre;
+                return MathF.Min(m0.X * o.X + m0.Y * o.Y, m1.X * o.X + m1.Y * o.Y);
+            default:
+                return -_turnReach;
+        }
+    }
+
+    /// <summary>
+    /// Whether the two cores lie closer than <paramref name="limit"/> as the step begins, found from a corner (or a
+    /// circle's centre) of either near or inside the other: the time of impact would stop there at once, at the start.
+    /// The nearest corner is never nearer than the outlines are, so a pair this passes is touching for certain.
+    /// </summary>
+    private bool TouchingAtStart(Shape own, Shape other, AVector2 a, in Turn turn, float limit)
+    {
+        var centre = _moverSweep.LocalCenter;
+        // the mover's corners at its start in the fixture's frame, against the fixture
+        switch (own)
+        {
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                for (int k = 0; k < vertices.Count; k++)
+                    if (Within(other, StartInFixture(vertices[k] - centre, a, in turn), limit)) return true;
+                break;
+            case CircleShape circle:
+                if (Within(other, StartInFixture(circle.Position - centre, a, in turn), limit)) return true;
+                break;
+        }
+        // the fixture's corners in the mover's frame at its start, against the mover
+        switch (other)
+        {
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                for (int k = 0; k < vertices.Count; k++)
+                    if (Within(own, StartInMover(vertices[k], a, in turn, centre), limit)) return true;
+                return false;
+            case CircleShape circle:
+                return own is PolygonShape && Within(own, StartInMover(circle.Position, a, in turn, centre), limit);
+            default:
+                return false;
+        }
+    }
+
+    private static AVector2 StartInFixture(AVector2 offset, AVector2 a, in Turn turn) =>
+        new(a.X + turn.C0 * offset.X - turn.S0 * offset.Y, a.Y + turn.S0 * offset.X + turn.C0 * offset.Y);
+
+    private static AVector2 StartInMover(AVector2 point, AVector2 a, in Turn turn, AVector2 centre)
+    {
+        var d = point - a;
+        return new AVector2(centre.X + turn.C0 * d.X + turn.S0 * d.Y, centre.Y - turn.S0 * d.X + turn.C0 * d.Y);
+    }
+
+    /// <summary>Whether the point lies within <paramref name="limit"/> of the shape's core (a circle's centre, a polygon's corners and sides).</summary>
+    private static bool Within(Shape shape, AVector2 p, float limit)
+    {
+        switch (shape)
+        {
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                var normals = polygon.Normals;
+                int count = vertices.Count;
+                bool inside = true;
+                for (int i = 0; i < count; i++)
+                {
+                    var n = normals[i];
+                    var v = vertices[i];
+                    float out_ = n.X * (p.X - v.X) + n.Y * (p.Y - v.Y);
+                    if (out_ <= 0f) continue;
+                    if (out_ > limit) return false;
+                    inside = false;
+                    // near this side's line: near the side itself, or one of its ends
+                    var w = vertices[i + 1 < count ? i + 1 : 0];
+                    var side = w - v;
+                    var along = p - v;
+                    float t = Math.Clamp((along.X * side.X + along.Y * side.Y) / side.LengthSquared(), 0f, 1f);
+                    if ((along - side * t).LengthSquared() < limit * limit) return true;
+                }
+                return inside;
+            case CircleShape circle:
+                return (p - circle.Position).LengthSquared() < limit * limit;
+            default:
+                return false;
+        }
+    }
+
+    private void KnowTurn()
+    {
+        var mover = _mover!;
+        _startTurn = mover.StepStartTurn;
+        mover.Body.GetTransform(out Transform end);
+        _endTurn = end.q;
+        // a point r from the centre, turned through d, falls at most r (1 - cos d/2) <= r d^2 / 8 short of the nearer
+        // of its two ends along any direction (and never more than 2 r)
+        float turn = _moverSweep.A - _moverSweep.A0;
+        _turnReach = mover.SweepRadius;
+        _turnDip = _turnReach * MathF.Min(2f, turn * turn * 0.125f);
+        _turnKnown = true;
     }
 
     private static bool HeldApart(Body a, Body b)

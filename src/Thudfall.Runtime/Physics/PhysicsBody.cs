@@ -40,11 +40,14 @@ internal sealed class PhysicsBody
     public float FastTravelSquared = float.MaxValue;
     /// <summary>How far the body's outline reaches from its centre of mass, for the box a sweep looks in.</summary>
     public float SweepRadius;
-    /// <summary>Centre of mass and angle as the step began, kept for continuous bodies only.</summary>
+    /// <summary>Centre of mass and angle (and that angle's turn, as the engine's transform holds it) as the step began, kept for continuous bodies only.</summary>
     public nkast.Aether.Physics2D.Common.Vector2 StepStartCenter;
     public float StepStartAngle;
+    public nkast.Aether.Physics2D.Common.Complex StepStartTurn;
     /// <summary>Travelled too far in this step and is being swept on its own (cleared once the sweep is over).</summary>
     public bool SweptThisStep;
+    /// <summary>While it is swept: the box its outline covers on its way through the step.</summary>
+    public nkast.Aether.Physics2D.Collision.AABB SweptBox;
     public bool Removed;
 
     /// <summary>The velocity as step <paramref name="step"/> began: nothing for a body that slept then.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Thudfall.Runtime.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -120,8 +121,10 @@ public sealed partial class PhysicsWorld
             pb.VelocityBeforeStep = new Vector2(v.X, v.Y);
             pb.VelocityStep = step;
             if (!pb.Continuous || b.BodyType != BodyType.Dynamic) continue;
+            b.GetTransform(out var start);
             pb.StepStartCenter = b.WorldCenter;
             pb.StepStartAngle = b.Rotation;
+            pb.StepStartTurn = start.q;
             _continuous.Add(pb);
         }
     }
@@ -153,8 +156,17 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _continuous.Count; i++)
         {
             var pb = _continuous[i];
-            var travel = pb.Body.WorldCenter - pb.StepStartCenter;
-            pb.SweptThisStep = !pb.Removed && travel.LengthSquared() > pb.FastTravelSquared;
+            var b = pb.Body;
+            var end = b.WorldCenter;
+            var start = pb.StepStartCenter;
+            var travel = end - start;
+            bool swept = !pb.Removed && travel.LengthSquared() > pb.FastTravelSquared && b.World == _world;
+            pb.SweptThisStep = swept;
+            if (!swept) continue;
+            float reach = pb.SweepRadius;
+            pb.SweptBox = new AABB(
+                new AVector2(MathF.Min(start.X, end.X) - reach, MathF.Min(start.Y, end.Y) - reach),
+                new AVector2(MathF.Max(start.X, end.X) + reach, MathF.Max(start.Y, end.Y) + reach));
         }
         _sweep.SweepAll(_world!, _continuous);
         for (int i = 0; i < _continuous.Count; i++) _continuous[i].SweptThisStep = false;
