@@ -23,9 +23,10 @@ public static class Input
     /// <summary>What was typed this frame (letters, digits, signs; '\b' for a held Backspace's repeats). Empty most frames.</summary>
     public static string InputString { get; private set; } = "";
 
-    public static bool GetKey(KeyCode key) => s_down.Contains(key);
-    public static bool GetKeyDown(KeyCode key) => s_pressed.Contains(key);
-    public static bool GetKeyUp(KeyCode key) => s_released.Contains(key);
+    // most frames no key changes and none is held: the game's many shortcuts then cost no look-up
+    public static bool GetKey(KeyCode key) => s_down.Count != 0 && s_down.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => s_pressed.Count != 0 && s_pressed.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => s_released.Count != 0 && s_released.Contains(key);
 
     public static bool GetMouseButton(int button) => button == 0 ? s_mouse0 : button == 1 && s_mouse1;
     public static bool GetMouseButtonDown(int button) => button == 0 && s_mouse0Down;

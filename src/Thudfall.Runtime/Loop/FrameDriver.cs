@@ -162,6 +162,7 @@ public sealed class FrameDriver
     // one loop per hook: these run for every component every frame, so the hook is not chosen inside
     private static void RunFixedUpdates(HookList list)
     {
+        if (!list.AnyAwake) return;
         // a hook may add components (they wait for next frame): the entries at the start stay valid
         var span = list.Entries;
         for (int i = 0; i < span.Length; i++)
@@ -176,6 +177,7 @@ public sealed class FrameDriver
 
     private static void RunUpdates(HookList list)
     {
+        if (!list.AnyAwake) return;
         // a hook may add components (they wait for next frame): the entries at the start stay valid
         var span = list.Entries;
         for (int i = 0; i < span.Length; i++)
@@ -190,6 +192,7 @@ public sealed class FrameDriver
 
     private static void RunLateUpdates(HookList list)
     {
+        if (!list.AnyAwake) return;
         // a hook may add components (they wait for next frame): the entries at the start stay valid
         var span = list.Entries;
         for (int i = 0; i < span.Length; i++)

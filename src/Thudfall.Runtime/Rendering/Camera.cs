@@ -26,22 +26,47 @@ public sealed class Camera : Component
     {
         get
         {
-            Camera? first = null;
-            for (int i = 0; i < s_cameras.Count; i++)
-            {
-                var c = s_cameras[i];
-                if (!c.IsActiveAndEnabled) continue;
-                if (c.CompareTag("MainCamera")) return c;
-                first ??= c;
-            }
-            return first;
+            // asked many times a frame (the pointer, the sound, the interface, the replay): worked out again only
+            // after a camera came or went, something was switched or moved in the tree, or a tag changed
+            if (s_mainCameras == s_camerasVersion && s_mainActivity == GameObject.s_activityEpoch && s_mainTags == GameObject.s_tagVersion)
+                return s_main;
+            s_main = FindMain();
+            s_mainCameras = s_camerasVersion;
+            s_mainActivity = GameObject.s_activityEpoch;
+            s_mainTags = GameObject.s_tagVersion;
+            return s_main;
         }
+    }
+
+    private static Camera? s_main;
+    private static int s_camerasVersion, s_mainCameras = -1, s_mainActivity, s_mainTags;
+
+    private static Camera? FindMain()
+    {
+        Camera? first = null;
+        for (int i = 0; i < s_cameras.Count; i++)
+        {
+            var c = s_cameras[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.CompareTag("MainCamera")) return c;
+            first ??= c;
+        }
+        return first;
     }
 
     public static IReadOnlyList<Camera> AllCameras => s_cameras;
 
-    protected internal override void OnEnable() => s_cameras.Add(this);
-    protected internal override void OnDisable() => s_cameras.Remove(this);
+    protected internal override void OnEnable()
+    {
+        s_cameras.Add(this);
+        s_camerasVersion++;
+    }
+
+    protected internal override void OnDisable()
+    {
+        s_cameras.Remove(this);
+        s_camerasVersion++;
+    }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "a camera's aspect is asked of the camera, even while every camera shares the screen's")]
     public float Aspect => Screen.Width / (float)Screen.Height;
@@ -95,5 +120,9 @@ public sealed class Camera : Component
     public Matrix4x4 ProjectionMatrix =>
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Rotation.Deg2Rad, Aspect, NearClip, FarClip);
 
-    internal static void ResetAll() => s_cameras.Clear();
+    internal static void ResetAll()
+    {
+        s_cameras.Clear();
+        s_camerasVersion++;
+    }
 }

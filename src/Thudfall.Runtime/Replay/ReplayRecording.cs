@@ -338,7 +338,11 @@ public sealed class ReplayRecording
     public static void PrepareRings()
     {
         if (s_readyRings != null || s_spareDraws != null) return;
-        s_readyRings = Task.Run(static () => (Written(new RecordedChange[FrameCapacity * MinDrawsPerFrame]), Written(new RecordedParticle[FrameCapacity * ParticlesPerFrame])));
+        // a thread of its own: a pool task not yet started when the first level waits for it would be run by the
+        // waiting thread itself, in the middle of that frame
+        s_readyRings = Task.Factory.StartNew(
+            static () => (Written(new RecordedChange[FrameCapacity * MinDrawsPerFrame]), Written(new RecordedParticle[FrameCapacity * ParticlesPerFrame])),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     // one element of every page written (with what it holds already, as the array is new)

@@ -54,7 +54,20 @@ public sealed class GameObject
     public static GameObject CreateTemplate(string name) => new(name, null, true);
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            s_tagVersion++;
+        }
+    }
+
+    private string _tag = "Untagged";
+
+    /// <summary>Changes whenever any object's tag is set: a lookup by tag kept between frames compares it.</summary>
+    internal static int s_tagVersion;
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }

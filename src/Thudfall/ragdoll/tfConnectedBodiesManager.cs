@@ -26,15 +26,61 @@ public class tfConnectedBodiesManager : Component
     {
         var body = m_connectedBodies[index];
         if (!GameObject.Exists(body)) return null;
-        var manager = body.GetComponent<tfConnectedBodiesManager>();
+        var manager = ManagerOf(body, index);
         return manager != null && manager.IsAlive ? manager : null;
+    }
+
+    // What each of the first neighbours was found to carry, and this part's own hit points, kept while the objects'
+    // components stand: a thrown ragdoll is hurt most steps, and every hurt walks all its joints to the head.
+    private const int KEPT_NEIGHBOURS = 6;
+    private NeighbourFinds m_neighbourFinds;
+    private tfHitManager? m_ownHitManager;
+    // the object it was found on: a copy starts with its original's finds
+    private GameObject? m_ownHitManagerObject;
+    private int m_ownHitManagerVersion = -1;
+
+    private struct NeighbourFind
+    {
+        public GameObject? Body;
+        public tfConnectedBodiesManager? Manager;
+        public int Version;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(KEPT_NEIGHBOURS)]
+    private struct NeighbourFinds
+    {
+        private NeighbourFind m_first;
+    }
+
+    private tfConnectedBodiesManager? ManagerOf(GameObject body, int index)
+    {
+        if (index >= KEPT_NEIGHBOURS) return body.GetComponent<tfConnectedBodiesManager>();
+        ref var find = ref m_neighbourFinds[index];
+        int version = body.ComponentsVersion;
+        // one found that has gone since is looked for again, as the object would look past it
+        if (ReferenceEquals(find.Body, body) && find.Version == version && (find.Manager == null || find.Manager.IsAlive)) return find.Manager;
+        var manager = body.GetComponent<tfConnectedBodiesManager>();
+        find = new NeighbourFind { Body = body, Manager = manager, Version = version };
+        return manager;
+    }
+
+    private tfHitManager? OwnHitManager()
+    {
+        var go = GameObject;
+        if (!ReferenceEquals(go, m_ownHitManagerObject) || go.ComponentsVersion != m_ownHitManagerVersion || (m_ownHitManager != null && !m_ownHitManager.IsAlive))
+        {
+            m_ownHitManager = go.GetComponent<tfHitManager>();
+            m_ownHitManagerObject = go;
+            m_ownHitManagerVersion = go.ComponentsVersion;
+        }
+        return m_ownHitManager;
     }
 
     public void Hit(int stamp)
     {
         if (stamp == m_hitStamp) return;
         m_hitStamp = stamp;
-        var hitManager = GetComponent<tfHitManager>();
+        var hitManager = OwnHitManager();
         if (hitManager != null && hitManager.m_isHead) hitManager.SwitchToDamageSprite();
         for (int i = 0; i < m_connectedBodies.Count; i++) Neighbour(i)?.Hit(stamp);
     }

@@ -103,6 +103,37 @@ public sealed class IdleHookTests
         Assert.Equal(new[] { 1, 1, 1 }, waiters[3].Calls);
     }
 
+    /// <summary>
+    /// A walk whose every hook is idle is skipped whole: one woken between frames runs again, and one that goes while
+    /// idle leaves the others that are awake running.
+    /// </summary>
+    [Fact]
+    public void When_every_hook_sleeps_the_first_one_woken_runs_again()
+    {
+        var driver = FrameDriver.ResetRuntime();
+        var waiters = Enumerable.Range(0, 3).Select(i => new GameObject($"w{i}").AddComponent<Waiter>()).ToList();
+        Frames(driver, 4);
+        Assert.All(waiters, w => Assert.Equal(new[] { 1, 1, 1 }, w.Calls));
+
+        waiters[1].Arm();
+        Frames(driver, 1);
+        Assert.Equal(new[] { 2, 2, 2 }, waiters[1].Calls);
+
+        GameObject.Destroy(waiters[0].GameObject);
+        Frames(driver, 2);
+        Assert.Equal(new[] { 4, 4, 4 }, waiters[1].Calls);
+
+        // the last one awake goes to rest, then goes altogether; the one left wakes
+        waiters[1].Rest();
+        Frames(driver, 1);
+        GameObject.Destroy(waiters[1].GameObject);
+        Frames(driver, 1);
+        waiters[2].Arm();
+        Frames(driver, 2);
+        Assert.Equal(new[] { 3, 3, 3 }, waiters[2].Calls);
+        Assert.Equal(new[] { 1, 1, 1 }, waiters[0].Calls);
+    }
+
     /// <summary>An object moved into the kept tree stays listed where it was made: its switch goes there too.</summary>
     [Fact]
     public void A_waiter_moved_under_a_kept_object_idles_and_wakes_only_itself()

@@ -198,6 +198,49 @@ public sealed class BodyGraphTests
     }
 
     [Fact]
+    public void A_hurt_reaches_the_head_only_through_parts_still_joined()
+    {
+        var driver = Fresh();
+        var head = Part("Head", 1000f);
+        head.m_isHead = true;
+        var neck = Part("Neck", 1000f);
+        var foot = Part("Foot", 1000f);
+        Join(neck.GameObject, head.GameObject);
+        Join(foot.GameObject, neck.GameObject);
+        var face = head.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        bool HurtShows()
+        {
+            foot.AddDamage(1f, false);
+            bool shows = face.SharedMaterial == head.m_materialHit;
+            for (int i = 0; i < 51; i++) head.Step(0.02f);
+            return shows;
+        }
+        Assert.True(HurtShows());
+        Assert.True(HurtShows());
+
+        // the part between loses what keeps its joints: the hurt stops there
+        GameObject.Destroy(neck.GetComponent<tfConnectedBodiesManager>()!);
+        driver.RunFrame(0.02f);
+        Assert.False(HurtShows());
+
+        // a part listed with nothing to keep its joints passes nothing on, until it is given a keeper
+        var bridge = Thing("Bridge", MaterialKind.Meat);
+        foot.GetComponent<tfConnectedBodiesManager>()!.m_connectedBodies.Add(bridge);
+        Assert.False(HurtShows());
+        bridge.AddComponent<tfConnectedBodiesManager>().m_connectedBodies.Add(head.GameObject);
+        Assert.True(HurtShows());
+
+        // a copy of the head made after its hurts shows its own face, not the one it was copied from
+        var copy = GameObject.Instantiate(head.GameObject).GetComponent<tfHitManager>()!;
+        var copyFace = copy.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        var toe = Part("Toe", 1000f);
+        Join(toe.GameObject, copy.GameObject);
+        toe.AddDamage(1f, false);
+        Assert.Same(copy.m_materialHit, copyFace.SharedMaterial);
+        Assert.NotSame(head.m_materialHit, face.SharedMaterial);
+    }
+
+    [Fact]
     public void A_part_that_rested_between_hits_takes_its_hurt_face_off_after_a_second()
     {
         var driver = Fresh();
