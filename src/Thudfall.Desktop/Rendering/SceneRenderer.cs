@@ -306,12 +306,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             var sheet = BeginSheet(ps);
             var particles = ps.Particles;
             LastParticleCount += particles.Length;
+            var look = new ParticleSystem.Look(ps);
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var q = ref particles[i];
-                var (color, size) = ps.Appearance(q);
-                if (size <= 0f || color.A <= 0f) continue;
-                var (r, g, b, a) = color.ToBytes();
+                var (alpha, size) = look.Of(in q);
+                if (size <= 0f || alpha <= 0f) continue;
+                var (r, g, b, a) = q.Color.WithAlpha(alpha).ToBytes();
                 Quad(sheet, q.Position, size, q.Rotation, q.Frame, new RlColor(r, g, b, a), right, up);
             }
             Rlgl.End();

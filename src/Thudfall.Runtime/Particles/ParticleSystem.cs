@@ -176,11 +176,32 @@ public sealed class ParticleSystem : Component
     /// <summary>Colour and size of a particle as drawn now.</summary>
     public (Color Color, float Size) Appearance(in Particle q)
     {
-        float t = q.Life01;
-        var c = q.Color;
-        if (FadeOut && t > 0.6f) c = c.WithAlpha(c.A * (1f - (t - 0.6f) / 0.4f));
-        float size = q.Size * (1f + (EndSizeFactor - 1f) * t);
-        return (c, size);
+        var (alpha, size) = new Look(this).Of(in q);
+        return (q.Color.WithAlpha(alpha), size);
+    }
+
+    /// <summary>
+    /// The emitter's settings a particle's look is worked out from, read once for a walk over many particles: the
+    /// drawing and the replay's recording both go through here, so what is kept is what was drawn.
+    /// </summary>
+    public readonly struct Look
+    {
+        private readonly bool _fade;
+        private readonly float _grow;
+
+        public Look(ParticleSystem emitter)
+        {
+            _fade = emitter.FadeOut;
+            _grow = emitter.EndSizeFactor - 1f;
+        }
+
+        /// <summary>The particle's alpha (it fades over the last 40 % of its life) and size as drawn now.</summary>
+        public (float Alpha, float Size) Of(in Particle q)
+        {
+            float t = q.Life01;
+            float a = q.Color.A;
+            return (_fade && t > 0.6f ? a * (1f - (t - 0.6f) / 0.4f) : a, q.Size * (1f + _grow * t));
+        }
     }
 
     internal static void SimulateAll(float dt)

@@ -260,12 +260,20 @@ internal sealed class FastBodySweep
             case CircleShape circle:
                 var path = b - a;
                 var toCentre = circle.Position - a;
-                float lengthSquared = path.LengthSquared();
-                float t = lengthSquared > 0f ? Math.Clamp((toCentre.X * path.X + toCentre.Y * path.Y) / lengthSquared, 0f, 1f) : 0f;
-                return (toCentre - path * t).LengthSquared() > reach * reach;
+                return (toCentre - path * NearestShare(path, toCentre)).LengthSquared() > reach * reach;
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// How far along the way <paramref name="way"/> (as a share of it, 0 to 1) the point <paramref name="toPoint"/> from
+    /// its start lies nearest; 0 for a way of no length.
+    /// </summary>
+    private static float NearestShare(AVector2 way, AVector2 toPoint)
+    {
+        float lengthSquared = way.LengthSquared();
+        return lengthSquared > 0f ? Math.Clamp((toPoint.X * way.X + toPoint.Y * way.Y) / lengthSquared, 0f, 1f) : 0f;
     }
 
     /// <summary>How far the path from <paramref name="a"/> to <paramref name="b"/> stays beyond the side through <paramref name="v"/> facing <paramref name="n"/>, at its nearest.</summary>
@@ -393,10 +401,7 @@ internal sealed class FastBodySweep
                 // the side facing the path's nearest point to the centre
                 var p = circle.Position;
                 var path = b - a;
-                var toCentre = p - a;
-                float lengthSquared = path.LengthSquared();
-                float t = lengthSquared > 0f ? Math.Clamp((toCentre.X * path.X + toCentre.Y * path.Y) / lengthSquared, 0f, 1f) : 0f;
-                var away = a + path * t - p;
+                var away = a + path * NearestShare(path, p - a) - p;
                 float distance = away.Length();
                 if (distance <= limit) return false;
                 var m = away / distance;
@@ -502,8 +507,7 @@ internal sealed class FastBodySweep
                     var w = vertices[i + 1 < count ? i + 1 : 0];
                     var side = w - v;
                     var along = p - v;
-                    float t = Math.Clamp((along.X * side.X + along.Y * side.Y) / side.LengthSquared(), 0f, 1f);
-                    if ((along - side * t).LengthSquared() < limit * limit) return true;
+                    if ((along - side * NearestShare(side, along)).LengthSquared() < limit * limit) return true;
                 }
                 return inside;
             case CircleShape circle:

@@ -679,7 +679,7 @@ public sealed class ReplayRecording
 
             // the change is written from what is at hand, not read back from the table just written: a wide read of
             // narrower writes still on their way waits for them
-            var world = still ? default : WorldOf(p.Transform, ref _locals[e]);
+            var place = still ? default : RecordedPlacement.Of(WorldOf(p.Transform, ref _locals[e]));
             for (int m = 0; m < count; m++)
             {
                 ref var d = ref _last[n + m];
@@ -692,8 +692,8 @@ public sealed class ReplayRecording
                 }
                 else
                 {
-                    d.Place = RecordedPlacement.Of(in world);
-                    c.Place = RecordedPlacement.Of(in world);
+                    d.Place = place;
+                    c.Place = place;
                 }
                 c.Renderer = d.Renderer;
                 c.Position = n + m;
@@ -811,22 +811,18 @@ public sealed class ReplayRecording
             short id = (short)IdOf(ps);
             var live = ps.Particles;
             int take = Math.Min(live.Length, room - n);
-            // the emitter's look (ParticleSystem.Appearance) worked out here with the emitter's settings read once:
-            // the same sums in the same order, so the same colour and size to the bit
-            bool fade = ps.FadeOut;
-            float grow = ps.EndSizeFactor - 1f;
+            // the look as drawn, with the emitter's settings read once
+            var look = new ParticleSystem.Look(ps);
             for (int i = 0; i < take; i++)
             {
                 ref readonly var q = ref live[i];
-                float t = q.Life01;
-                var c = q.Color;
-                float alpha = fade && t > 0.6f ? c.A * (1f - (t - 0.6f) / 0.4f) : c.A;
+                var (alpha, size) = look.Of(in q);
                 ref var p = ref ring[at];
                 if (++at == ring.Length) at = 0;
                 p.Position = q.Position;
-                p.Size = q.Size * (1f + grow * t);
+                p.Size = size;
                 p.Rotation = q.Rotation;
-                p.Color = Pack(in c, alpha);
+                p.Color = Pack(in q.Color, alpha);
                 p.Frame = (short)q.Frame;
                 p.System = id;
             }
